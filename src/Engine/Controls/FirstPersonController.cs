@@ -1,0 +1,124 @@
+using System.Numerics;
+using PetShop.Engine.Physics;
+
+namespace PetShop.Engine.Controls;
+
+/// <summary>
+/// Walks the player in first person: the mouse turns the view while the cursor is captured, WASD or
+/// the arrows walk (in game time, so nothing moves while paused), Tab frees or captures the cursor.
+/// A panel that needs the mouse frees the cursor while it is shown. The player's body is pushed out
+/// of walls and furniture.
+/// </summary>
+public sealed class FirstPersonController : Component
+{
+    private float _yaw;
+    private float _pitch;
+    private bool _freedByPlayer;
+
+    /// <summary>The camera's pivot (a child at eye height that pitches up and down).</summary>
+    public Transform? Head { get; set; }
+
+    public float MoveSpeed { get; set; } = 3.2f;
+
+    /// <summary>Degrees per pixel of mouse movement.</summary>
+    public float LookSensitivity { get; set; } = 0.12f;
+
+    public float BodyRadius { get; set; } = 0.3f;
+
+    public float Yaw => _yaw;
+    public float Pitch => _pitch;
+
+    /// <summary>True while the player chose a free cursor with Tab.</summary>
+    public bool CursorFreedByPlayer => _freedByPlayer;
+
+    protected internal override void Start()
+    {
+        var e = Transform.EulerAngles;
+        _yaw = e.Y;
+        SceneObject.Run.Physics.RayIgnoreRoot = Transform;
+    }
+
+    /// <summary>Turns the view so that it looks at a world point.</summary>
+    public void LookAt(Vector3 point)
+    {
+        var eye = Head?.Position ?? Transform.Position;
+        var d = point - eye;
+        var flat = MathF.Sqrt(d.X * d.X + d.Z * d.Z);
+        _yaw = MathF.Atan2(d.X, d.Z) * Mathx.Rad2Deg;
+        _pitch = -MathF.Atan2(d.Y, flat) * Mathx.Rad2Deg;
+        Apply();
+    }
+
+    /// <summary>Places the player (feet) at a position, keeping the view.</summary>
+    public void Teleport(Vector3 feet)
+    {
+        Transform.Position = feet;
+    }
+
+    protected internal override void Update()
+    {
+        var run = SceneObject.Run;
+        var input = run.Input;
+        if (input.GetKeyDown(Key.Tab)) _freedByPlayer = !_freedByPlayer;
+        var locked = !_freedByPlayer && !run.UI.CursorPanelShown;
+        run.Cursor.Locked = locked;
+
+        if (locked)
+        {
+            var d = input.MouseDelta;
+            _yaw += d.X * LookSensitivity;
+            _pitch = Math.Clamp(_pitch + d.Y * LookSensitivity, -85f, 85f);
+            Apply();
+        }
+
+        var move = Vector2.Zero;
+        if (input.GetKey(Key.W) || input.GetKey(Key.Up)) move.Y += 1;
+        if (input.GetKey(Key.S) || input.GetKey(Key.Down)) move.Y -= 1;
+        if (input.GetKey(Key.D) || input.GetKey(Key.Right)) move.X += 1;
+        if (input.GetKey(Key.A) || input.GetKey(Key.Left)) move.X -= 1;
+        var dt = Time.DeltaTime;
+        if (move != Vector2.Zero && dt > 0)
+        {
+            move = Vector2.Normalize(move);
+            var yawRad = _yaw * Mathx.Deg2Rad;
+            var forward = new Vector3(MathF.Sin(yawRad), 0, MathF.Cos(yawRad));
+            var right = new Vector3(forward.Z, 0, -forward.X);
+            var step = (forward * move.Y + right * move.X) * MoveSpeed * dt;
+            Transform.Position = PushOut(Transform.Position + step);
+        }
+    }
+
+    private void Apply()
+    {
+        Transform.Rotation = Mathx.Euler(0, _yaw, 0);
+        if (Head != null) Head.LocalRotation = Mathx.Euler(_pitch, 0, 0);
+    }
+
+    /// <summary>Keeps the body (a vertical column of <see cref="BodyRadius"/>) out of solid colliders.</summary>
+    private Vector3 PushOut(Vector3 feet)
+    {
+        var run = SceneObject.Run;
+        var r = BodyRadius;
+        for (var pass = 0; pass < 3; pass++)
+        {
+            var body = new Bounds(new Vector3(feet.X - r, feet.Y + 0.2f, feet.Z - r), new Vector3(feet.X + r, feet.Y + 1.7f, feet.Z + r));
+            var moved = false;
+            foreach (var c in run.Physics.Colliders)
+            {
+                if (c.IsTrigger || !c.Enabled || c.IsDestroyed || !c.SceneObject.ActiveInHierarchy) continue;
+                if (c.Transform.IsChildOf(Transform)) continue;
+                if (c.AttachedRigidBody is { IsKinematic: false }) continue;
+                var b = c.WorldBounds;
+                if (!body.Intersects(b)) continue;
+                var px = MathF.Min(b.Max.X - body.Min.X, body.Max.X - b.Min.X);
+                var pz = MathF.Min(b.Max.Z - body.Min.Z, body.Max.Z - b.Min.Z);
+                if (px < pz) feet.X += (feet.X < b.Center.X ? -1 : 1) * px;
+                else feet.Z += (feet.Z < b.Center.Z ? -1 : 1) * pz;
+                moved = true;
+                body = new Bounds(new Vector3(feet.X - r, feet.Y + 0.2f, feet.Z - r), new Vector3(feet.X + r, feet.Y + 1.7f, feet.Z + r));
+            }
+            if (!moved) break;
+        }
+        return feet;
+    }
+}

@@ -1,0 +1,188 @@
+using System.Numerics;
+
+namespace PetShop.Engine;
+
+/// <summary>An object of a scene: a name, a tag, a layer, an active flag, a transform and components.</summary>
+public sealed class SceneObject
+{
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+    private bool _lastActiveInHierarchy;
+
+    /// <summary>Creates an object in the current engine run's active scene.</summary>
+    public SceneObject(string name = "New Object") : this(name, EngineRun.Current) { }
+
+    internal SceneObject(string name, EngineRun run)
+    {
+        Name = name;
+        Run = run;
+        Transform = new Transform(this);
+        _lastActiveInHierarchy = true;
+        run.Register(this);
+    }
+
+    internal EngineRun Run { get; }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = "Untagged";
+
+    public int Layer { get; set; }
+
+    public Transform Transform { get; }
+
+    /// <summary>True once <see cref="Destroy"/> has run its course (end of frame).</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>True from the call to destroy on (the object goes at the end of the frame).</summary>
+    public bool IsDestroyPending { get; internal set; }
+
+    /// <summary>Kept across scene loads.</summary>
+    public bool SurvivesSceneLoad { get; internal set; }
+
+    /// <summary>Name of the template this object was built from, if any.</summary>
+    public string? TemplateName { get; internal set; }
+
+    internal int SceneHandle { get; set; }
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var t = Transform; t != null; t = t.Parent)
+                if (!t.SceneObject._activeSelf) return false;
+            return !IsDestroyed;
+        }
+    }
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value) return;
+        _activeSelf = value;
+        Run.RefreshActive(this);
+    }
+
+    // ----- components -----
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = new T();
+        Attach(c);
+        return c;
+    }
+
+    internal void Attach(Component c)
+    {
+        c.Bind(this);
+        _components.Add(c);
+        Run.OnComponentAdded(c);
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    public T GetOrAddComponent<T>() where T : Component, new() => GetComponent<T>() ?? AddComponent<T>();
+
+    public void GetComponents<T>(List<T> results) where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed) results.Add(t);
+    }
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        GetComponents(list);
+        return list;
+    }
+
+    /// <summary>First component of the type on this object or any descendant (inactive ones too when asked).</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in Transform.Children)
+        {
+            var found = child.SceneObject.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>All components of the type on this object and its descendants, depth first.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return;
+        GetComponents(results);
+        foreach (var child in Transform.Children)
+            child.SceneObject.GetComponentsInChildren(results, includeInactive);
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var c = t.SceneObject.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    internal void RemoveComponent(Component c) => _components.Remove(c);
+
+    // ----- hierarchy helpers -----
+
+    /// <summary>Creates a child object at a local position.</summary>
+    public SceneObject CreateChild(string name, Vector3 localPosition = default)
+    {
+        var child = new SceneObject(name, Run);
+        child.Transform.SetParent(Transform, false);
+        child.Transform.LocalPosition = localPosition;
+        return child;
+    }
+
+    internal void OnParentChanged() => Run.RefreshActive(this);
+
+    internal bool LastActiveInHierarchy
+    {
+        get => _lastActiveInHierarchy;
+        set => _lastActiveInHierarchy = value;
+    }
+
+    public override string ToString() => IsDestroyed ? $"{Name} (destroyed)" : Name;
+
+    // ----- static conveniences in the game's words -----
+
+    /// <summary>Destroys an object (with its children) at the end of the frame.</summary>
+    public static void Destroy(SceneObject? obj) => obj?.Run.Destroy(obj);
+
+    /// <summary>Finds an active object by name in the loaded scenes.</summary>
+    public static SceneObject? Find(string name) => EngineRun.Current.FindObject(name, includeInactive: false);
+
+    public static T? FindObjectOfType<T>() where T : class => EngineRun.Current.FindObjectOfType<T>();
+
+    public static void DontDestroyOnLoad(SceneObject obj) => obj.Run.DontDestroyOnLoad(obj);
+
+    public static SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        EngineRun.Current.Instantiate(template, position, rotation, parent);
+
+    public static SceneObject Instantiate(Template template) =>
+        EngineRun.Current.Instantiate(template, Vector3.Zero, Quaternion.Identity, null);
+}

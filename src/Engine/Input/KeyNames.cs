@@ -1,0 +1,35 @@
+namespace PetShop.Engine;
+
+/// <summary>Parses key names as players and scripts write them ("W", "Escape", "5", "Enter", "F11").</summary>
+public static class KeyNames
+{
+    private static readonly Dictionary<string, Key> Aliases = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["Esc"] = Key.Escape, ["Return"] = Key.Enter, ["Del"] = Key.Delete, ["Back"] = Key.Backspace,
+        ["Plus"] = Key.KeypadAdd, ["Asterisk"] = Key.KeypadMultiply, ["Dot"] = Key.Period,
+        ["ArrowLeft"] = Key.Left, ["ArrowRight"] = Key.Right, ["ArrowUp"] = Key.Up, ["ArrowDown"] = Key.Down,
+        ["Shift"] = Key.LeftShift, ["Ctrl"] = Key.LeftControl, ["Control"] = Key.LeftControl, ["Alt"] = Key.LeftAlt,
+        ["+"] = Key.KeypadAdd, ["-"] = Key.Minus, ["*"] = Key.KeypadMultiply, ["/"] = Key.Slash, ["."] = Key.Period,
+        ["="] = Key.Equal, [","] = Key.Comma,
+    };
+
+    public static bool TryParse(string text, out Key key)
+    {
+        key = Key.None;
+        if (string.IsNullOrWhiteSpace(text)) return false;
+        text = text.Trim();
+        if (text.Length == 1 && text[0] is >= '0' and <= '9') { key = Key.Digit0 + (text[0] - '0'); return true; }
+        if (Aliases.TryGetValue(text, out key)) return true;
+        if (Enum.TryParse(text, ignoreCase: true, out key) && key is > Key.None and < Key.Count) return true;
+        key = Key.None;
+        return false;
+    }
+
+    /// <summary>The label shown on screen for a key ("E", "Esc", "Tab").</summary>
+    public static string Label(Key key) => key switch
+    {
+        Key.Escape => "Esc",
+        >= Key.Digit0 and <= Key.Digit9 => ((char)('0' + (key - Key.Digit0))).ToString(),
+        _ => key.ToString(),
+    };
+}

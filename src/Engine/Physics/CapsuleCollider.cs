@@ -1,0 +1,41 @@
+using System.Numerics;
+
+namespace PetShop.Engine.Physics;
+
+/// <summary>A capsule standing along the object's local Y axis (people, animals).</summary>
+public sealed class CapsuleCollider : Collider
+{
+    public float Radius { get; set; } = 0.5f;
+    public float Height { get; set; } = 2f;
+
+    private (Vector3 A, Vector3 B, float R) WorldSegment()
+    {
+        var s = Transform.LossyScale;
+        var r = Radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Z));
+        var half = MathF.Max(0, Height * 0.5f - Radius);
+        var a = Transform.TransformPoint(Center + new Vector3(0, half, 0));
+        var b = Transform.TransformPoint(Center - new Vector3(0, half, 0));
+        return (a, b, r);
+    }
+
+    public override Bounds WorldBounds
+    {
+        get
+        {
+            var (a, b, r) = WorldSegment();
+            return new Bounds(Vector3.Min(a, b) - new Vector3(r), Vector3.Max(a, b) + new Vector3(r));
+        }
+    }
+
+    public override float? Raycast(Vector3 origin, Vector3 direction, float maxDistance)
+    {
+        var (a, b, r) = WorldSegment();
+        return Shapes.RayCapsule(origin, direction, a, b, r, maxDistance);
+    }
+
+    public override bool Contains(Vector3 point)
+    {
+        var (a, b, r) = WorldSegment();
+        return Shapes.DistanceToSegmentSquared(point, a, b) <= r * r;
+    }
+}

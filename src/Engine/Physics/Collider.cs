@@ -1,0 +1,32 @@
+using System.Numerics;
+
+namespace PetShop.Engine.Physics;
+
+/// <summary>A collision shape on a scene object; solid, or a trigger volume that reports contacts.</summary>
+public abstract class Collider : Component
+{
+    /// <summary>Trigger volumes report enter and exit and never block movement.</summary>
+    public bool IsTrigger { get; set; }
+
+    /// <summary>Centre of the shape in the object's local space.</summary>
+    public Vector3 Center { get; set; }
+
+    /// <summary>The rigid body this collider moves with: on its object or the nearest ancestor.</summary>
+    public RigidBody? AttachedRigidBody => SceneObject.GetComponentInParent<RigidBody>();
+
+    /// <summary>Axis-aligned world bounds of the shape.</summary>
+    public abstract Bounds WorldBounds { get; }
+
+    /// <summary>Distance along a unit ray to the shape's surface, or null when it misses within the distance.</summary>
+    public abstract float? Raycast(Vector3 origin, Vector3 direction, float maxDistance);
+
+    /// <summary>True when a world point lies inside the shape.</summary>
+    public abstract bool Contains(Vector3 point);
+
+    protected internal override void Created() => SceneObject.Run.Physics.Add(this);
+
+    protected internal override void OnDestroyed() => SceneObject.Run.Physics.Remove(this);
+
+    /// <summary>Colliders that can take part now: enabled, on an active object, not destroyed.</summary>
+    internal bool Participates => Enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
+}

@@ -1,0 +1,239 @@
+using System.Numerics;
+
+namespace PetShop.Engine.Physics;
+
+/// <summary>
+/// The physics of one engine run: ray casts, gravity for dynamic bodies with rest on solid colliders,
+/// and trigger enter/exit between colliders when a rigid body is on at least one side.
+/// </summary>
+public sealed class PhysicsWorld
+{
+    private readonly EngineRun _run;
+    private readonly List<Collider> _colliders = new();
+    private readonly List<RigidBody> _bodies = new();
+    private readonly HashSet<(Collider, Collider)> _contacts = new();
+    private readonly HashSet<(Collider, Collider)> _now = new();
+    private readonly List<(Collider, Collider)> _scratch = new();
+    private Collider[] _colliderSnapshot = new Collider[64];
+    private RigidBody[] _bodySnapshot = new RigidBody[32];
+
+    internal PhysicsWorld(EngineRun run) => _run = run;
+
+    public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
+
+    /// <summary>Objects under this root (the player and what it carries) never block ray casts.</summary>
+    public Transform? RayIgnoreRoot { get; set; }
+
+    public IReadOnlyList<Collider> Colliders => _colliders;
+
+    internal void Add(Collider c) { if (!_colliders.Contains(c)) _colliders.Add(c); }
+    internal void Remove(Collider c)
+    {
+        _colliders.Remove(c);
+        _contacts.RemoveWhere(p => p.Item1 == c || p.Item2 == c);
+    }
+    internal void Add(RigidBody b) { if (!_bodies.Contains(b)) _bodies.Add(b); }
+    internal void Remove(RigidBody b) => _bodies.Remove(b);
+
+    /// <summary>Nearest hit along a ray from <paramref name="origin"/> within <paramref name="maxDistance"/>.
+    /// Colliders that contain the origin, trigger volumes, layers outside the mask and the
+    /// <see cref="RayIgnoreRoot"/> subtree are passed through.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = Layers.DefaultRaycastMask)
+    {
+        hit = default;
+        var len = direction.Length();
+        if (len < 1e-9f || float.IsNaN(len)) return false;
+        var dir = direction / len;
+        float best = float.PositiveInfinity;
+        Collider? bestCollider = null;
+        foreach (var c in _colliders)
+        {
+            if (!c.Participates || c.IsTrigger) continue;
+            if ((layerMask & (1 << c.SceneObject.Layer)) == 0) continue;
+            if (RayIgnoreRoot != null && c.Transform.IsChildOf(RayIgnoreRoot)) continue;
+            if (!c.WorldBounds.Raycast(origin, dir, maxDistance).HasValue) continue;
+            if (c.Contains(origin)) continue;
+            var t = c.Raycast(origin, dir, maxDistance);
+            if (t is { } d && d <= maxDistance && d < best)
+            {
+                best = d;
+                bestCollider = c;
+            }
+        }
+        if (bestCollider == null) return false;
+        hit = new RaycastHit(bestCollider, origin + dir * best, best);
+        return true;
+    }
+
+    /// <summary>One physics step: move bodies, resolve them against solid colliders, report trigger contacts.</summary>
+    internal void Step(float dt)
+    {
+        var nb = _bodies.Count;
+        if (_bodySnapshot.Length < nb) _bodySnapshot = new RigidBody[nb * 2];
+        _bodies.CopyTo(_bodySnapshot);
+        for (var i = 0; i < nb; i++)
+        {
+            var b = _bodySnapshot[i];
+            _bodySnapshot[i] = null!;
+            if (b.IsDestroyed || !b.SceneObject.ActiveInHierarchy) continue;
+            var target = b.TakeMoveTarget();
+            if (b.IsKinematic)
+            {
+                if (target is { } p) b.Transform.Position = p;
+                b.IsGrounded = false;
+                continue;
+            }
+            if (target is { } tp) b.Transform.Position = tp;
+            if (dt <= 0) continue;
+            var v = b.Velocity;
+            if (b.UseGravity) v += Gravity * dt;
+            var pos = b.Transform.Position + v * dt;
+            b.Transform.Position = pos;
+            b.Velocity = v;
+            Resolve(b, dt);
+        }
+        UpdateTriggers();
+    }
+
+    /// <summary>Pushes a dynamic body out of the solid colliders it overlaps, along the shallowest axis.</summary>
+    private void Resolve(RigidBody body, float dt)
+    {
+        body.IsGrounded = false;
+        var own = body.SceneObject.GetComponent<Collider>();
+        if (own == null || own.IsTrigger) return;
+        for (var iteration = 0; iteration < 3; iteration++)
+        {
+            var moved = false;
+            var bb = own.WorldBounds;
+            foreach (var c in _colliders)
+            {
+                if (c == own || c.IsTrigger || !c.Participates) continue;
+                if (c.AttachedRigidBody is { } other && (other == body || !other.IsKinematic)) continue;
+                if (c.Transform.IsChildOf(body.Transform)) continue;
+                var cb = c.WorldBounds;
+                if (!bb.Intersects(cb)) continue;
+                var pushUp = cb.Max.Y - bb.Min.Y;
+                var pushDown = bb.Max.Y - cb.Min.Y;
+                var pushXp = cb.Max.X - bb.Min.X;
+                var pushXn = bb.Max.X - cb.Min.X;
+                var pushZp = cb.Max.Z - bb.Min.Z;
+                var pushZn = bb.Max.Z - cb.Min.Z;
+                var min = MathF.Min(MathF.Min(pushUp, pushDown), MathF.Min(MathF.Min(pushXp, pushXn), MathF.Min(pushZp, pushZn)));
+                var v = body.Velocity;
+                Vector3 push;
+                if (min == pushUp) { push = new Vector3(0, pushUp, 0); if (v.Y < 0) v.Y = 0; body.IsGrounded = true; }
+                else if (min == pushDown) { push = new Vector3(0, -pushDown, 0); if (v.Y > 0) v.Y = 0; }
+                else if (min == pushXp) { push = new Vector3(pushXp, 0, 0); if (v.X < 0) v.X = 0; }
+                else if (min == pushXn) { push = new Vector3(-pushXn, 0, 0); if (v.X > 0) v.X = 0; }
+                else if (min == pushZp) { push = new Vector3(0, 0, pushZp); if (v.Z < 0) v.Z = 0; }
+                else { push = new Vector3(0, 0, -pushZn); if (v.Z > 0) v.Z = 0; }
+                body.Transform.Position += push;
+                body.Velocity = v;
+                bb = own.WorldBounds;
+                moved = true;
+            }
+            if (!moved) break;
+        }
+        if (body.IsGrounded && dt > 0)
+        {
+            var v = body.Velocity;
+            var k = MathF.Max(0, 1 - body.Friction * dt);
+            body.Velocity = new Vector3(v.X * k, v.Y, v.Z * k);
+        }
+    }
+
+    private void UpdateTriggers()
+    {
+        _now.Clear();
+        var n = _colliders.Count;
+        if (_colliderSnapshot.Length < n) _colliderSnapshot = new Collider[n * 2];
+        _colliders.CopyTo(_colliderSnapshot);
+        for (var i = 0; i < n; i++)
+        {
+            var a = _colliderSnapshot[i];
+            if (!a.Participates) continue;
+            var ab = a.WorldBounds;
+            var aBody = a.AttachedRigidBody;
+            for (var j = i + 1; j < n; j++)
+            {
+                var b = _colliderSnapshot[j];
+                if (!a.IsTrigger && !b.IsTrigger) continue;
+                if (!b.Participates) continue;
+                var bBody = b.AttachedRigidBody;
+                if (aBody == null && bBody == null) continue;
+                if (aBody != null && aBody == bBody) continue;
+                if (!ab.Intersects(b.WorldBounds)) continue;
+                _now.Add(Order(a, b));
+            }
+        }
+        for (var i = 0; i < n; i++) _colliderSnapshot[i] = null!;
+
+        _scratch.Clear();
+        foreach (var p in _now)
+            if (!_contacts.Contains(p)) _scratch.Add(p);
+        foreach (var p in _scratch)
+        {
+            _contacts.Add(p);
+            Notify(p.Item1, p.Item2, enter: true);
+            Notify(p.Item2, p.Item1, enter: true);
+        }
+        _scratch.Clear();
+        foreach (var p in _contacts)
+            if (!_now.Contains(p)) _scratch.Add(p);
+        foreach (var p in _scratch)
+        {
+            _contacts.Remove(p);
+            // A collider switched off or made inactive leaves its contacts without telling anyone.
+            if (!p.Item1.Participates || !p.Item2.Participates) continue;
+            Notify(p.Item1, p.Item2, enter: false);
+            Notify(p.Item2, p.Item1, enter: false);
+        }
+    }
+
+    private static (Collider, Collider) Order(Collider a, Collider b) =>
+        RuntimeHelpers_Id(a) < RuntimeHelpers_Id(b) ? (a, b) : (b, a);
+
+    private static int RuntimeHelpers_Id(object o) => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(o);
+
+    /// <summary>Tells the components of <paramref name="self"/>'s object, and of its rigid body's object
+    /// when that is another, that <paramref name="other"/> entered or left.</summary>
+    private void Notify(Collider self, Collider other, bool enter)
+    {
+        if (self.IsDestroyed || self.SceneObject.IsDestroyed) return;
+        Deliver(self.SceneObject, other, enter);
+        var body = self.AttachedRigidBody;
+        if (body != null && body.SceneObject != self.SceneObject) Deliver(body.SceneObject, other, enter);
+    }
+
+    private void Deliver(SceneObject target, Collider other, bool enter)
+    {
+        var comps = target.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.Enabled || c.IsDestroyed || !c.Started && !c.CreatedCalled) continue;
+            try
+            {
+                if (enter) c.OnTriggerEnter(other);
+                else c.OnTriggerExit(other);
+            }
+            catch (Exception e) { _run.ReportException(e, $"{c.GetType().Name}.{(enter ? "OnTriggerEnter" : "OnTriggerExit")}"); }
+        }
+    }
+
+    internal void Clear()
+    {
+        _colliders.Clear();
+        _bodies.Clear();
+        _contacts.Clear();
+    }
+
+    /// <summary>Drops contacts that involve destroyed colliders without reporting them.</summary>
+    internal void DropDead()
+    {
+        _colliders.RemoveAll(c => c.IsDestroyed);
+        _bodies.RemoveAll(b => b.IsDestroyed);
+        _contacts.RemoveWhere(p => p.Item1.IsDestroyed || p.Item2.IsDestroyed);
+    }
+}

@@ -1,0 +1,3 @@
+namespace PetShop.Engine.Rendering;
+
+public enum LightType { Directional, Point }

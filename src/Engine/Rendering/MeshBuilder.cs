@@ -1,0 +1,95 @@
+using System.Numerics;
+
+namespace PetShop.Engine.Rendering;
+
+/// <summary>Builds flat-shaded meshes from boxes, cylinders, spheres and free triangles.</summary>
+public sealed class MeshBuilder
+{
+    private readonly List<Vector3> _pos = new();
+    private readonly List<Vector3> _nrm = new();
+    private readonly List<Color> _col = new();
+    private readonly List<int> _idx = new();
+
+    public int VertexCount => _pos.Count;
+
+    /// <summary>One flat triangle (counter-clockwise seen from its front).</summary>
+    public MeshBuilder Triangle(Vector3 a, Vector3 b, Vector3 c, Color color)
+    {
+        var n = Vector3.Cross(b - a, c - a);
+        n = n.LengthSquared() < 1e-12f ? Vector3.UnitY : Vector3.Normalize(n);
+        var i = _pos.Count;
+        _pos.Add(a); _pos.Add(b); _pos.Add(c);
+        _nrm.Add(n); _nrm.Add(n); _nrm.Add(n);
+        _col.Add(color); _col.Add(color); _col.Add(color);
+        _idx.Add(i); _idx.Add(i + 1); _idx.Add(i + 2);
+        return this;
+    }
+
+    public MeshBuilder Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color) =>
+        Triangle(a, b, c, color).Triangle(a, c, d, color);
+
+    /// <summary>An axis-aligned box given by centre and size, optionally rotated about its centre.</summary>
+    public MeshBuilder Box(Vector3 center, Vector3 size, Color color, Quaternion? rotation = null)
+    {
+        var h = size * 0.5f;
+        var q = rotation ?? Quaternion.Identity;
+        Vector3 P(float x, float y, float z) => center + Vector3.Transform(new Vector3(x * h.X, y * h.Y, z * h.Z), q);
+        // +Z, -Z, +X, -X, +Y, -Y faces, each counter-clockwise seen from outside.
+        Quad(P(-1, -1, 1), P(1, -1, 1), P(1, 1, 1), P(-1, 1, 1), color);
+        Quad(P(1, -1, -1), P(-1, -1, -1), P(-1, 1, -1), P(1, 1, -1), color);
+        Quad(P(1, -1, 1), P(1, -1, -1), P(1, 1, -1), P(1, 1, 1), color);
+        Quad(P(-1, -1, -1), P(-1, -1, 1), P(-1, 1, 1), P(-1, 1, -1), color);
+        Quad(P(-1, 1, 1), P(1, 1, 1), P(1, 1, -1), P(-1, 1, -1), color);
+        Quad(P(-1, -1, -1), P(1, -1, -1), P(1, -1, 1), P(-1, -1, 1), color);
+        return this;
+    }
+
+    /// <summary>A cylinder standing on Y between two heights.</summary>
+    public MeshBuilder Cylinder(Vector3 baseCenter, float radius, float height, Color color, int segments = 10, float topRadius = -1)
+    {
+        if (topRadius < 0) topRadius = radius;
+        var top = baseCenter + new Vector3(0, height, 0);
+        for (var i = 0; i < segments; i++)
+        {
+            var a0 = MathF.Tau * i / segments;
+            var a1 = MathF.Tau * (i + 1) / segments;
+            var d0 = new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0));
+            var d1 = new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1));
+            var b0 = baseCenter + d0 * radius;
+            var b1 = baseCenter + d1 * radius;
+            var t0 = top + d0 * topRadius;
+            var t1 = top + d1 * topRadius;
+            Quad(b0, t0, t1, b1, color);
+            Triangle(top, t1, t0, color);
+            Triangle(baseCenter, b0, b1, color);
+        }
+        return this;
+    }
+
+    /// <summary>A low-poly sphere (latitude-longitude).</summary>
+    public MeshBuilder Sphere(Vector3 center, float radius, Color color, int rings = 6, int segments = 10) =>
+        Ellipsoid(center, new Vector3(radius), color, rings, segments);
+
+    public MeshBuilder Ellipsoid(Vector3 center, Vector3 radii, Color color, int rings = 6, int segments = 10)
+    {
+        Vector3 P(int r, int s)
+        {
+            var phi = MathF.PI * r / rings;
+            var th = MathF.Tau * s / segments;
+            return center + new Vector3(MathF.Sin(phi) * MathF.Cos(th) * radii.X, MathF.Cos(phi) * radii.Y, MathF.Sin(phi) * MathF.Sin(th) * radii.Z);
+        }
+        for (var r = 0; r < rings; r++)
+            for (var s = 0; s < segments; s++)
+            {
+                var a = P(r, s); var b = P(r + 1, s); var c = P(r + 1, s + 1); var d = P(r, s + 1);
+                if (r == 0) Triangle(a, c, b, color);
+                else if (r == rings - 1) Triangle(a, d, b, color);
+                else { Triangle(a, c, b, color); Triangle(a, d, c, color); }
+            }
+        return this;
+    }
+
+    public Mesh Build(string name) => new(name, _pos.ToArray(), _nrm.ToArray(), _col.ToArray(), _idx.ToArray());
+
+    public static Mesh Cube(string name, Color color) => new MeshBuilder().Box(Vector3.Zero, Vector3.One, color).Build(name);
+}

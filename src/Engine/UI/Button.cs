@@ -1,0 +1,32 @@
+namespace PetShop.Engine.UI;
+
+/// <summary>A clickable control. With a <see cref="Hotkey"/> the key clicks it too while it is shown.</summary>
+public sealed class Button : Component
+{
+    public UIEvent OnClick { get; } = new();
+
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>Key that presses this button while it is on screen (E for prompts, Esc for pause).</summary>
+    public Key Hotkey { get; set; } = Key.None;
+
+    /// <summary>Clicks delivered so far (scripts check that a click arrived).</summary>
+    public int ClickCount { get; private set; }
+
+    /// <summary>True while the pointer is pressed on it (drawn darker).</summary>
+    public bool IsPressed { get; internal set; }
+
+    public bool IsHovered { get; internal set; }
+
+    public UIRect? Rect => GetComponent<UIRect>();
+
+    /// <summary>Shown on screen and able to take a click.</summary>
+    public bool IsClickable => Interactable && IsActiveAndEnabled && Rect is { IsShown: true, EffectiveInteractable: true };
+
+    /// <summary>Delivers a click: the listeners run in order.</summary>
+    public void Click()
+    {
+        ClickCount++;
+        OnClick.Invoke();
+    }
+}

@@ -1,0 +1,3 @@
+namespace PetShop.Engine.UI;
+
+public enum FillMethod { None, Horizontal }

@@ -1,0 +1,3 @@
+namespace PetShop.Engine.UI;
+
+public enum TextAlign { Left, Center, Right }

@@ -1,0 +1,73 @@
+using System.Numerics;
+
+namespace PetShop.Engine.UI;
+
+/// <summary>
+/// The screen rectangle of a UI object, laid out against its parent on a 1280x720 reference
+/// (y grows downwards). Anchors are fractions of the parent; with equal anchors the rectangle has
+/// <see cref="Size"/>, otherwise it stretches between the anchors and <see cref="Size"/> is added.
+/// The object's local scale scales the rectangle about its pivot.
+/// </summary>
+public sealed class UIRect : Component
+{
+    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+
+    /// <summary>Offset of the pivot from the anchor point, in reference pixels.</summary>
+    public Vector2 Position { get; set; }
+
+    public Vector2 Size { get; set; } = new(100, 30);
+
+    /// <summary>A panel that needs the mouse: while it is shown the cursor is free.</summary>
+    public bool FreesCursor { get; set; }
+
+    /// <summary>Rectangle on screen (reference pixels) from the last layout.</summary>
+    public Rect ScreenRect { get; internal set; }
+
+    /// <summary>Opacity from the canvas groups above, from the last layout.</summary>
+    public float EffectiveAlpha { get; internal set; } = 1f;
+
+    /// <summary>False when a canvas group above stops clicks.</summary>
+    public bool EffectiveInteractable { get; internal set; } = true;
+
+    /// <summary>Whether the last layout placed it on screen (active, under an active canvas).</summary>
+    public bool IsShown { get; internal set; }
+
+    internal int DrawIndex { get; set; }
+
+    /// <summary>Anchors to the parent's corners, filling it with the given margins.</summary>
+    public UIRect Stretch(float left = 0, float top = 0, float right = 0, float bottom = 0)
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        Pivot = new Vector2(0.5f, 0.5f);
+        Size = new Vector2(-(left + right), -(top + bottom));
+        Position = new Vector2((left - right) * 0.5f, (top - bottom) * 0.5f);
+        return this;
+    }
+
+    /// <summary>Places a fixed-size rectangle relative to an anchor point of the parent.</summary>
+    public UIRect Place(Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        AnchorMin = anchor;
+        AnchorMax = anchor;
+        Pivot = pivot ?? anchor;
+        Position = position;
+        Size = size;
+        return this;
+    }
+
+    internal Rect Layout(in Rect parent)
+    {
+        var aMin = new Vector2(parent.X + parent.Width * AnchorMin.X, parent.Y + parent.Height * AnchorMin.Y);
+        var aMax = new Vector2(parent.X + parent.Width * AnchorMax.X, parent.Y + parent.Height * AnchorMax.Y);
+        var size = aMax - aMin + Size;
+        var anchorPoint = aMin + (aMax - aMin) * Pivot;
+        var pivotPoint = anchorPoint + Position;
+        var s = Transform.LocalScale;
+        var w = size.X * s.X;
+        var h = size.Y * s.Y;
+        return new Rect(pivotPoint.X - w * Pivot.X, pivotPoint.Y - h * Pivot.Y, w, h);
+    }
+}
