@@ -83,7 +83,7 @@ public sealed class UrlOpenerTests
     {
         { "returned nothing", _ => false },
         { "no such program", _ => throw new Win32Exception(2, "No such file or directory") },
-        { "bad start info", _ => throw new InvalidOperationException("No file name was specified.") },
+        { "bad start info", _ => throw new InvalidOperationException("No program was named.") },
     };
 
     [Theory]

@@ -1,0 +1,181 @@
+using System.Diagnostics;
+using PetShop.Engine.Platform;
+
+namespace PetShop.Bench.Crash;
+
+/// <summary>
+/// Kills the child at random moments and checks, as the next start of the game would, that the
+/// balance on disk is the last one the child was told is durable or a newer one it handed to the
+/// store, never older, never missing, never unreadable. All runs share one folder, so each child
+/// carries on from what the previous one left.
+/// </summary>
+internal static class CrashParent
+{
+    public static int Run(int runs, int? seed, string? folder)
+    {
+        var random = new GameRandom(seed);
+        folder ??= Path.Combine(Path.GetTempPath(), "petshop-crash-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var prefsPath = Path.Combine(folder, "prefs");
+        Console.WriteLine($"crash bench: runs={runs} seed={random.Seed} folder={folder}");
+
+        int lost = 0, corrupt = 0, failedStarts = 0;
+        int killedMidTemporaryWrite = 0, killedBetweenRenames = 0, killedBeforeFirstDurable = 0;
+        long durableReports = 0, handOffs = 0;
+        int? previousBalance = null;
+        var totalTime = Stopwatch.StartNew();
+
+        for (var run = 1; run <= runs; run++)
+        {
+            var report = RunChild(folder, random.Range(5, 81), out var startProblem);
+            if (startProblem is not null)
+            {
+                failedStarts++;
+                Console.WriteLine($"run {run}: {startProblem}");
+                continue;
+            }
+
+            durableReports += report.DurableReports;
+            handOffs += report.HandOffs;
+            if (report.LastDurable is null)
+            {
+                killedBeforeFirstDurable++;
+            }
+
+            // What the child found at its start must be what the previous check found.
+            if (report.ReadyBalance != (previousBalance ?? 0) || report.ReadyHadKey != previousBalance.HasValue)
+            {
+                lost++;
+                Console.WriteLine($"run {run}: the child started from {report.ReadyBalance} (key: {report.ReadyHadKey}), the previous check saw {previousBalance?.ToString() ?? "nothing"}");
+            }
+
+            // Look at the files the way they were left, before a store tidies them up.
+            if (File.Exists(prefsPath + ".tmp"))
+            {
+                killedMidTemporaryWrite++;
+            }
+
+            var mainExists = File.Exists(prefsPath);
+            if (!mainExists && File.Exists(prefsPath + ".bak"))
+            {
+                killedBetweenRenames++;
+            }
+
+            var damaged = false;
+            if (mainExists && !PreferenceFileFormat.TryParse(File.ReadAllBytes(prefsPath), out _, out var problem))
+            {
+                damaged = true;
+                Console.WriteLine($"run {run}: the main file is damaged: {problem}");
+            }
+
+            var log = new MemoryLogSink();
+            int? onDisk;
+            using (var store = new PreferenceStore(prefsPath, log))
+            {
+                onDisk = store.HasKey(CrashChild.Key) ? store.GetInt(CrashChild.Key) : null;
+            }
+
+            if (log.Contains("damaged") || log.Contains("could not be read"))
+            {
+                damaged = true;
+            }
+
+            var lowest = report.LastDurable ?? report.ReadyBalance;
+            var highest = report.LastHandedOff ?? report.ReadyBalance;
+            if (onDisk is null ? report.LastDurable is not null || report.ReadyHadKey : onDisk < lowest)
+            {
+                lost++;
+                Console.WriteLine($"run {run}: found {onDisk?.ToString() ?? "nothing"}, but {lowest} was reported durable");
+            }
+            else if (onDisk > highest)
+            {
+                damaged = true;
+                Console.WriteLine($"run {run}: found {onDisk}, which was never handed to the store (newest {highest})");
+            }
+
+            if (damaged)
+            {
+                corrupt++;
+                foreach (var entry in log.Entries)
+                {
+                    Console.WriteLine($"run {run}:   {entry.Level}: {entry.Message}");
+                }
+            }
+
+            previousBalance = onDisk;
+            if (run % 100 == 0)
+            {
+                Console.WriteLine($"  after {run} runs: balance={onDisk} lost={lost} corrupt={corrupt}");
+            }
+        }
+
+        Console.WriteLine(
+            $"details: durable-reports={durableReports} hand-offs={handOffs} killed-mid-temp-write={killedMidTemporaryWrite} " +
+            $"killed-between-renames={killedBetweenRenames} killed-before-first-durable={killedBeforeFirstDurable} " +
+            $"failed-starts={failedStarts} seconds={totalTime.Elapsed.TotalSeconds:F1}");
+        Console.WriteLine($"runs={runs} lost={lost} corrupt={corrupt}");
+
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // Left behind for a look.
+        }
+
+        return lost + corrupt + failedStarts > 0 ? 1 : 0;
+    }
+
+    private static ChildReport RunChild(string folder, int killAfterMilliseconds, out string? problem)
+    {
+        var startInfo = new ProcessStartInfo(Environment.ProcessPath!)
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        startInfo.ArgumentList.Add("child");
+        startInfo.ArgumentList.Add(folder);
+
+        using var child = Process.Start(startInfo)!;
+        var report = new ChildReport();
+        var stdout = new Thread(() => report.ReadAll(child.StandardOutput)) { IsBackground = true };
+        stdout.Start();
+        var stderr = child.StandardError.ReadToEndAsync();
+
+        problem = null;
+        if (!report.WaitUntilReady(TimeSpan.FromSeconds(60)) || report.ReadyBalance is null)
+        {
+            problem = "the child never became ready";
+        }
+        else
+        {
+            Thread.Sleep(killAfterMilliseconds);
+            if (child.HasExited)
+            {
+                problem = $"the child exited on its own with code {child.ExitCode}";
+            }
+        }
+
+        // Process.Kill sends SIGKILL on Linux and macOS: no finally blocks, no Dispose, no flush.
+        try
+        {
+            child.Kill();
+        }
+        catch (InvalidOperationException)
+        {
+            // Already gone.
+        }
+
+        child.WaitForExit();
+        stdout.Join();
+        var errors = stderr.GetAwaiter().GetResult();
+        if (problem is not null && errors.Length > 0)
+        {
+            problem += ": " + errors.Trim();
+        }
+
+        return report;
+    }
+}

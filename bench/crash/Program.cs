@@ -1,0 +1,31 @@
+namespace PetShop.Bench.Crash;
+
+/// <summary>
+/// Crash bench for the preferences store.
+/// <para><c>child DIR</c>: plays a shop that earns one coin per frame and saves every frame,
+/// reporting on stdout each balance it hands to the store ("s N") and each balance the store
+/// says is on disk ("d N").</para>
+/// <para><c>parent [RUNS] [SEED] [DIR]</c>: starts the child, kills it with SIGKILL at a random
+/// moment, and checks what the next start finds.</para>
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (args.Length >= 2 && args[0] == "child")
+        {
+            return CrashChild.Run(args[1]);
+        }
+
+        if (args.Length >= 1 && args[0] == "parent")
+        {
+            var runs = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1000;
+            int? seed = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : null;
+            var folder = args.Length > 3 ? args[3] : null;
+            return CrashParent.Run(runs, seed, folder);
+        }
+
+        Console.Error.WriteLine("usage: PetShop.Bench.Crash child DIR | parent [RUNS] [SEED] [DIR]");
+        return 2;
+    }
+}

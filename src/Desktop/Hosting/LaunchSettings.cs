@@ -1,0 +1,16 @@
+namespace PetShop.Desktop.Hosting;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchSettings
+{
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public string? ScriptPath { get; init; }
+    public int? Seed { get; init; }
+    public string? DataDir { get; init; }
+    public string? LogPath { get; init; }
+    public string Scene { get; init; } = "MainMenue";
+    public float? TimeLeft { get; init; }
+    public bool Offline { get; init; }
+    public string? FrameStatsPath { get; init; }
+}

@@ -1,0 +1,97 @@
+using System.CommandLine;
+using System.Globalization;
+using PetShop.Desktop.Hosting;
+using PetShop.Desktop.Scripting;
+
+namespace PetShop.Desktop;
+
+/// <summary>The game's command line: the window by default, or a headless run for scripts and soak tests.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        CultureInfo.DefaultThreadCurrentCulture ??= CultureInfo.CurrentCulture;
+        var headless = new Option<bool>("--headless") { Description = "Run without a window, at a fixed step of 1/60 s, as fast as the machine allows." };
+        var frames = new Option<int?>("--frames") { Description = "Stop after N frames." };
+        var script = new Option<string?>("--script") { Description = "Replay scripted input from FILE (one command a line; see docs/scripts.md)." };
+        var seed = new Option<int?>("--seed") { Description = "Fix the random numbers." };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Keep preferences, logs and screenshots in DIR." };
+        var log = new Option<string?>("--log") { Description = "Copy the debug log to FILE." };
+        var scene = new Option<string>("--scene") { Description = "Start in scene NAME (MainMenue or GamePlay).", DefaultValueFactory = _ => "MainMenue" };
+        var timeLeft = new Option<float?>("--time-left") { Description = "The first day of the gameplay scene starts with SECONDS left." };
+        var offline = new Option<bool>("--offline") { Description = "Behave as if the machine had no internet connection." };
+        var frameStats = new Option<string?>("--frame-stats") { Description = "Write each frame's duration in milliseconds to FILE (window only)." };
+
+        var root = new RootCommand("Pet Shop: run a small pet shop in first person.")
+        {
+            headless, frames, script, seed, dataDir, log, scene, timeLeft, offline, frameStats,
+        };
+        root.SetAction(parse =>
+        {
+            var settings = new LaunchSettings
+            {
+                Headless = parse.GetValue(headless),
+                Frames = parse.GetValue(frames),
+                ScriptPath = parse.GetValue(script),
+                Seed = parse.GetValue(seed),
+                DataDir = parse.GetValue(dataDir),
+                LogPath = parse.GetValue(log),
+                Scene = parse.GetValue(scene) ?? "MainMenue",
+                TimeLeft = parse.GetValue(timeLeft),
+                Offline = parse.GetValue(offline),
+                FrameStatsPath = parse.GetValue(frameStats),
+            };
+            return Launch(settings, Console.Error);
+        });
+        return root.Parse(args).Invoke();
+    }
+
+    /// <summary>Checks the settings, then runs the game headless or in the window.</summary>
+    public static int Launch(LaunchSettings settings, TextWriter error)
+    {
+        if (settings.Frames is < 0)
+        {
+            error.WriteLine("--frames must be 0 or more.");
+            return 1;
+        }
+        if (settings.TimeLeft is { } t && (!float.IsFinite(t) || t < 0))
+        {
+            error.WriteLine("--time-left must be a number of seconds, 0 or more.");
+            return 1;
+        }
+        List<ScriptCommand>? commands = null;
+        if (settings.ScriptPath != null)
+        {
+            try
+            {
+                commands = ScriptParser.Parse(File.ReadAllText(settings.ScriptPath));
+            }
+            catch (ScriptException e)
+            {
+                error.WriteLine($"Script {settings.ScriptPath}, {e.Message}");
+                return 1;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                error.WriteLine($"Cannot read the script {settings.ScriptPath}: {e.Message}");
+                return 1;
+            }
+        }
+
+        using var setup = new GameSetup(settings);
+        if (setup.Catalog.IndexOf(settings.Scene) < 0)
+        {
+            var names = string.Join(", ", setup.Catalog.Scenes.Select(s => s.Name));
+            error.WriteLine($"Unknown scene '{settings.Scene}'. The scenes are: {names}.");
+            return 1;
+        }
+        var runner = commands == null ? null : new ScriptRunner(commands, setup.Memory);
+
+        if (settings.Headless)
+        {
+            using var run = setup.CreateRun(renderer: null, audio: null, screen: null);
+            return HeadlessHost.Run(run, settings.Frames, runner, error);
+        }
+        return WindowMode.Run(setup, runner, error);
+    }
+}

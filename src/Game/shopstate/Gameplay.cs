@@ -1,0 +1,325 @@
+using System.Collections;
+using System.Globalization;
+using PetShop.Game.Ads;
+using PetShop.Game.Customers;
+using PetShop.Game.ShopFront;
+
+namespace PetShop.Game.ShopState;
+
+/// <summary>
+/// The shop's own state in the gameplay scene: the money balance (kept in the "PlayerScore"
+/// preference), the 15-minute day clock with the day/night change, pause, resume and the way back to
+/// the menu or a fresh start.
+/// </summary>
+public sealed class Gameplay : Component
+{
+    public const string PlayerScoreKey = "PlayerScore";
+    public const float DayLength = 900f;
+
+    // ----- money -----
+    public int playerScore = 1000;
+    public TextLabel? scoreText;
+    public SceneObject? messageText;
+
+    // ----- clock -----
+    public float remainingTime = DayLength;
+    public TextLabel? timerText;
+    public SceneObject? timer;
+    public Material? daySkybox;
+    public Material? nightSkybox;
+    public float transitionDuration = 3f;
+    public bool isTransitioning;
+    public SceneObject? streetLightsParent;
+    public SceneObject? Timerup;
+    public DoorController? doorcontroller;
+    public Storedooropen? storeopen;
+    public OpenClosebtn? openclose;
+
+    // ----- pause and navigation -----
+    public SceneObject? pausepanel;
+    public SceneObject? gameplay;
+    public SceneObject? pricepanl;
+    public SceneObject? shopopenclosebtn;
+
+    private Routine? _skyBlend;
+    private int _shownSeconds = -1;
+    private int _shownScore = int.MinValue;
+    private Material? _blendSky;
+    private readonly List<Light> _lights = new();
+
+    /// <summary>The day number, from 1 (shown on the time-up panel's summary).</summary>
+    public int day = 1;
+
+    protected override void Start()
+    {
+        Time.TimeScale = 1f;
+        playerScore = Preferences.HasKey(PlayerScoreKey) ? Preferences.GetInt(PlayerScoreKey) : 1000;
+        UpdateScoreUI();
+        remainingTime = LaunchOptions.TakeFirstDayTimeLeft(remainingTime);
+        var ads = AdsManager.Instance;
+        ads.HideAdaptiveBannerTop();
+        ads.HideAdmobBannerRectangle();
+        ads.ShowBannerTop();
+    }
+
+    protected override void Update()
+    {
+        UpdateTimer();
+        SaveScore();
+    }
+
+    private void SaveScore()
+    {
+        Preferences.SetInt(PlayerScoreKey, playerScore);
+        Preferences.Save();
+        // A sale adds to the balance directly; keep the label in step without formatting every frame.
+        if (playerScore != _shownScore && scoreText != null) UpdateScoreUI();
+    }
+
+    // ----- money -----
+
+    public void UpdateScoreUI()
+    {
+        _shownScore = playerScore;
+        if (scoreText != null) scoreText.Text = "$" + playerScore.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Pays an amount from the balance; refuses, with the insufficient-funds message, when it is too small.</summary>
+    public bool DeductScore(int amount)
+    {
+        if (playerScore < amount)
+        {
+            ShowInsufficientFundsMessage();
+            return false;
+        }
+        playerScore -= amount;
+        UpdateScoreUI();
+        Preferences.SetInt(PlayerScoreKey, playerScore);
+        Preferences.Save();
+        return true;
+    }
+
+    public void ShowInsufficientFundsMessage()
+    {
+        if (!messageText.IsAlive()) return;
+        messageText!.SetActive(true);
+        StartRoutine(HideMessageAfterDelay());
+    }
+
+    public IEnumerator HideMessageAfterDelay() => PanelTransitions.ShowThenFadeOut(() => messageText, 2f);
+
+    // ----- clock -----
+
+    public void UpdateTimer()
+    {
+        if (!(Time.TimeScale > 0)) return;
+        if (!(remainingTime > 0)) return;
+        remainingTime -= Time.DeltaTime;
+        if (remainingTime <= 0)
+        {
+            remainingTime = 0;
+            TimerEnded();
+        }
+        ShowTime();
+    }
+
+    private void ShowTime()
+    {
+        if (timerText == null) return;
+        // The label changes once a second; format only then.
+        var key = remainingTime <= 0 ? -1 : (int)MathF.Floor(remainingTime);
+        if (key == _shownSeconds && timerText.Text.Length > 0) return;
+        _shownSeconds = key;
+        timerText.Text = FormatTime(remainingTime);
+    }
+
+    /// <summary>Seconds as the clock shows them: "15:00", "01:01", "00:00", and "0" once the day is over.</summary>
+    public static string FormatTime(float seconds)
+    {
+        if (seconds <= 0) return "0";
+        var minutes = (int)MathF.Floor(seconds / 60f);
+        var rest = (int)MathF.Floor(seconds % 60f);
+        return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, rest);
+    }
+
+    public void TimerEnded()
+    {
+        if (!isTransitioning) _skyBlend = StartRoutine(TransitionToNight());
+        var customers = CustomerManager.instance;
+        if (customers != null && customers.isShopOpen) customers.isShopOpen = false;
+        if (doorcontroller.IsAlive() && doorcontroller!.isDoorOpen) doorcontroller.closedoor();
+        if (storeopen.IsAlive() && storeopen!.isDoorOpen) storeopen.closedoor();
+        TurnOnStreetLights();
+        if (openclose.IsAlive())
+        {
+            if (openclose!.openText.IsAlive()) openclose.openText!.SetActive(true);
+            if (openclose.closeText.IsAlive()) openclose.closeText!.SetActive(false);
+        }
+        timeruppanal();
+    }
+
+    public void timeruppanal()
+    {
+        if (timer.IsAlive()) timer!.SetActive(false);
+        var ads = AdsManager.Instance;
+        if (Timerup.IsAlive())
+        {
+            Timerup!.Transform.LocalScale = Vector3.Zero;
+            Timerup.SetActive(true);
+        }
+        ads.HideAdmobBannerTop();
+        ads.ShowAdaptiveBannerTop();
+        ads.ShowBannerRectangle();
+        ads.ShowInterstitial();
+        if (!Timerup.IsAlive()) return;
+        var group = Timerup!.GetOrAddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        StartRoutine(ScaleUpAndFadeInPanel(Timerup.Transform, group));
+    }
+
+    public IEnumerator ScaleUpAndFadeInPanel(Transform panel, CanvasGroup group) =>
+        PanelTransitions.ScaleUpAndFadeIn(panel, group, unscaled: false);
+
+    public void continuepurchasing()
+    {
+        remainingTime = DayLength;
+        _shownSeconds = int.MinValue;
+        if (timerText != null) timerText.Text = FormatTime(DayLength);
+        if (isTransitioning)
+        {
+            StopRoutine(_skyBlend);
+            _skyBlend = null;
+            isTransitioning = false;
+        }
+        TurnOfStreetLights();
+        if (Timerup.IsAlive()) Timerup!.SetActive(false);
+        Time.TimeScale = 1f;
+        _skyBlend = StartRoutine(TransitionToDay());
+        if (timer.IsAlive()) timer!.SetActive(true);
+        day++;
+        SoundManager.Click();
+        var ads = AdsManager.Instance;
+        ads.HideAdaptiveBannerTop();
+        ads.HideAdmobBannerRectangle();
+        ads.ShowBannerTop();
+    }
+
+    public IEnumerator TransitionToNight() => BlendSky(daySkybox, nightSkybox);
+
+    public IEnumerator TransitionToDay() => BlendSky(nightSkybox, daySkybox);
+
+    /// <summary>Blends the sky from one material to the other over <see cref="transitionDuration"/> of game time.
+    /// The blend is painted into a working copy, so the day and night materials themselves never change
+    /// and every later blend starts from the true day or night sky.</summary>
+    private IEnumerator BlendSky(Material? from, Material? to)
+    {
+        isTransitioning = true;
+        var elapsed = 0f;
+        if (from != null && to != null)
+        {
+            // Start from whatever the sky shows now (a blend stopped half-way goes on from there).
+            var start = (RenderSettings.Skybox ?? from).Clone("BlendStart");
+            _blendSky ??= from.Clone("BlendedSky");
+            RenderSettings.Skybox = _blendSky;
+            while (elapsed < transitionDuration)
+            {
+                elapsed += Time.DeltaTime;
+                var t = transitionDuration > 0 ? elapsed / transitionDuration : 1f;
+                _blendSky.Lerp(start, to, t);
+                RenderSettings.UpdateEnvironment();
+                yield return null;
+            }
+        }
+        if (to != null) RenderSettings.Skybox = to;
+        RenderSettings.UpdateEnvironment();
+        isTransitioning = false;
+    }
+
+    public void TurnOnStreetLights()
+    {
+        SetStreetLights(true);
+        Log.Info("Street lights are now ON!");
+    }
+
+    public void TurnOfStreetLights() => SetStreetLights(false);
+
+    private void SetStreetLights(bool on)
+    {
+        if (!streetLightsParent.IsAlive()) return;
+        _lights.Clear();
+        streetLightsParent!.GetComponentsInChildren(_lights);
+        foreach (var l in _lights) l.Enabled = on;
+    }
+
+    // ----- pause and navigation -----
+
+    public void pause()
+    {
+        if (timer.IsAlive()) timer!.SetActive(false);
+        if (gameplay.IsAlive()) gameplay!.SetActive(false);
+        if (pausepanel.IsAlive())
+        {
+            pausepanel!.Transform.LocalScale = Vector3.Zero;
+            pausepanel.SetActive(true);
+        }
+        SoundManager.Click();
+        if (pausepanel.IsAlive())
+        {
+            var group = pausepanel!.GetOrAddComponent<CanvasGroup>();
+            group.Alpha = 0f;
+            StartRoutine(ScaleUpAndFadeInpausePanel(pausepanel.Transform, group));
+        }
+        Time.TimeScale = 0f;
+        var ads = AdsManager.Instance;
+        ads.HideAdmobBannerTop();
+        ads.ShowAdaptiveBannerTop();
+        ads.ShowBannerRectangle();
+        ads.ShowInterstitial();
+    }
+
+    public IEnumerator ScaleUpAndFadeInpausePanel(Transform panel, CanvasGroup group) =>
+        PanelTransitions.ScaleUpAndFadeIn(panel, group, unscaled: true);
+
+    public void resume()
+    {
+        if (pausepanel.IsAlive()) pausepanel!.SetActive(false);
+        if (gameplay.IsAlive()) gameplay!.SetActive(true);
+        if (timer.IsAlive()) timer!.SetActive(true);
+        Time.TimeScale = 1f;
+        SoundManager.Click();
+        var ads = AdsManager.Instance;
+        ads.HideAdaptiveBannerTop();
+        ads.HideAdmobBannerRectangle();
+        ads.ShowBannerTop();
+    }
+
+    public void Home()
+    {
+        SceneManager.LoadScene("MainMenue");
+        SoundManager.Click();
+        Preferences.SetInt(PlayerScoreKey, playerScore);
+        Preferences.Save();
+        var ads = AdsManager.Instance;
+        ads.ShowAdaptiveBannerTop();
+        ads.HideAdmobBannerRectangle();
+        ads.HideAdmobBannerTop();
+    }
+
+    public void restart()
+    {
+        SceneManager.LoadScene("GamePlay");
+        SoundManager.Click();
+        Preferences.SetInt(PlayerScoreKey, playerScore);
+        Preferences.Save();
+        var ads = AdsManager.Instance;
+        ads.HideAdaptiveBannerTop();
+        ads.HideAdmobBannerRectangle();
+    }
+
+    public void setpricepanl()
+    {
+        if (pricepanl.IsAlive()) pricepanl!.SetActive(true);
+        if (gameplay.IsAlive()) gameplay!.SetActive(false);
+        if (shopopenclosebtn.IsAlive()) shopopenclosebtn!.SetActive(false);
+    }
+}
