@@ -103,8 +103,10 @@ public sealed class FirstPersonController : Component
         {
             var body = new Bounds(new Vector3(feet.X - r, feet.Y + 0.2f, feet.Z - r), new Vector3(feet.X + r, feet.Y + 1.7f, feet.Z + r));
             var moved = false;
-            foreach (var c in run.Physics.Colliders)
+            var colliders = run.Physics.Colliders;
+            for (var i = 0; i < colliders.Count; i++)   // by index: no enumerator on the frame's heap
             {
+                var c = colliders[i];
                 if (c.IsTrigger || !c.Enabled || c.IsDestroyed || !c.SceneObject.ActiveInHierarchy) continue;
                 if (c.Transform.IsChildOf(Transform)) continue;
                 if (c.AttachedRigidBody is { IsKinematic: false }) continue;

@@ -44,6 +44,9 @@ public abstract class Component
 
     internal void Bind(SceneObject owner) => _sceneObject = owner;
 
+    /// <summary>The object it is on, or null for a component never put on one.</summary>
+    internal SceneObject? OwnerOrNull => _sceneObject;
+
     // ----- hooks -----
 
     /// <summary>Called once when the component is created (its object active), before any start.</summary>

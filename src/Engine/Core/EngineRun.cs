@@ -199,7 +199,7 @@ public sealed class EngineRun : IDisposable
         if (c.CreatedCalled || c.IsDestroyed) return;
         c.CreatedCalled = true;
         _pendingCreated.Remove(c);
-        if (NeedsUpdate(c.GetType())) _updatables.Add(c);
+        if (NeedsUpdate(c.GetType())) InsertInCreationOrder(c);
         _startQueue.Add(c);
         try { c.Created(); }
         catch (Exception e) { ReportException(e, $"{c.GetType().Name}.Created"); }
@@ -208,6 +208,15 @@ public sealed class EngineRun : IDisposable
             try { c.OnEnabled(); }
             catch (Exception e) { ReportException(e, $"{c.GetType().Name}.OnEnabled"); }
         }
+    }
+
+    /// <summary>Every-frame hooks run in the order the components were made, even when one is created
+    /// late (its object was inactive until now).</summary>
+    private void InsertInCreationOrder(Component c)
+    {
+        var i = _updatables.Count;
+        while (i > 0 && _updatables[i - 1].Order > c.Order) i--;
+        _updatables.Insert(i, c);
     }
 
     private static bool NeedsUpdate(Type t)
@@ -240,8 +249,10 @@ public sealed class EngineRun : IDisposable
         if (active != obj.LastActiveInHierarchy)
         {
             obj.LastActiveInHierarchy = active;
-            if (_buildDepth == 0 && !obj.IsDestroyed)
+            if (!obj.IsDestroyed)
             {
+                // While a tree is being built, components not yet created wait for the end of the
+                // build (they are pending); components already running hear the change at once.
                 var comps = obj.Components;
                 for (var i = 0; i < comps.Count; i++)
                 {
@@ -249,7 +260,7 @@ public sealed class EngineRun : IDisposable
                     if (c.IsDestroyed) continue;
                     if (active)
                     {
-                        if (!c.CreatedCalled) CallCreated(c);
+                        if (!c.CreatedCalled) { if (_buildDepth == 0) CallCreated(c); }
                         else if (c.Enabled) Safe(c, static x => x.OnEnabled(), "OnEnabled");
                     }
                     else if (c.CreatedCalled && c.Enabled) Safe(c, static x => x.OnDisabled(), "OnDisabled");
@@ -333,6 +344,9 @@ public sealed class EngineRun : IDisposable
         {
             var c = _componentDestroyQueue[0];
             _componentDestroyQueue.RemoveAt(0);
+            // Switched off before it goes, as when its whole object goes.
+            if (!c.IsDestroyed && c.CreatedCalled && c.Enabled && c.SceneObject.ActiveInHierarchy)
+                Safe(c, static x => x.OnDisabled(), "OnDisabled");
             DestroyComponentNow(c);
             c.SceneObject.RemoveComponent(c);
         }

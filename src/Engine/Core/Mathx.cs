@@ -31,25 +31,37 @@ public static class Mathx
     /// <summary>Euler angles in degrees (each 0..360) of a rotation, in the order of <see cref="Euler(float,float,float)"/>.</summary>
     public static Vector3 ToEuler(Quaternion q)
     {
-        q = Quaternion.Normalize(q);
-        // Matrix elements of the rotation (row-vector convention of System.Numerics).
-        var m = Matrix4x4.CreateFromQuaternion(q);
-        // For R = Rz * Rx * Ry (row vectors): m32 = -sin(x)
-        float sinX = -m.M32;
-        float x, y, z;
-        if (MathF.Abs(sinX) > 0.99999f)
+        // Matrix elements of the rotation (row-vector convention of System.Numerics), in double so
+        // that a view close to straight up or down keeps its angles.
+        double qx = q.X, qy = q.Y, qz = q.Z, qw = q.W;
+        var n = Math.Sqrt(qx * qx + qy * qy + qz * qz + qw * qw);
+        if (n < 1e-12) return Vector3.Zero;
+        qx /= n; qy /= n; qz /= n; qw /= n;
+        var m11 = 1 - 2 * (qy * qy + qz * qz);
+        var m12 = 2 * (qx * qy + qz * qw);
+        var m13 = 2 * (qx * qz - qy * qw);
+        var m22 = 1 - 2 * (qx * qx + qz * qz);
+        var m31 = 2 * (qx * qz + qy * qw);
+        var m32 = 2 * (qy * qz - qx * qw);
+        var m33 = 1 - 2 * (qx * qx + qy * qy);
+        // For R = Rz * Rx * Ry (row vectors): m32 = -sin(x), (m31, m33) = cos(x) (sin(y), cos(y)),
+        // (m12, m22) = cos(x) (sin(z), cos(z)).
+        var cosX = Math.Sqrt(m31 * m31 + m33 * m33);
+        var x = Math.Atan2(-m32, cosX);
+        double y, z;
+        if (cosX > 1e-7)
         {
-            x = MathF.CopySign(MathF.PI / 2, sinX);
-            y = MathF.Atan2(-m.M13, m.M11);
-            z = 0;
+            y = Math.Atan2(m31, m33);
+            z = Math.Atan2(m12, m22);
         }
         else
         {
-            x = MathF.Asin(Math.Clamp(sinX, -1f, 1f));
-            y = MathF.Atan2(m.M31, m.M33);
-            z = MathF.Atan2(m.M12, m.M22);
+            // Straight up or down: y and z turn about the same axis; put it all in y.
+            y = Math.Atan2(-m13, m11);
+            z = 0;
         }
-        return new Vector3(Wrap360(x * Rad2Deg), Wrap360(y * Rad2Deg), Wrap360(z * Rad2Deg));
+        const double toDegrees = 180.0 / Math.PI;
+        return new Vector3(Wrap360((float)(x * toDegrees)), Wrap360((float)(y * toDegrees)), Wrap360((float)(z * toDegrees)));
     }
 
     public static float Wrap360(float deg)

@@ -8,7 +8,7 @@ public static class ObjectExtensions
     public static bool IsAlive(this SceneObject? obj) => obj is { IsDestroyed: false };
 
     /// <summary>True only for a live, non-null component on a live object.</summary>
-    public static bool IsAlive(this Component? c) => c is { IsDestroyed: false } && c.SceneObject.IsAlive();
+    public static bool IsAlive(this Component? c) => c is { IsDestroyed: false } && c.OwnerOrNull.IsAlive();
 
     /// <summary>True only for a transform of a live object.</summary>
     public static bool IsAlive(this Transform? t) => t != null && t.SceneObject.IsAlive();

@@ -20,7 +20,9 @@ public static class KeyNames
         text = text.Trim();
         if (text.Length == 1 && text[0] is >= '0' and <= '9') { key = Key.Digit0 + (text[0] - '0'); return true; }
         if (Aliases.TryGetValue(text, out key)) return true;
-        if (Enum.TryParse(text, ignoreCase: true, out key) && key is > Key.None and < Key.Count) return true;
+        // Names only: Enum.TryParse would also take "12" (the twelfth key) or "A, B".
+        if (char.IsLetter(text[0]) && !text.Contains(',') &&
+            Enum.TryParse(text, ignoreCase: true, out key) && key is > Key.None and < Key.Count) return true;
         key = Key.None;
         return false;
     }

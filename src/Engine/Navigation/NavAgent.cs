@@ -53,10 +53,12 @@ public sealed class NavAgent : Component
         var to = _destination - pos;
         to.Y = 0;
         var dist = to.Length();
-        if (dist <= MathF.Max(StoppingDistance, 1e-4f)) return;
+        if (dist <= StoppingDistance) return;
         var step = MathF.Min(dist, Speed * Time.DeltaTime);
         var dir = to / dist;
-        Transform.Position = pos + dir * step;
+        // The last step lands exactly on the spot, so "remaining distance <= stopping distance"
+        // holds on arrival even with a stopping distance of 0.
+        Transform.Position = step >= dist - 1e-4f ? new Vector3(_destination.X, pos.Y, _destination.Z) : pos + dir * step;
         if (step > 0)
         {
             var want = Mathx.LookRotation(dir, Vector3.UnitY);

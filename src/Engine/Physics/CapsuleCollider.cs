@@ -10,12 +10,14 @@ public sealed class CapsuleCollider : Collider
 
     private (Vector3 A, Vector3 B, float R) WorldSegment()
     {
+        // In world units: the height follows the Y scale, the radius the wider of X and Z, and the
+        // round ends come out of the height (a squat capsule is a ball).
         var s = Transform.LossyScale;
         var r = Radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Z));
-        var half = MathF.Max(0, Height * 0.5f - Radius);
-        var a = Transform.TransformPoint(Center + new Vector3(0, half, 0));
-        var b = Transform.TransformPoint(Center - new Vector3(0, half, 0));
-        return (a, b, r);
+        var half = MathF.Max(0, Height * MathF.Abs(s.Y) * 0.5f - r);
+        var centre = Transform.TransformPoint(Center);
+        var axis = Transform.TransformDirection(Vector3.UnitY) * half;
+        return (centre + axis, centre - axis, r);
     }
 
     public override Bounds WorldBounds

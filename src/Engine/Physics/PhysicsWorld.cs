@@ -86,21 +86,24 @@ public sealed class PhysicsWorld
             }
             if (target is { } tp) b.Transform.Position = tp;
             if (dt <= 0) continue;
+            var own = b.SceneObject.GetComponent<Collider>();
+            var before = own is { IsTrigger: false } ? own.WorldBounds : default;
             var v = b.Velocity;
             if (b.UseGravity) v += Gravity * dt;
             var pos = b.Transform.Position + v * dt;
             b.Transform.Position = pos;
             b.Velocity = v;
-            Resolve(b, dt);
+            Resolve(b, own, before, dt);
         }
         UpdateTriggers();
     }
 
-    /// <summary>Pushes a dynamic body out of the solid colliders it overlaps, along the shallowest axis.</summary>
-    private void Resolve(RigidBody body, float dt)
+    /// <summary>Pushes a dynamic body out of the solid colliders it overlaps or passed through this
+    /// step. The side it came from decides the way out (a fast fall lands on top of a thin floor
+    /// instead of dropping through it); a body that was already inside leaves along the shallowest axis.</summary>
+    private void Resolve(RigidBody body, Collider? own, Bounds before, float dt)
     {
         body.IsGrounded = false;
-        var own = body.SceneObject.GetComponent<Collider>();
         if (own == null || own.IsTrigger) return;
         for (var iteration = 0; iteration < 3; iteration++)
         {
@@ -112,22 +115,38 @@ public sealed class PhysicsWorld
                 if (c.AttachedRigidBody is { } other && (other == body || !other.IsKinematic)) continue;
                 if (c.Transform.IsChildOf(body.Transform)) continue;
                 var cb = c.WorldBounds;
-                if (!bb.Intersects(cb)) continue;
-                var pushUp = cb.Max.Y - bb.Min.Y;
-                var pushDown = bb.Max.Y - cb.Min.Y;
-                var pushXp = cb.Max.X - bb.Min.X;
-                var pushXn = bb.Max.X - cb.Min.X;
-                var pushZp = cb.Max.Z - bb.Min.Z;
-                var pushZn = bb.Max.Z - cb.Min.Z;
-                var min = MathF.Min(MathF.Min(pushUp, pushDown), MathF.Min(MathF.Min(pushXp, pushXn), MathF.Min(pushZp, pushZn)));
+                var swept = new Bounds(Vector3.Min(before.Min, bb.Min), Vector3.Max(before.Max, bb.Max));
+                if (!swept.Intersects(cb)) continue;
                 var v = body.Velocity;
                 Vector3 push;
-                if (min == pushUp) { push = new Vector3(0, pushUp, 0); if (v.Y < 0) v.Y = 0; body.IsGrounded = true; }
-                else if (min == pushDown) { push = new Vector3(0, -pushDown, 0); if (v.Y > 0) v.Y = 0; }
-                else if (min == pushXp) { push = new Vector3(pushXp, 0, 0); if (v.X < 0) v.X = 0; }
-                else if (min == pushXn) { push = new Vector3(-pushXn, 0, 0); if (v.X > 0) v.X = 0; }
-                else if (min == pushZp) { push = new Vector3(0, 0, pushZp); if (v.Z < 0) v.Z = 0; }
-                else { push = new Vector3(0, 0, -pushZn); if (v.Z > 0) v.Z = 0; }
+                const float eps = 1e-4f;
+                // Where the body ends up it overlaps the collider across these axes.
+                var ox = bb.Min.X <= cb.Max.X && bb.Max.X >= cb.Min.X;
+                var oy = bb.Min.Y <= cb.Max.Y && bb.Max.Y >= cb.Min.Y;
+                var oz = bb.Min.Z <= cb.Max.Z && bb.Max.Z >= cb.Min.Z;
+                if (before.Min.Y >= cb.Max.Y - eps && bb.Min.Y <= cb.Max.Y && ox && oz) { push = new Vector3(0, cb.Max.Y - bb.Min.Y, 0); if (v.Y < 0) v.Y = 0; body.IsGrounded = true; }
+                else if (before.Max.Y <= cb.Min.Y + eps && bb.Max.Y >= cb.Min.Y && ox && oz) { push = new Vector3(0, cb.Min.Y - bb.Max.Y, 0); if (v.Y > 0) v.Y = 0; }
+                else if (before.Min.X >= cb.Max.X - eps && bb.Min.X <= cb.Max.X && oy && oz) { push = new Vector3(cb.Max.X - bb.Min.X, 0, 0); if (v.X < 0) v.X = 0; }
+                else if (before.Max.X <= cb.Min.X + eps && bb.Max.X >= cb.Min.X && oy && oz) { push = new Vector3(cb.Min.X - bb.Max.X, 0, 0); if (v.X > 0) v.X = 0; }
+                else if (before.Min.Z >= cb.Max.Z - eps && bb.Min.Z <= cb.Max.Z && ox && oy) { push = new Vector3(0, 0, cb.Max.Z - bb.Min.Z); if (v.Z < 0) v.Z = 0; }
+                else if (before.Max.Z <= cb.Min.Z + eps && bb.Max.Z >= cb.Min.Z && ox && oy) { push = new Vector3(0, 0, cb.Min.Z - bb.Max.Z); if (v.Z > 0) v.Z = 0; }
+                else
+                {
+                    if (!bb.Intersects(cb)) continue;
+                    var pushUp = cb.Max.Y - bb.Min.Y;
+                    var pushDown = bb.Max.Y - cb.Min.Y;
+                    var pushXp = cb.Max.X - bb.Min.X;
+                    var pushXn = bb.Max.X - cb.Min.X;
+                    var pushZp = cb.Max.Z - bb.Min.Z;
+                    var pushZn = bb.Max.Z - cb.Min.Z;
+                    var min = MathF.Min(MathF.Min(pushUp, pushDown), MathF.Min(MathF.Min(pushXp, pushXn), MathF.Min(pushZp, pushZn)));
+                    if (min == pushUp) { push = new Vector3(0, pushUp, 0); if (v.Y < 0) v.Y = 0; body.IsGrounded = true; }
+                    else if (min == pushDown) { push = new Vector3(0, -pushDown, 0); if (v.Y > 0) v.Y = 0; }
+                    else if (min == pushXp) { push = new Vector3(pushXp, 0, 0); if (v.X < 0) v.X = 0; }
+                    else if (min == pushXn) { push = new Vector3(-pushXn, 0, 0); if (v.X > 0) v.X = 0; }
+                    else if (min == pushZp) { push = new Vector3(0, 0, pushZp); if (v.Z < 0) v.Z = 0; }
+                    else { push = new Vector3(0, 0, -pushZn); if (v.Z > 0) v.Z = 0; }
+                }
                 body.Transform.Position += push;
                 body.Velocity = v;
                 bb = own.WorldBounds;
@@ -164,7 +183,9 @@ public sealed class PhysicsWorld
                 if (aBody == null && bBody == null) continue;
                 if (aBody != null && aBody == bBody) continue;
                 if (!ab.Intersects(b.WorldBounds)) continue;
-                _now.Add(Order(a, b));
+                // The earlier collider first: the same pair always reads the same way round, and
+                // the hooks of one contact run in the order the colliders were made.
+                _now.Add((a, b));
             }
         }
         for (var i = 0; i < n; i++) _colliderSnapshot[i] = null!;
@@ -190,11 +211,6 @@ public sealed class PhysicsWorld
             Notify(p.Item2, p.Item1, enter: false);
         }
     }
-
-    private static (Collider, Collider) Order(Collider a, Collider b) =>
-        RuntimeHelpers_Id(a) < RuntimeHelpers_Id(b) ? (a, b) : (b, a);
-
-    private static int RuntimeHelpers_Id(object o) => System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(o);
 
     /// <summary>Tells the components of <paramref name="self"/>'s object, and of its rigid body's object
     /// when that is another, that <paramref name="other"/> entered or left.</summary>

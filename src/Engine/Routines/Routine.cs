@@ -19,6 +19,9 @@ public sealed class Routine
 
     internal WaitKind Kind;
     internal double WakeAt;
+
+    /// <summary>Frame in which the current wait began; only end-of-frame waits finish in that frame.</summary>
+    internal int WaitFrame;
     internal Func<bool>? Until;
     internal Routine? WaitingFor;
 

@@ -182,7 +182,7 @@ public sealed class RoutineScheduler
 
     private static bool OwnerCanRun(Routine r) => !r.Owner.IsDestroyed && r.Owner.SceneObject.ActiveInHierarchy;
 
-    private bool IsDue(Routine r) => r.Kind switch
+    private bool IsDue(Routine r) => r.WaitFrame < _run.Time.FrameCount && r.Kind switch
     {
         Routine.WaitKind.NextFrame => true,
         Routine.WaitKind.Scaled => _run.Time.ScaledTime + 1e-9 >= r.WakeAt,
@@ -219,6 +219,7 @@ public sealed class RoutineScheduler
                 r.IsRunning = false;
                 return;
             }
+            r.WaitFrame = _run.Time.FrameCount;
             switch (current.Current)
             {
                 case null:

@@ -60,14 +60,25 @@ public sealed class UIRect : Component
 
     internal Rect Layout(in Rect parent)
     {
+        var r = LayoutUnscaled(parent);
+        var s = Transform.LocalScale;
+        var w = r.Width * s.X;
+        var h = r.Height * s.Y;
+        var pivotPoint = PivotPoint(r);
+        return new Rect(pivotPoint.X - w * Pivot.X, pivotPoint.Y - h * Pivot.Y, w, h);
+    }
+
+    /// <summary>The rectangle inside the parent's rectangle before this object's own scale.</summary>
+    internal Rect LayoutUnscaled(in Rect parent)
+    {
         var aMin = new Vector2(parent.X + parent.Width * AnchorMin.X, parent.Y + parent.Height * AnchorMin.Y);
         var aMax = new Vector2(parent.X + parent.Width * AnchorMax.X, parent.Y + parent.Height * AnchorMax.Y);
         var size = aMax - aMin + Size;
         var anchorPoint = aMin + (aMax - aMin) * Pivot;
         var pivotPoint = anchorPoint + Position;
-        var s = Transform.LocalScale;
-        var w = size.X * s.X;
-        var h = size.Y * s.Y;
-        return new Rect(pivotPoint.X - w * Pivot.X, pivotPoint.Y - h * Pivot.Y, w, h);
+        return new Rect(pivotPoint.X - size.X * Pivot.X, pivotPoint.Y - size.Y * Pivot.Y, size.X, size.Y);
     }
+
+    internal Vector2 PivotPoint(in Rect unscaled) =>
+        new(unscaled.X + unscaled.Width * Pivot.X, unscaled.Y + unscaled.Height * Pivot.Y);
 }

@@ -69,10 +69,13 @@ public sealed class UISystem
             _sortedCanvases[j + 1] = c;
         }
         var root = new Rect(0, 0, VirtualWidth, ReferenceHeight);
-        foreach (var c in _sortedCanvases) Visit(c.Transform, root, 1f, true);
+        foreach (var c in _sortedCanvases) Visit(c.Transform, root, Vector2.One, Vector2.Zero, 1f, true);
     }
 
-    private void Visit(Transform t, Rect parentRect, float alpha, bool interactable)
+    /// <summary>Lays out one object and its subtree. <paramref name="parentRect"/> is the parent's
+    /// rectangle before scaling; a point p of it shows on screen at p * scale + offset, which carries
+    /// the local scales of every rectangle above (a popup growing from nothing grows with its contents).</summary>
+    private void Visit(Transform t, Rect parentRect, Vector2 scale, Vector2 offset, float alpha, bool interactable)
     {
         var obj = t.SceneObject;
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
@@ -94,8 +97,17 @@ public sealed class UISystem
         var here = parentRect;
         if (rect != null)
         {
-            here = rect.Layout(parentRect);
-            rect.ScreenRect = here;
+            here = rect.LayoutUnscaled(parentRect);
+            var pivot = rect.PivotPoint(here);
+            var own = new Vector2(t.LocalScale.X, t.LocalScale.Y);
+            // Own scale about the pivot, then what the parents did.
+            var a = ((new Vector2(here.X, here.Y) - pivot) * own + pivot) * scale + offset;
+            var b = ((new Vector2(here.Right, here.Bottom) - pivot) * own + pivot) * scale + offset;
+            var min = Vector2.Min(a, b);
+            var max = Vector2.Max(a, b);
+            offset += scale * pivot * (Vector2.One - own);
+            scale *= own;
+            rect.ScreenRect = new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
             rect.EffectiveAlpha = alpha;
             rect.EffectiveInteractable = interactable;
             rect.IsShown = true;
@@ -104,7 +116,7 @@ public sealed class UISystem
             if (rect.FreesCursor) CursorPanelShown = true;
         }
         var children = t.Children;
-        for (var i = 0; i < children.Count; i++) Visit(children[i], here, alpha, interactable);
+        for (var i = 0; i < children.Count; i++) Visit(children[i], here, scale, offset, alpha, interactable);
     }
 
     /// <summary>Top-most shown rectangle under a reference point that takes pointer events.</summary>
@@ -153,7 +165,7 @@ public sealed class UISystem
         }
 
         // UI pointer (only while the cursor is free).
-        UIRect? hit = locked ? null : HitTest(pointer);
+        UIRect? hit = locked ? null : ControlAt(HitTest(pointer));
         if (Hovered != null && Hovered != hit) SetHover(Hovered, false);
         if (hit != null) SetHover(hit, true);
         Hovered = hit;
@@ -179,6 +191,20 @@ public sealed class UISystem
         }
 
         Dispatch3D(locked, hit != null || _pressedRect != null);
+    }
+
+    /// <summary>The control that a hit belongs to: the hit itself, or the nearest button or slider
+    /// above it (a click on a button's picture or label is a click on the button).</summary>
+    private static UIRect? ControlAt(UIRect? hit)
+    {
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+        {
+            var obj = t.SceneObject;
+            if (obj.GetComponent<Button>() is { Enabled: true } || obj.GetComponent<Slider>() is { Enabled: true })
+                return obj.GetComponent<UIRect>() is { IsShown: true } r ? r : hit;
+            if (obj.GetComponent<Canvas>() != null) break;
+        }
+        return hit;
     }
 
     private static void SetHover(UIRect r, bool on)

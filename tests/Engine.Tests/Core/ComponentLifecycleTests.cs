@@ -112,6 +112,33 @@ public sealed class ComponentLifecycleTests
     }
 
     [Fact]
+    public void Objects_already_running_hear_activation_changes_made_while_building()
+    {
+        using var t = new TestRun();
+        var music = new SceneObject("Music");
+        music.AddComponent<Probe>();
+        var host = music.AddComponent<Host>();
+        var steps = 0;
+        System.Collections.IEnumerator Loop()
+        {
+            while (true) { steps++; yield return null; }
+        }
+        host.StartRoutine(Loop());
+        t.Step();
+        Probe.Journal.Clear();
+
+        t.Run.BeginBuild();
+        music.SetActive(false);
+        Assert.Equal(["Music.OnDisabled"], Probe.Journal);
+        music.SetActive(true);
+        t.Run.EndBuild();
+        Assert.Equal(["Music.OnDisabled", "Music.OnEnabled"], Probe.Journal);
+        var stepsNow = steps;
+        t.Step(2);
+        Assert.Equal(stepsNow, steps);   // the routine ended with the deactivation
+    }
+
+    [Fact]
     public void Components_created_during_a_frame_start_and_update_from_the_next_frame()
     {
         using var t = new TestRun();
@@ -300,6 +327,7 @@ public sealed class ComponentLifecycleTests
         var obj = new SceneObject("A");
         var probe = obj.AddComponent<Probe>();
         var other = obj.AddComponent<Marker>();
+        t.Step();
         Component.Destroy(probe);
         Assert.True(probe.IsAlive());
         t.Step();
@@ -309,20 +337,30 @@ public sealed class ComponentLifecycleTests
         Assert.True(other.IsAlive());
         Assert.Null(obj.GetComponent<Probe>());
         Assert.Same(other, obj.GetComponent<Marker>());
-        Assert.Equal(0, probe.Updates);
-        Assert.Equal(["A.OnDestroyed"], Probe.Of("OnDestroyed"));
+        Assert.DoesNotContain(probe, obj.Components);
+        Assert.Equal(["A.OnDisabled", "A.OnDestroyed"], Probe.Journal.GetRange(Probe.Journal.Count - 2, 2));
+        t.Step(2);
+        Assert.Equal(2, probe.Updates);
     }
 
     [Fact]
     public void A_component_destroyed_in_the_frame_it_was_made_never_starts()
     {
         using var t = new TestRun();
-        var probe = new SceneObject("A").AddComponent<Probe>();
-        SceneObject.Destroy(probe.SceneObject);
-        t.Step(2);
-        Assert.Equal(0, probe.Starts);
-        Assert.Equal(0, probe.Updates);
-        Assert.Equal(["A.OnDestroyed"], Probe.Of("OnDestroyed"));
+        Probe? made = null;
+        var maker = new SceneObject("Maker").AddComponent<Probe>();
+        maker.OnUpdateDo = _ =>
+        {
+            if (made != null) return;
+            made = new SceneObject("Made").AddComponent<Probe>();
+            SceneObject.Destroy(made.SceneObject);
+        };
+        t.Step(3);
+        Assert.NotNull(made);
+        Assert.False(made.IsAlive());
+        Assert.Equal(0, made.Starts);
+        Assert.Equal(0, made.Updates);
+        Assert.Equal(["Made.OnDestroyed"], Probe.Of("OnDestroyed"));
     }
 
     [Fact]

@@ -22,6 +22,17 @@ internal static class Approx
         Assert.True(1 - dot <= tolerance, $"Expected rotation {expected}, got {actual} (|dot| = {dot}).");
     }
 
+    /// <summary>Same rotation, judged by where it sends the three axes (tight near any angle).</summary>
+    public static void SameTurn(Quaternion expected, Quaternion actual, float tolerance = 1e-4f)
+    {
+        foreach (var axis in new[] { Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ })
+        {
+            var e = Vector3.Transform(axis, expected);
+            var a = Vector3.Transform(axis, actual);
+            Assert.True(Vector3.Distance(e, a) <= tolerance, $"Axis {axis} goes to {a}, expected {e} ± {tolerance}.");
+        }
+    }
+
     /// <summary>Angles in degrees, compared around the circle (359.99 is close to 0).</summary>
     public static void SameAngles(Vector3 expected, Vector3 actual, float tolerance = 1e-2f)
     {

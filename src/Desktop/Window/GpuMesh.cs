@@ -1,0 +1,111 @@
+using Raylib_cs;
+using Mesh = PetShop.Engine.Rendering.Mesh;
+using RMesh = Raylib_cs.Mesh;
+
+namespace PetShop.Desktop.Window;
+
+/// <summary>
+/// A game mesh as it lives on the graphics card, kept in <see cref="Mesh.BackendHandle"/>. Raylib
+/// indexes with 16 bits, so a mesh of more than 65535 vertices is split into parts of whole triangles.
+/// </summary>
+internal sealed unsafe class GpuMesh
+{
+    private const int MaxIndexedVertices = ushort.MaxValue;
+    private const int MaxPartVertices = MaxIndexedVertices / 3 * 3;
+
+    private GpuMesh(Mesh source, object owner, RMesh[] parts)
+    {
+        Source = source;
+        Owner = owner;
+        Parts = parts;
+    }
+
+    public Mesh Source { get; }
+
+    /// <summary>The renderer that uploaded it (a handle from an earlier window is not valid in a new one).</summary>
+    public object Owner { get; }
+
+    public RMesh[] Parts { get; }
+
+    /// <summary>Frame in which it was last drawn; long-unused meshes are let go.</summary>
+    public int LastUsedFrame { get; set; }
+
+    public bool Unloaded { get; private set; }
+
+    /// <summary>Copies the mesh into Raylib's memory and uploads it.</summary>
+    public static GpuMesh Upload(Mesh mesh, object owner)
+    {
+        var n = mesh.Positions.Length;
+        RMesh[] parts;
+        if (n <= MaxIndexedVertices) parts = [Indexed(mesh)];
+        else
+        {
+            var indices = mesh.Indices;
+            var count = (indices.Length + MaxPartVertices - 1) / MaxPartVertices;
+            parts = new RMesh[count];
+            for (var p = 0; p < count; p++)
+            {
+                var start = p * MaxPartVertices;
+                parts[p] = Unrolled(mesh, start, Math.Min(MaxPartVertices, indices.Length - start));
+            }
+        }
+        return new GpuMesh(mesh, owner, parts);
+    }
+
+    private static RMesh Indexed(Mesh mesh)
+    {
+        var n = mesh.Positions.Length;
+        var m = Allocate(n, mesh.Indices.Length);
+        for (var i = 0; i < n; i++) WriteVertex(ref m, i, mesh, i);
+        var indices = mesh.Indices;
+        for (var i = 0; i < indices.Length; i++) m.Indices[i] = (ushort)indices[i];
+        Raylib.UploadMesh(ref m, false);
+        return m;
+    }
+
+    /// <summary>A run of whole triangles without an index buffer (for very large meshes).</summary>
+    private static RMesh Unrolled(Mesh mesh, int firstIndex, int indexCount)
+    {
+        var m = Allocate(indexCount, 0);
+        for (var i = 0; i < indexCount; i++) WriteVertex(ref m, i, mesh, mesh.Indices[firstIndex + i]);
+        Raylib.UploadMesh(ref m, false);
+        return m;
+    }
+
+    private static RMesh Allocate(int vertexCount, int indexCount)
+    {
+        // Raylib frees these arrays itself in UnloadMesh, so they come from its allocator.
+        var m = new RMesh
+        {
+            VertexCount = vertexCount,
+            TriangleCount = (indexCount > 0 ? indexCount : vertexCount) / 3,
+            Vertices = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float))),
+            Normals = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float))),
+            Colors = (byte*)Raylib.MemAlloc((uint)(vertexCount * 4)),
+        };
+        if (indexCount > 0) m.Indices = (ushort*)Raylib.MemAlloc((uint)(indexCount * sizeof(ushort)));
+        return m;
+    }
+
+    private static void WriteVertex(ref RMesh m, int at, Mesh mesh, int from)
+    {
+        var p = mesh.Positions[from];
+        var nrm = from < mesh.Normals.Length ? mesh.Normals[from] : System.Numerics.Vector3.UnitY;
+        var c = from < mesh.Colors.Length ? mesh.Colors[from] : PetShop.Engine.Color.White;
+        m.Vertices[at * 3] = p.X; m.Vertices[at * 3 + 1] = p.Y; m.Vertices[at * 3 + 2] = p.Z;
+        m.Normals[at * 3] = nrm.X; m.Normals[at * 3 + 1] = nrm.Y; m.Normals[at * 3 + 2] = nrm.Z;
+        m.Colors[at * 4] = RaylibColors.Channel(c.R);
+        m.Colors[at * 4 + 1] = RaylibColors.Channel(c.G);
+        m.Colors[at * 4 + 2] = RaylibColors.Channel(c.B);
+        m.Colors[at * 4 + 3] = RaylibColors.Channel(c.A);
+    }
+
+    /// <summary>Frees the card's copy and lets go of the game mesh (it uploads again if drawn later).</summary>
+    public void Unload()
+    {
+        if (Unloaded) return;
+        Unloaded = true;
+        foreach (var part in Parts) Raylib.UnloadMesh(part);
+        if (ReferenceEquals(Source.BackendHandle, this)) Source.BackendHandle = null;
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using PetShop.Engine;
+using Raylib_cs;
+
+namespace PetShop.Desktop.Window;
+
+/// <summary>
+/// Copies the keyboard and mouse into the engine's input before each frame, and captures or frees
+/// the pointer after it as the game asks. Mouse movement is ignored for a couple of frames after the
+/// pointer is captured or the window changes size, when the operating system reports a jump.
+/// </summary>
+public sealed class RaylibInput
+{
+    private const int SettleFrames = 2;
+
+    private bool _cursorLocked;
+    private int _ignoreMotionFrames;
+
+    /// <summary>Whether the window currently holds the pointer captured.</summary>
+    public bool CursorLocked => _cursorLocked;
+
+    /// <summary>Reads this frame's keys, buttons, pointer and window size into <paramref name="run"/>'s input.</summary>
+    public void Poll(EngineRun run)
+    {
+        var input = run.Input;
+        for (var k = Key.None + 1; k < Key.Count; k++)
+        {
+            var rk = KeyMap.ToRaylib(k);
+            input.SetKey(k, rk != KeyboardKey.Null && Raylib.IsKeyDown(rk));
+        }
+        input.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
+        input.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        input.MousePosition = Raylib.GetMousePosition();
+        var delta = Raylib.GetMouseDelta();
+        if (Raylib.IsWindowResized()) _ignoreMotionFrames = SettleFrames;
+        if (_ignoreMotionFrames > 0)
+        {
+            _ignoreMotionFrames--;
+            delta = Vector2.Zero;
+        }
+        input.MouseDelta = delta;
+        var w = Raylib.GetRenderWidth();
+        var h = Raylib.GetRenderHeight();
+        if (w > 0 && h > 0) input.ScreenSize = new Vector2(w, h);
+    }
+
+    /// <summary>Captures or frees the pointer when the game's wish changed during the frame.</summary>
+    public void ApplyCursor(EngineRun run)
+    {
+        var locked = run.Cursor.Locked;
+        if (locked == _cursorLocked) return;
+        _cursorLocked = locked;
+        if (locked) Raylib.DisableCursor();
+        else Raylib.EnableCursor();
+        _ignoreMotionFrames = SettleFrames;
+    }
+
+    /// <summary>Drops the mouse movement of the next frames (after a switch to or from full screen).</summary>
+    public void IgnoreMotion() => _ignoreMotionFrames = SettleFrames;
+}

@@ -1,0 +1,177 @@
+using System.Diagnostics;
+using PetShop.Engine;
+using Raylib_cs;
+
+namespace PetShop.Desktop.Window;
+
+/// <summary>
+/// The game's window: opens it (1280x720, resizable, vsync, 4x multisampling when the card offers
+/// it), makes the renderer, input, sound output and screen reader that an engine run is built with,
+/// and runs the frame loop until the window is closed or the game quits. F11 switches between the
+/// window and full screen. Esc does not close the window: it belongs to the game (pause).
+///
+/// One frame: window input into the run, <see cref="BeforeFrame"/> (a script may add its input),
+/// the engine's frame with real time (drawing included, see <see cref="RaylibRenderer"/>),
+/// <see cref="AfterFrame"/> while the drawn frame can still be read back, then the frame is shown
+/// and the pointer captured or freed as the game asked.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const string Title = "Pet Shop";
+
+    /// <summary>Longest frame step the real clock feeds the game (a stall never skips the day).</summary>
+    public const float MaximumFrameSeconds = 0.1f;
+
+    private readonly Stopwatch _clock = new();
+    private double _lastFrameEnd;
+    private bool _closeRequested;
+    private bool _disposed;
+
+    private WindowHost()
+    {
+        Renderer = new RaylibRenderer();
+        Input = new RaylibInput();
+        Audio = new RaylibAudioOutput();
+        ScreenReader = new RaylibScreenReader();
+    }
+
+    /// <summary>For <see cref="EngineOptions.Renderer"/>.</summary>
+    public RaylibRenderer Renderer { get; }
+
+    public RaylibInput Input { get; }
+
+    /// <summary>For <see cref="EngineOptions.Audio"/>; silent when the machine has no sound device.</summary>
+    public RaylibAudioOutput Audio { get; }
+
+    /// <summary>For <see cref="EngineOptions.ScreenReader"/>.</summary>
+    public RaylibScreenReader ScreenReader { get; }
+
+    /// <summary>Runs after the window's input is read and before the engine's frame (scripted input).</summary>
+    public Action<EngineRun>? BeforeFrame { get; set; }
+
+    /// <summary>Runs after the engine's frame, before it is shown (the back buffer still holds it).</summary>
+    public Action<EngineRun>? AfterFrame { get; set; }
+
+    /// <summary>Frames run so far.</summary>
+    public int FrameCount { get; private set; }
+
+    /// <summary>Wall-clock length of the last whole frame (input to shown), in milliseconds.</summary>
+    public double LastFrameMilliseconds { get; private set; }
+
+    /// <summary>What <see cref="Run"/> returns when the loop ends (a script that failed sets it).</summary>
+    public int ExitCode { get; set; }
+
+    public bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    /// <summary>
+    /// Whether a window can be opened here. Without a display it says what is missing in one line,
+    /// so the caller can print it and exit with code 2 (Raylib is not touched).
+    /// </summary>
+    public static bool TryOpen(out string? error) => DisplayProbe.Check(out error);
+
+    /// <summary>Opens the window, or returns null with the reason in one line.</summary>
+    public static WindowHost? Open(out string? error)
+    {
+        if (!DisplayProbe.Check(out error)) return null;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        const ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            // Some drivers have no multisampled window; plain is better than none.
+            Raylib.SetConfigFlags(flags);
+            Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        }
+        if (!Raylib.IsWindowReady())
+        {
+            error = $"The game's window could not be opened (the display has no OpenGL 3.3). {DisplayProbe.HeadlessHint}";
+            return null;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(0);
+        Raylib.SetWindowMinSize(640, 360);
+        return new WindowHost();
+    }
+
+    /// <summary>
+    /// Opens the window, lets <paramref name="createRun"/> build the engine run with the window's
+    /// renderer, sound and screen reader (and set the frame hooks), and runs it until the window closes
+    /// or the game quits. The run is disposed at the end. Returns 2 (after one line on
+    /// <paramref name="error"/>) when no window can be opened, else <see cref="ExitCode"/>.
+    /// </summary>
+    public static int Run(Func<WindowHost, EngineRun> createRun, TextWriter? error = null)
+    {
+        using var host = Open(out var message);
+        if (host == null)
+        {
+            (error ?? Console.Error).WriteLine(message);
+            return 2;
+        }
+        var run = createRun(host);
+        try
+        {
+            host.Loop(run);
+        }
+        finally
+        {
+            run.Dispose();
+        }
+        return host.ExitCode;
+    }
+
+    /// <summary>Runs frames until the window is closed, the game quits or <see cref="Close"/> is called.</summary>
+    public void Loop(EngineRun run)
+    {
+        while (RunFrame(run)) { }
+    }
+
+    /// <summary>Runs one frame; false once the loop should end (nothing is run then).</summary>
+    public bool RunFrame(EngineRun run)
+    {
+        if (_disposed || _closeRequested || run.QuitRequested || Raylib.WindowShouldClose()) return false;
+        if (!_clock.IsRunning)
+        {
+            run.Time.MaximumDeltaTime = MaximumFrameSeconds;
+            if (!Audio.IsAvailable) run.Log.Warning("No sound device was found; the game plays silently.");
+            _clock.Start();
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
+        Input.Poll(run);
+        BeforeFrame?.Invoke(run);
+        if (_closeRequested) return false;
+        run.Step(Raylib.GetFrameTime());
+        AfterFrame?.Invoke(run);
+        Renderer.Present();
+        Input.ApplyCursor(run);
+        Audio.Update();
+        FrameCount++;
+        var now = _clock.Elapsed.TotalMilliseconds;
+        LastFrameMilliseconds = now - _lastFrameEnd;
+        _lastFrameEnd = now;
+        return true;
+    }
+
+    /// <summary>Ends the loop before the next frame.</summary>
+    public void Close() => _closeRequested = true;
+
+    /// <summary>Switches between a borderless window over the whole monitor and the 1280x720 window.</summary>
+    public void ToggleFullScreen()
+    {
+        var wasFull = IsFullScreen;
+        Raylib.ToggleBorderlessWindowed();
+        if (wasFull) Raylib.SetWindowSize(DefaultWidth, DefaultHeight);
+        Input.IgnoreMotion();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Renderer.Dispose();
+        Audio.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,47 @@
+using PetShop.Game.Content;
+
+namespace PetShop.Game.Scenes;
+
+/// <summary>
+/// The shop building on the street: "ShopBuilding" with the tiled floor, the four walls (solid
+/// round their openings), the window trims and glass, the ceiling, the roof with the lettered shop
+/// front and the striped awning, and the two door frames "DoorFrame1" (the entrance) and
+/// "DoorFrame2" (the way out), left open for their door leaves.
+/// </summary>
+public static class BuildingArea
+{
+    public static SceneObject Build()
+    {
+        var root = new SceneObject("ShopBuilding");
+
+        var floor = SceneParts.Model("ShopFloor", ShopMeshes.Floor, root, Vector3.Zero);
+        const float outerX = ShopShell.HalfWidth + ShopShell.WallThickness;
+        const float outerZ = ShopShell.HalfDepth + ShopShell.WallThickness;
+        SceneParts.SolidBetween(floor, new Vector3(-outerX, -0.3f, -outerZ), new Vector3(outerX, 0f, outerZ));
+
+        var walls = SceneParts.Model("ShopWalls", ShopMeshes.Walls, root, Vector3.Zero);
+        foreach (var wall in ShopShell.Walls)
+        {
+            var n = 0;
+            foreach (var part in wall.Solids)
+            {
+                var (center, size) = wall.Box(part, 0, ShopShell.WallThickness);
+                var piece = SceneParts.Empty($"{wall.Name}Part{++n}", walls, Vector3.Zero);
+                SceneParts.Solid(piece, center, size);
+            }
+        }
+
+        SceneParts.Model("ShopTrims", ShopMeshes.Trims, root, Vector3.Zero);
+        var glass = SceneParts.Model("WindowGlass", ShopMeshes.Glass, root, Vector3.Zero);
+        glass.GetComponent<MeshRenderer>()!.Material = ShopMeshes.GlassMaterial();
+        SceneParts.Model("ShopCeiling", ShopMeshes.Ceiling, root, Vector3.Zero);
+        SceneParts.Model("ShopRoof", ShopMeshes.Roof, root, Vector3.Zero);
+        SceneParts.Model("ShopSign", ShopMeshes.FrontSign, root, Vector3.Zero);
+        SceneParts.Model("ShopAwning", ShopMeshes.Awning, root, Vector3.Zero);
+
+        // The two door frames; their forward looks out to the street.
+        SceneParts.Model("DoorFrame1", ShopMeshes.DoorFrame, root, ShopLayout.Door1);
+        SceneParts.Model("DoorFrame2", ShopMeshes.DoorFrame, root, ShopLayout.Door2);
+        return root;
+    }
+}

@@ -1,0 +1,32 @@
+using PetShop.Game.Content;
+using PetShop.Game.ShopState;
+
+namespace PetShop.Game.Scenes;
+
+/// <summary>
+/// The sound manager of a scene: the object "SoundManager" with its general source "SoundSource"
+/// and its click source "ClickSource". Both scenes carry one, so either can be started alone; the
+/// first one made stays for the whole run and a later copy removes itself.
+/// </summary>
+public static class SoundArea
+{
+    /// <summary>The click source's volume as the scene sets it.</summary>
+    public const float ClickVolume = 0.3f;
+
+    public static SoundManager Build()
+    {
+        var obj = new SceneObject("SoundManager");
+        var sound = obj.CreateChild("SoundSource").AddComponent<AudioSource>();
+        sound.Clip = GameClips.Ambient;
+        sound.Volume = 1f;
+        var click = obj.CreateChild("ClickSource").AddComponent<AudioSource>();
+        click.Clip = GameClips.Click;
+        click.Volume = ClickVolume;
+        var manager = obj.AddComponent<SoundManager>();
+        manager.soundAudioSource = sound;
+        manager.clickAudioSource = click;
+        manager.soundClip = GameClips.Ambient;
+        manager.clickSound = GameClips.Click;
+        return manager;
+    }
+}

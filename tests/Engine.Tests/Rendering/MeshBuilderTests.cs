@@ -1,0 +1,55 @@
+using System.Numerics;
+using PetShop.Engine.Rendering;
+using Xunit;
+
+namespace PetShop.Engine.Tests;
+
+public sealed class MeshBuilderTests
+{
+    public static TheoryData<string> Shapes => new() { "box", "turned box", "cylinder", "cone", "sphere", "ellipsoid" };
+
+    private static Mesh Build(string shape) => shape switch
+    {
+        "box" => new MeshBuilder().Box(new Vector3(1, 2, 3), new Vector3(2, 1, 0.5f), Color.White).Build(shape),
+        "turned box" => new MeshBuilder().Box(Vector3.Zero, Vector3.One, Color.White, Mathx.Euler(10, 30, 50)).Build(shape),
+        "cylinder" => new MeshBuilder().Cylinder(new Vector3(0, -1, 0), 0.5f, 2f, Color.White).Build(shape),
+        "cone" => new MeshBuilder().Cylinder(Vector3.Zero, 1f, 1f, Color.White, segments: 8, topRadius: 0.2f).Build(shape),
+        "sphere" => new MeshBuilder().Sphere(new Vector3(0, 1, 0), 1f, Color.White).Build(shape),
+        "ellipsoid" => new MeshBuilder().Ellipsoid(Vector3.Zero, new Vector3(1, 0.5f, 2), Color.White, rings: 5, segments: 7).Build(shape),
+        _ => throw new ArgumentOutOfRangeException(nameof(shape)),
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Every_face_looks_outwards(string shape)
+    {
+        var mesh = Build(shape);
+        var centre = mesh.Bounds.Center;
+        Assert.Equal(0, mesh.Indices.Length % 3);
+        Assert.Equal(mesh.Positions.Length, mesh.Normals.Length);
+        Assert.Equal(mesh.Positions.Length, mesh.Colors.Length);
+        for (var i = 0; i < mesh.Indices.Length; i += 3)
+        {
+            var a = mesh.Positions[mesh.Indices[i]];
+            var b = mesh.Positions[mesh.Indices[i + 1]];
+            var c = mesh.Positions[mesh.Indices[i + 2]];
+            var n = mesh.Normals[mesh.Indices[i]];
+            var faceCentre = (a + b + c) / 3;
+            var winding = Vector3.Cross(b - a, c - a);
+            if (winding.LengthSquared() < 1e-12f) continue;   // a sliver at a pole
+            Assert.True(Vector3.Dot(winding, faceCentre - centre) > 0, $"{shape}: triangle {i / 3} is wound inwards");
+            Assert.True(Vector3.Dot(n, faceCentre - centre) > 0, $"{shape}: triangle {i / 3} has an inward normal");
+            Assert.InRange(n.Length(), 0.999f, 1.001f);
+        }
+    }
+
+    [Fact]
+    public void A_box_has_twelve_triangles_within_its_bounds()
+    {
+        var mesh = MeshBuilder.Cube("cube", Color.Gray);
+        Assert.Equal(12, mesh.TriangleCount);
+        Assert.Equal(new Vector3(-0.5f), mesh.Bounds.Min);
+        Assert.Equal(new Vector3(0.5f), mesh.Bounds.Max);
+        Assert.All(mesh.Colors, c => Assert.Equal(Color.Gray, c));
+    }
+}

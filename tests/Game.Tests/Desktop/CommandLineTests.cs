@@ -1,0 +1,105 @@
+using PetShop.Desktop;
+using PetShop.Desktop.Hosting;
+using PetShop.Game.Tests.Support;
+using Xunit;
+
+namespace PetShop.Game.Tests.Desktop;
+
+public class CommandLineTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "petshop-cli-" + Guid.NewGuid().ToString("N"));
+
+    public CommandLineTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, true); } catch { /* temp */ }
+    }
+
+    private (int code, string error) Launch(LaunchSettings s)
+    {
+        var error = new StringWriter();
+        var code = Program.Launch(s with { Headless = true, DataDir = _dir }, error);
+        return (code, error.ToString());
+    }
+
+    private string Script(string text)
+    {
+        var path = Path.Combine(_dir, "script.txt");
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_refused_with_the_list_of_scenes()
+    {
+        var (code, error) = Launch(new LaunchSettings { Scene = "Basement", Frames = 1 });
+        Assert.Equal(1, code);
+        Assert.Contains("Unknown scene 'Basement'", error);
+        Assert.Contains("MainMenue, GamePlay", error);
+    }
+
+    [Theory]
+    [InlineData("wait 1\njump \"Player\"\n", "line 2: unknown command")]
+    [InlineData("tap Hyperspace\n", "line 1: unknown key 'Hyperspace'")]
+    [InlineData("\n# comment\nclick \"PlayButton\n", "line 3: a quoted text is not closed")]
+    [InlineData("wait soon\n", "line 1: 'soon' is not a number")]
+    [InlineData("expect text \"ScoreText\"\n", "line 1: 'expect text' takes 2 arguments")]
+    public void A_malformed_script_fails_before_the_game_starts_with_its_line(string text, string why)
+    {
+        var (code, error) = Launch(new LaunchSettings { ScriptPath = Script(text) });
+        Assert.Equal(1, code);
+        Assert.Contains(why, error);
+    }
+
+    [Theory]
+    [InlineData("click \"NoSuchButton\"\n", "line 1: no object named \"NoSuchButton\"")]
+    [InlineData("expect text \"ScoreText\" \"$5\"\n", "line 1: \"ScoreText\" shows \"$1000\", not \"$5\"")]
+    [InlineData("frames 2\nexpect log \"Street lights are now ON!\"\n", "line 2: no log line containing")]
+    [InlineData("expect inactive \"MainMenuPanel\"\n", "line 1: \"MainMenuPanel\" is active")]
+    [InlineData("click \"ExitYesButton\"\n", "line 1: the button \"ExitYesButton\" is not shown")]
+    public void A_failed_expectation_ends_the_run_with_exit_code_1_and_says_why(string text, string why)
+    {
+        var (code, error) = Launch(new LaunchSettings { ScriptPath = Script(text) });
+        Assert.Equal(1, code);
+        Assert.Contains(why, error);
+    }
+
+    [Fact]
+    public void A_script_that_runs_through_ends_with_exit_code_0()
+    {
+        var (code, error) = Launch(new LaunchSettings
+        {
+            ScriptPath = Script("expect text \"ScoreText\" \"$1000\"\nclick \"SettingsButton\"\nexpect active \"SettingsPanel\"\nclick \"SettingsBackButton\"\nexpect active \"MainMenuPanel\"\n"),
+        });
+        Assert.True(code == 0, error);
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_says_so_in_one_line_and_exits_2()
+    {
+        var result = DesktopProcess.Run(["--data-dir", _dir], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, timeoutSeconds: 60);
+        Assert.Equal(2, result.ExitCode);
+        var lines = result.Stderr.Trim().Split('\n');
+        Assert.Single(lines);
+        Assert.Contains("--headless", lines[0]);
+        Assert.DoesNotContain("   at ", result.Stderr);
+    }
+
+    [Fact]
+    public void A_corrupt_preferences_file_is_set_aside_and_the_last_good_copy_keeps_the_balance()
+    {
+        var first = Launch(new LaunchSettings { Scene = "GamePlay", Frames = 2 });
+        Assert.Equal(0, first.code);
+        var prefs = Path.Combine(_dir, "preferences.txt");
+        // A second run so that a last good copy exists, then damage the main file.
+        Assert.Equal(0, Launch(new LaunchSettings { Scene = "GamePlay", Frames = 2 }).code);
+        File.WriteAllText(prefs, "petshop-preferences 1\nPlayerScore=99999\ncrc32 00000000\n");
+        var log = Path.Combine(_dir, "run.log");
+        var (code, _) = Launch(new LaunchSettings { Scene = "GamePlay", Frames = 2, LogPath = log,
+            ScriptPath = Script("frames 1\nexpect text \"ScoreText\" \"$1000\"\n") });
+        Assert.Equal(0, code);
+        Assert.NotEmpty(Directory.GetFiles(_dir, "preferences.txt.corrupt-*"));
+        Assert.Contains("preferences.txt", File.ReadAllText(log));
+    }
+}

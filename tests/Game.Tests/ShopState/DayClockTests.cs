@@ -1,0 +1,132 @@
+using PetShop.Engine;
+using PetShop.Engine.Rendering;
+using PetShop.Game.Ads;
+using PetShop.Game.ShopState;
+using PetShop.Game.Tests.Support;
+using Xunit;
+
+namespace PetShop.Game.Tests.ShopState;
+
+public class DayClockTests
+{
+    private static (TestGame, ShopFixture) Start(float? timeLeft = null)
+    {
+        var game = new TestGame(ShopFixture.Catalog());
+        LaunchOptions.FirstDayTimeLeft = timeLeft;
+        game.Run.LoadFirstScene("GamePlay");
+        game.Frames(1);
+        return (game, ShopFixture.Last!);
+    }
+
+    [Theory]
+    [InlineData(900f, "15:00")]
+    [InlineData(899.98f, "14:59")]
+    [InlineData(61.5f, "01:01")]
+    [InlineData(60f, "01:00")]
+    [InlineData(0.4f, "00:00")]
+    [InlineData(0f, "0")]
+    [InlineData(-3f, "0")]
+    public void The_clock_text(float seconds, string text) => Assert.Equal(text, Gameplay.FormatTime(seconds));
+
+    [Fact]
+    public void The_day_counts_down_from_fifteen_minutes()
+    {
+        var (game, shop) = Start();
+        using var _ = game;
+        Assert.Equal("14:59", shop.Gameplay.timerText!.Text);
+        Assert.Equal(900f - TestGame.Frame, shop.Gameplay.remainingTime, 3);
+        game.Seconds(60f);
+        Assert.Equal("13:59", shop.Gameplay.timerText.Text);
+    }
+
+    [Fact]
+    public void The_last_frame_of_the_day_ends_it_exactly_once()
+    {
+        var (game, shop) = Start(timeLeft: 0.01f + TestGame.Frame);
+        using var _ = game;
+        var gp = shop.Gameplay;
+        Assert.Equal(0.01f, gp.remainingTime, 4);
+        game.Frames(1);
+        Assert.Equal(0f, gp.remainingTime);
+        Assert.Equal("0", gp.timerText!.Text);
+        Assert.Equal(1, game.Count("Street lights are now ON!"));
+        Assert.All(shop.StreetLights, l => Assert.True(l.Enabled));
+        Assert.True(gp.Timerup!.ActiveSelf);
+        Assert.False(gp.timer!.ActiveSelf);
+        Assert.True(gp.isTransitioning);
+        Assert.True(shop.Sign.openText!.ActiveSelf);
+        Assert.False(shop.Sign.closeText!.ActiveSelf);
+        Assert.Equal(["HideAdmobBannerTop", "ShowAdaptiveBannerTop", "ShowBannerRectangle", "ShowInterstitial"],
+            AdsManager.Instance.Requests.Skip(3));
+        game.Seconds(5f);
+        Assert.Equal(1, game.Count("Street lights are now ON!"));
+        Assert.Same(shop.Night, RenderSettings.Skybox);
+        Assert.False(gp.isTransitioning);
+        Assert.Equal(Vector3One, gp.Timerup.Transform.LocalScale);
+    }
+
+    private static readonly System.Numerics.Vector3 Vector3One = System.Numerics.Vector3.One;
+
+    [Fact]
+    public void The_day_end_closes_the_shop_to_customers()
+    {
+        var (game, shop) = Start(timeLeft: 1f);
+        using var _ = game;
+        shop.Customers.isShopOpen = true;
+        game.Seconds(1.1f);
+        Assert.False(shop.Customers.isShopOpen);
+    }
+
+    [Fact]
+    public void While_paused_the_clock_stands_still()
+    {
+        var (game, shop) = Start();
+        using var _ = game;
+        shop.Gameplay.pause();
+        var before = shop.Gameplay.remainingTime;
+        game.Seconds(30f);
+        Assert.Equal(before, shop.Gameplay.remainingTime);
+    }
+
+    [Fact]
+    public void Continuing_during_the_night_blend_brings_back_the_untouched_day_sky()
+    {
+        var (game, shop) = Start(timeLeft: 0.5f);
+        using var _ = game;
+        var dayColour = shop.Day.GetColor("_SkyColor");
+        var nightColour = shop.Night.GetColor("_SkyColor");
+        game.Seconds(1.5f);
+        Assert.True(shop.Gameplay.isTransitioning);
+        shop.Gameplay.continuepurchasing();
+        Assert.Equal(900f, shop.Gameplay.remainingTime);
+        Assert.Equal("15:00", shop.Gameplay.timerText!.Text);
+        Assert.All(shop.StreetLights, l => Assert.False(l.Enabled));
+        Assert.False(shop.Gameplay.Timerup!.ActiveSelf);
+        Assert.True(shop.Gameplay.timer!.ActiveSelf);
+        game.Seconds(3.5f);
+        Assert.Same(shop.Day, RenderSettings.Skybox);
+        Assert.False(shop.Gameplay.isTransitioning);
+        // The blends paint a working copy; the two skies keep their own colours for every later day.
+        Assert.Equal(dayColour, shop.Day.GetColor("_SkyColor"));
+        Assert.Equal(nightColour, shop.Night.GetColor("_SkyColor"));
+        Assert.Equal(1, shop.Click.PlayCount);
+    }
+
+    [Fact]
+    public void Night_and_day_alternate_over_several_days()
+    {
+        var (game, shop) = Start(timeLeft: 0.5f);
+        using var _ = game;
+        for (var day = 0; day < 3; day++)
+        {
+            game.Seconds(4f);
+            Assert.Same(shop.Night, RenderSettings.Skybox);
+            shop.Gameplay.continuepurchasing();
+            game.Seconds(4f);
+            Assert.Same(shop.Day, RenderSettings.Skybox);
+            shop.Gameplay.remainingTime = 0.5f;
+        }
+        Assert.Equal(3, game.Count("Street lights are now ON!"));
+        Assert.Equal(new PetShop.Engine.Color(0.3f, 0.6f, 1f), shop.Day.GetColor("_SkyColor"));
+    }
+}
