@@ -21,6 +21,7 @@ public sealed class ScriptRunner
     private int _index;
     private int _logMark;
     private Step? _step;
+    private ScriptCommand? _current;
     private readonly HashSet<Key> _held = new();
 
     public ScriptRunner(IReadOnlyList<ScriptCommand> commands, MemoryLogSink log)
@@ -78,18 +79,22 @@ public sealed class ScriptRunner
         }
     }
 
-    private sealed class ClickStep(ScriptRunner owner, ScriptCommand cmd, Button button) : Step
+    /// <summary>Presses the mouse on the button's centre, releases it the next frame, and checks that the
+    /// click arrived (the button may be gone by then: a click that changes the scene).</summary>
+    private sealed class ClickStep(ScriptRunner owner, ScriptCommand cmd, Button button, Vector2 centre) : Step
     {
         private int _phase;
-        private int _clicksBefore;
+        private readonly int _clicksBefore = button.ClickCount;
+        private Vector2 _centre = centre;
+
         public override bool Frame(EngineRun run, InputState input)
         {
-            var rect = button.Rect!;
-            var centre = run.UI.ReferenceToScreen(rect.ScreenRect.Center);
+            // Follow the button while its panel is still growing in.
+            if (button.IsAlive() && button.Rect is { IsShown: true } r) _centre = run.UI.ReferenceToScreen(r.ScreenRect.Center);
+            var centre = _centre;
             switch (_phase++)
             {
                 case 0:
-                    _clicksBefore = button.ClickCount;
                     input.PointerFree = true;
                     input.MousePosition = centre;
                     input.SetMouseButton(0, true);
@@ -135,6 +140,12 @@ public sealed class ScriptRunner
                 bool more;
                 try { more = _step.Frame(run, input); }
                 catch (ScriptException) { return; }
+                catch (Exception e)
+                {
+                    Failure ??= $"line {_current?.Line}: {e.GetType().Name}: {e.Message}";
+                    Finished = true;
+                    return;
+                }
                 if (Finished) return;
                 if (more) return;
                 _step = null;
@@ -145,10 +156,17 @@ public sealed class ScriptRunner
                 return;
             }
             var cmd = _commands[_index++];
+            _current = cmd;
             try { Begin(run, cmd); }
             catch (ScriptException e)
             {
                 Failure ??= e.Message;
+                Finished = true;
+                return;
+            }
+            catch (Exception e)
+            {
+                Failure ??= $"line {cmd.Line}: {e.GetType().Name}: {e.Message}";
                 Finished = true;
                 return;
             }
@@ -210,7 +228,7 @@ public sealed class ScriptRunner
                 var top = run.UI.HitTest(centre);
                 if (top == null || !top.Transform.IsChildOf(button.Transform))
                     Fail(cmd, $"the button \"{cmd.Arg(0)}\" is covered by \"{top?.Name}\"");
-                _step = new ClickStep(this, cmd, button);
+                _step = new ClickStep(this, cmd, button, run.UI.ReferenceToScreen(centre));
                 break;
             }
             case "press":

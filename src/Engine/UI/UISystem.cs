@@ -153,10 +153,15 @@ public sealed class UISystem
         var locked = _run.Cursor.Locked && !input.PointerFree;
         var pointer = ScreenToReference(input.MousePosition);
 
-        // Hotkeys: the top-most shown button with the key takes it.
+        // Hotkeys: the top-most shown button with the key takes it. A panel that needs the mouse is
+        // modal: while it is shown, buttons drawn beneath it (outside it) ignore their keys.
         Array.Clear(_keyTaken);
+        UIRect? modal = null;
+        for (var i = DrawList.Count - 1; i >= 0; i--)
+            if (DrawList[i].FreesCursor) { modal = DrawList[i]; break; }
         for (var i = DrawList.Count - 1; i >= 0; i--)
         {
+            if (modal != null && i < modal.DrawIndex) break;
             var b = DrawList[i].SceneObject.GetComponent<Button>();
             if (b == null || b.Hotkey == Key.None || _keyTaken[(int)b.Hotkey]) continue;
             if (!input.GetKeyDown(b.Hotkey) || !b.IsClickable) continue;

@@ -11,8 +11,8 @@ public static class Palette
     public static readonly Color WallCream = Color.FromHex("#FFF1DA");
     public static readonly Color WallSage = Color.FromHex("#A9CBA4");
     public static readonly Color Skirting = Color.FromHex("#8A5A3B");
-    public static readonly Color TileCream = Color.FromHex("#E6CDA6");
-    public static readonly Color TileTerracotta = Color.FromHex("#CF9670");
+    public static readonly Color TileCream = Color.FromHex("#DDC39C");
+    public static readonly Color TileTerracotta = Color.FromHex("#C98A64");
     public static readonly Color Ceiling = Color.FromHex("#FBF6EC");
     public static readonly Color WoodLight = Color.FromHex("#D9A46A");
     public static readonly Color WoodMid = Color.FromHex("#B97A4A");

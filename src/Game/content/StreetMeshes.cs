@@ -12,13 +12,26 @@ public static class StreetMeshes
     private static readonly Lazy<Mesh> RoundTreeMesh = new(BuildRoundTree);
     private static readonly Lazy<Mesh> PineTreeMesh = new(BuildPineTree);
     private static readonly Lazy<Mesh> BushMesh = new(BuildBush);
-    private static readonly Lazy<Mesh>[] HouseMeshes =
+    private static readonly (string Name, float Width, float Height, Color Wall, Color Roof, Color Door, bool Cafe)[] HouseKinds =
     [
-        new(() => BuildHouse("HouseButter", 7f, 5.2f, Palette.HouseButter, Palette.RoofTerracotta, Palette.AccentBlue, shopFront: false)),
-        new(() => BuildHouse("HouseLilac", 6f, 5.8f, Palette.HouseLilac, Palette.RoofSlate, Palette.AccentYellow, shopFront: false)),
-        new(() => BuildHouse("CafePeach", 8f, 4.6f, Palette.HousePeach, Palette.RoofTerracotta, Palette.AccentGreen, shopFront: true)),
-        new(() => BuildHouse("HouseSky", 6.5f, 5.4f, Palette.HouseSky, Palette.RoofTerracotta, Palette.AccentRed, shopFront: false)),
+        ("HouseButter", 7f, 5.2f, Palette.HouseButter, Palette.RoofTerracotta, Palette.AccentBlue, false),
+        ("HouseLilac", 6f, 5.8f, Palette.HouseLilac, Palette.RoofSlate, Palette.AccentYellow, false),
+        ("CafePeach", 8f, 4.6f, Palette.HousePeach, Palette.RoofTerracotta, Palette.AccentGreen, true),
+        ("HouseSky", 6.5f, 5.4f, Palette.HouseSky, Palette.RoofTerracotta, Palette.AccentRed, false),
     ];
+
+    private static readonly Lazy<Mesh>[] HouseMeshes = MakeHouses();
+
+    private static Lazy<Mesh>[] MakeHouses()
+    {
+        var houses = new Lazy<Mesh>[HouseKinds.Length];
+        for (var i = 0; i < houses.Length; i++)
+        {
+            var k = HouseKinds[i];
+            houses[i] = new Lazy<Mesh>(() => BuildHouse(k.Name, k.Width, k.Height, k.Wall, k.Roof, k.Door, k.Cafe));
+        }
+        return houses;
+    }
 
     /// <summary>Grass everywhere, the two pavements and their kerbs (the road sits between them).</summary>
     public static Mesh Ground => GroundMesh.Value;
@@ -32,13 +45,16 @@ public static class StreetMeshes
     public static Mesh PineTree => PineTreeMesh.Value;
     public static Mesh Bush => BushMesh.Value;
 
-    public static int HouseCount => HouseMeshes.Length;
+    public static int HouseCount => HouseKinds.Length;
 
     /// <summary>A house in its own space: its front faces -z (towards the shop) at z = 0, centred on x.</summary>
-    public static Mesh House(int index) => HouseMeshes[index % HouseMeshes.Length].Value;
+    public static Mesh House(int index) => HouseMeshes[index % HouseKinds.Length].Value;
 
     /// <summary>Width of a house (for spacing them along the road).</summary>
-    public static float HouseWidth(int index) => (index % HouseMeshes.Length) switch { 0 => 7f, 1 => 6f, 2 => 8f, _ => 6.5f };
+    public static float HouseWidth(int index) => HouseKinds[index % HouseKinds.Length].Width;
+
+    /// <summary>Depth of every house, from its front back.</summary>
+    public const float HouseDepth = 6f;
 
     private static Mesh BuildGround()
     {
@@ -136,22 +152,22 @@ public static class StreetMeshes
         return b.Build("Bush");
     }
 
-    private static Mesh BuildHouse(string name, float width, float height, Color wall, Color roof, Color door, bool shopFront)
+    private static Mesh BuildHouse(string name, float width, float height, Color wall, Color roof, Color door, bool cafe)
     {
         var b = new MeshBuilder();
         var hw = width / 2;
-        const float depth = 6f;
+        const float depth = HouseDepth;
         b.BoxBetween(new Vector3(-hw, -0.1f, 0), new Vector3(hw, height, depth), wall);
         b.BoxBetween(new Vector3(-hw - 0.02f, -0.1f, -0.02f), new Vector3(hw + 0.02f, 0.45f, depth), Color.Lerp(wall, Palette.Ink, 0.25f));
         b.GableRoof(-hw, hw, 0, depth, height, 2.2f, 0.45f, roof, wall);
         b.BoxBetween(new Vector3(hw - 1.6f, height + 0.6f, 2.2f), new Vector3(hw - 1.0f, height + 2.6f, 2.8f), Color.Lerp(roof, Palette.Ink, 0.3f));
         // The front: a door with a step, and windows with cream frames.
-        var doorX = shopFront ? -hw + 1.2f : -hw + width * 0.3f;
+        var doorX = cafe ? -hw + 1.2f : -hw + width * 0.3f;
         b.BoxBetween(new Vector3(doorX - 0.6f, 0, -0.35f), new Vector3(doorX + 0.6f, 0.14f, 0), Palette.PavementDark);
         b.BoxBetween(new Vector3(doorX - 0.55f, 0.1f, -0.06f), new Vector3(doorX + 0.55f, 2.25f, 0.02f), Palette.Trim);
         b.BoxBetween(new Vector3(doorX - 0.45f, 0.14f, -0.09f), new Vector3(doorX + 0.45f, 2.15f, -0.02f), door);
         b.Sphere(new Vector3(doorX + 0.3f, 1.1f, -0.11f), 0.04f, Palette.AccentYellow, 3, 6);
-        if (shopFront)
+        if (cafe)
         {
             // A café with a wide window and a green-and-cream awning.
             Window(b, 0.8f, 0.7f, width - 3.2f, 1.7f);

@@ -67,6 +67,8 @@ public static class MenuUi
 
         // ----- the loading screen -----
         var loading = UiKit.Group(canvas, "LoadingPanel");
+        // Over everything while the shop loads: the menu's keys underneath do nothing.
+        loading.Rect.FreesCursor = true;
         UiKit.Paint(loading, Palette.Shade, 0f);
         var loadingCard = UiKit.Centered(loading, "LoadingCard", 660, 280);
         UiKit.Paint(loadingCard, Palette.PanelCream, 0.1f, Palette.PanelEdge);

@@ -33,7 +33,7 @@ public static class PlayerArea
         camera.FieldOfView = 65f;
         camera.NearClip = 0.05f;
         camera.FarClip = 300f;
-        var hand = cameraObject.CreateChild("HandPosition", new Vector3(0.05f, -0.28f, 0.5f));
+        var hand = cameraObject.CreateChild("HandPosition", new Vector3(0, -0.28f, 0.5f));
 
         var controller = player.AddComponent<FirstPersonController>();
         controller.Head = head.Transform;

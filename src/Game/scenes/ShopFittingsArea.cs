@@ -50,7 +50,7 @@ public static class ShopFittingsArea
             var pendant = SceneParts.Model($"ShopLight{i + 1}", FurnitureMeshes.Pendant, lights, pendants[i]);
             SceneParts.Model($"ShopLight{i + 1}Bulb", FurnitureMeshes.PendantBulb, pendant, Vector3.Zero, unlit: true);
         }
-        Vector3[] lamps = [new(0, 2.1f, -1.2f), new(0, 2.5f, 2.4f)];
+        Vector3[] lamps = [new(0, 2.3f, -2.1f), new(0, 2.5f, 2.4f)];
         for (var i = 0; i < lamps.Length; i++)
         {
             var light = SceneParts.Empty($"ShopLamp{i + 1}", lights, lamps[i]).AddComponent<Light>();

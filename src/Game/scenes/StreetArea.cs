@@ -34,7 +34,7 @@ public static class StreetArea
             var (kind, x) = row[i];
             var house = SceneParts.Model($"House{i + 1}", StreetMeshes.House(kind), houses, new Vector3(x, 0, StreetLayout.HouseLine));
             var w = StreetMeshes.HouseWidth(kind);
-            SceneParts.SolidBetween(house, new Vector3(-w / 2, 0, 0), new Vector3(w / 2, 6f, 6f));
+            SceneParts.SolidBetween(house, new Vector3(-w / 2, 0, 0), new Vector3(w / 2, 6f, StreetMeshes.HouseDepth));
         }
 
         // Trees round the shop and along the far side of the road.

@@ -221,6 +221,26 @@ public sealed class ClickTests
         Assert.Equal(["Resume"], clicks);
     }
 
+    [Theory]
+    [InlineData(true, new[] { "Continue" })]   // the modal panel keeps the keys to itself
+    [InlineData(false, new[] { "Continue", "Pause" })]
+    public void A_panel_that_needs_the_mouse_takes_the_keys_of_the_buttons_beneath_it(bool modal, string[] expected)
+    {
+        using var t = new TestRun();
+        var clicks = new List<string>();
+        var hud = UiKit.Canvas("Hud");
+        var overlay = UiKit.Canvas("Overlay", sortOrder: 1);
+        UiKit.Button(hud, "Pause", new Vector2(1100, 20), Size, clicks).Hotkey = Key.Escape;
+        var panel = UiKit.Rect(overlay, "TimeUp", new Vector2(300, 200), new Vector2(600, 300));
+        panel.FreesCursor = modal;
+        UiKit.Button(panel.SceneObject, "Continue", new Vector2(10, 10), Size, clicks).Hotkey = Key.Enter;
+        t.Step();
+        t.Run.Input.SetKey(Key.Escape, true);
+        t.Run.Input.SetKey(Key.Enter, true);
+        t.Step();
+        Assert.Equal(expected.Order(), clicks.Order());
+    }
+
     [Fact]
     public void A_throwing_click_listener_is_reported_and_the_others_still_run()
     {
