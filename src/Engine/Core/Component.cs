@@ -21,7 +21,17 @@ public abstract class Component
 
     public string Tag => SceneObject.Tag;
 
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => _isDestroyed;
+        internal set
+        {
+            _isDestroyed = value;
+            Transform.HierarchyVersion++;
+        }
+    }
+
+    private bool _isDestroyed;
 
     internal bool Started { get; set; }
     internal bool CreatedCalled { get; set; }

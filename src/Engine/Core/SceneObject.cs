@@ -32,7 +32,17 @@ public sealed class SceneObject
     public Transform Transform { get; }
 
     /// <summary>True once <see cref="Destroy"/> has run its course (end of frame).</summary>
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => _isDestroyed;
+        internal set
+        {
+            _isDestroyed = value;
+            Transform.HierarchyVersion++;
+        }
+    }
+
+    private bool _isDestroyed;
 
     /// <summary>True from the call to destroy on (the object goes at the end of the frame).</summary>
     public bool IsDestroyPending { get; internal set; }
@@ -51,11 +61,21 @@ public sealed class SceneObject
     {
         get
         {
-            for (var t = Transform; t != null; t = t.Parent)
-                if (!t.SceneObject._activeSelf) return false;
-            return !IsDestroyed;
+            // Asked many times a frame; the answer only changes when something in the tree does.
+            var version = Transform.HierarchyVersion;
+            if (_activeCacheVersion == version) return _activeCache;
+            var active = !IsDestroyed;
+            if (active)
+                for (var t = Transform; t != null; t = t.Parent)
+                    if (!t.SceneObject._activeSelf) { active = false; break; }
+            _activeCache = active;
+            _activeCacheVersion = version;
+            return active;
         }
     }
+
+    private bool _activeCache;
+    private int _activeCacheVersion = -1;
 
     public IReadOnlyList<Component> Components => _components;
 
@@ -65,6 +85,7 @@ public sealed class SceneObject
     {
         if (_activeSelf == value) return;
         _activeSelf = value;
+        Transform.HierarchyVersion++;
         Run.RefreshActive(this);
     }
 
@@ -81,6 +102,7 @@ public sealed class SceneObject
     {
         c.Bind(this);
         _components.Add(c);
+        Transform.HierarchyVersion++;
         Run.OnComponentAdded(c);
     }
 
@@ -145,7 +167,11 @@ public sealed class SceneObject
         return null;
     }
 
-    internal void RemoveComponent(Component c) => _components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        _components.Remove(c);
+        Transform.HierarchyVersion++;
+    }
 
     // ----- hierarchy helpers -----
 

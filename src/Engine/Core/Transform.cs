@@ -11,7 +11,51 @@ public sealed class Transform
     private Vector3 _localScale = Vector3.One;
     private Transform? _parent;
 
+    // The world pose is worked out on demand and kept until this transform or one above it moves.
+    // Invariant: below a dirty transform every transform is dirty too.
+    private bool _worldDirty = true;
+    private Matrix4x4 _localToWorld;
+    private Quaternion _worldRotation;
+    private int _worldVersion;
+
+    /// <summary>A global counter of changes to parents and activity, for caches that depend on the tree.</summary>
+    internal static int HierarchyVersion;
+
     internal Transform(SceneObject owner) => SceneObject = owner;
+
+    /// <summary>Changes each time the world pose of this transform is worked out anew.</summary>
+    public int WorldVersion
+    {
+        get
+        {
+            if (_worldDirty) Recompute();
+            return _worldVersion;
+        }
+    }
+
+    private void MarkDirty()
+    {
+        if (_worldDirty) return;
+        _worldDirty = true;
+        for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+    }
+
+    private void Recompute()
+    {
+        var local = LocalMatrix;
+        if (_parent == null)
+        {
+            _localToWorld = local;
+            _worldRotation = _localRotation;
+        }
+        else
+        {
+            _localToWorld = local * _parent.LocalToWorld;
+            _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
+        }
+        _worldDirty = false;
+        _worldVersion++;
+    }
 
     public SceneObject SceneObject { get; }
 
@@ -36,34 +80,67 @@ public sealed class Transform
         }
     }
 
-    public Vector3 LocalPosition { get => _localPosition; set => _localPosition = value; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            if (_localPosition == value) return;
+            _localPosition = value;
+            MarkDirty();
+        }
+    }
 
-    public Quaternion LocalRotation { get => _localRotation; set => _localRotation = Quaternion.Normalize(value); }
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            value = Quaternion.Normalize(value);
+            if (_localRotation == value) return;
+            _localRotation = value;
+            MarkDirty();
+        }
+    }
 
-    public Vector3 LocalScale { get => _localScale; set => _localScale = value; }
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            if (_localScale == value) return;
+            _localScale = value;
+            MarkDirty();
+        }
+    }
 
     public Vector3 LocalEulerAngles
     {
         get => Mathx.ToEuler(_localRotation);
-        set => _localRotation = Mathx.Euler(value);
+        set => LocalRotation = Mathx.Euler(value);
     }
 
     /// <summary>World position.</summary>
     public Vector3 Position
     {
-        get => _parent == null ? _localPosition : Vector3.Transform(_localPosition, _parent.LocalToWorld);
+        get => _parent == null ? _localPosition : LocalToWorld.Translation;
         set
         {
-            if (_parent == null) { _localPosition = value; return; }
+            if (_parent == null) { LocalPosition = value; return; }
             Matrix4x4.Invert(_parent.LocalToWorld, out var inv);
-            _localPosition = Vector3.Transform(value, inv);
+            LocalPosition = Vector3.Transform(value, inv);
         }
     }
 
     /// <summary>World rotation.</summary>
     public Quaternion Rotation
     {
-        get => _parent == null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
+        get
+        {
+            if (_parent == null) return _localRotation;
+            if (_worldDirty) Recompute();
+            return _worldRotation;
+        }
         set
         {
             if (_parent == null) { LocalRotation = value; return; }
@@ -89,7 +166,14 @@ public sealed class Transform
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
         Matrix4x4.CreateTranslation(_localPosition);
 
-    public Matrix4x4 LocalToWorld => _parent == null ? LocalMatrix : LocalMatrix * _parent.LocalToWorld;
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            if (_worldDirty) Recompute();
+            return _localToWorld;
+        }
+    }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
@@ -127,12 +211,15 @@ public sealed class Transform
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
+        HierarchyVersion++;
+        _worldDirty = false;
+        MarkDirty();
         if (worldPositionStays)
         {
             Position = pos;
             Rotation = rot;
             var ps = parent?.LossyScale ?? Vector3.One;
-            _localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
+            LocalScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
         }
         SceneObject.OnParentChanged();
     }
@@ -182,5 +269,8 @@ public sealed class Transform
     {
         _parent?._children.Remove(this);
         _parent = null;
+        HierarchyVersion++;
+        _worldDirty = false;
+        MarkDirty();
     }
 }

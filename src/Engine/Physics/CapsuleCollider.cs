@@ -5,8 +5,20 @@ namespace PetShop.Engine.Physics;
 /// <summary>A capsule standing along the object's local Y axis (people, animals).</summary>
 public sealed class CapsuleCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
-    public float Height { get; set; } = 2f;
+    private float _radius = 0.5f;
+
+    public float Radius
+    {
+        get => _radius;
+        set { _radius = value; ShapeChanged(); }
+    }
+    private float _height = 2f;
+
+    public float Height
+    {
+        get => _height;
+        set { _height = value; ShapeChanged(); }
+    }
 
     private (Vector3 A, Vector3 B, float R) WorldSegment()
     {
@@ -20,13 +32,10 @@ public sealed class CapsuleCollider : Collider
         return (centre + axis, centre - axis, r);
     }
 
-    public override Bounds WorldBounds
+    protected override Bounds ComputeWorldBounds()
     {
-        get
-        {
-            var (a, b, r) = WorldSegment();
-            return new Bounds(Vector3.Min(a, b) - new Vector3(r), Vector3.Max(a, b) + new Vector3(r));
-        }
+        var (a, b, r) = WorldSegment();
+        return new Bounds(Vector3.Min(a, b) - new Vector3(r), Vector3.Max(a, b) + new Vector3(r));
     }
 
     public override float? Raycast(Vector3 origin, Vector3 direction, float maxDistance)

@@ -8,14 +8,55 @@ public abstract class Collider : Component
     /// <summary>Trigger volumes report enter and exit and never block movement.</summary>
     public bool IsTrigger { get; set; }
 
+    private Vector3 _center;
+    private Bounds _bounds;
+    private int _boundsVersion = -1;
+    private bool _shapeChanged = true;
+    private RigidBody? _body;
+    private int _bodyVersion = -1;
+
     /// <summary>Centre of the shape in the object's local space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => _center;
+        set { _center = value; ShapeChanged(); }
+    }
 
     /// <summary>The rigid body this collider moves with: on its object or the nearest ancestor.</summary>
-    public RigidBody? AttachedRigidBody => SceneObject.GetComponentInParent<RigidBody>();
+    public RigidBody? AttachedRigidBody
+    {
+        get
+        {
+            var version = Transform.HierarchyVersion;
+            if (_bodyVersion != version)
+            {
+                _body = SceneObject.GetComponentInParent<RigidBody>();
+                _bodyVersion = version;
+            }
+            return _body;
+        }
+    }
 
-    /// <summary>Axis-aligned world bounds of the shape.</summary>
-    public abstract Bounds WorldBounds { get; }
+    /// <summary>Axis-aligned world bounds of the shape (kept until the object moves or the shape changes).</summary>
+    public Bounds WorldBounds
+    {
+        get
+        {
+            var version = Transform.WorldVersion;
+            if (version != _boundsVersion || _shapeChanged)
+            {
+                _bounds = ComputeWorldBounds();
+                _boundsVersion = version;
+                _shapeChanged = false;
+            }
+            return _bounds;
+        }
+    }
+
+    protected abstract Bounds ComputeWorldBounds();
+
+    /// <summary>Called by the shapes when a size changes.</summary>
+    protected void ShapeChanged() => _shapeChanged = true;
 
     /// <summary>Distance along a unit ray to the shape's surface, or null when it misses within the distance.</summary>
     public abstract float? Raycast(Vector3 origin, Vector3 direction, float maxDistance);

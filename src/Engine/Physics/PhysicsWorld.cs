@@ -15,6 +15,8 @@ public sealed class PhysicsWorld
     private readonly HashSet<(Collider, Collider)> _now = new();
     private readonly List<(Collider, Collider)> _scratch = new();
     private Collider[] _colliderSnapshot = new Collider[64];
+    private bool[] _pairTrigger = new bool[64];
+    private RigidBody?[] _pairBody = new RigidBody?[64];
     private RigidBody[] _bodySnapshot = new RigidBody[32];
 
     internal PhysicsWorld(EngineRun run) => _run = run;
@@ -165,30 +167,52 @@ public sealed class PhysicsWorld
     private void UpdateTriggers()
     {
         _now.Clear();
-        var n = _colliders.Count;
-        if (_colliderSnapshot.Length < n) _colliderSnapshot = new Collider[n * 2];
-        _colliders.CopyTo(_colliderSnapshot);
-        for (var i = 0; i < n; i++)
+        // Gather what takes part once; a pair counts only with a trigger on one side and a rigid
+        // body on at least one side, which leaves few pairs among the many solid walls.
+        var n = 0;
+        if (_colliderSnapshot.Length < _colliders.Count)
         {
-            var a = _colliderSnapshot[i];
-            if (!a.Participates) continue;
-            var ab = a.WorldBounds;
-            var aBody = a.AttachedRigidBody;
-            for (var j = i + 1; j < n; j++)
+            var size = _colliders.Count * 2;
+            _colliderSnapshot = new Collider[size];
+            _pairTrigger = new bool[size];
+            _pairBody = new RigidBody?[size];
+        }
+        var anyTrigger = false;
+        foreach (var c in _colliders)
+        {
+            if (!c.Participates) continue;
+            _colliderSnapshot[n] = c;
+            _pairTrigger[n] = c.IsTrigger;
+            _pairBody[n] = c.AttachedRigidBody;
+            anyTrigger |= c.IsTrigger;
+            n++;
+        }
+        if (anyTrigger)
+        {
+            for (var i = 0; i < n; i++)
             {
-                var b = _colliderSnapshot[j];
-                if (!a.IsTrigger && !b.IsTrigger) continue;
-                if (!b.Participates) continue;
-                var bBody = b.AttachedRigidBody;
-                if (aBody == null && bBody == null) continue;
-                if (aBody != null && aBody == bBody) continue;
-                if (!ab.Intersects(b.WorldBounds)) continue;
-                // The earlier collider first: the same pair always reads the same way round, and
-                // the hooks of one contact run in the order the colliders were made.
-                _now.Add((a, b));
+                var aTrigger = _pairTrigger[i];
+                var aBody = _pairBody[i];
+                for (var j = i + 1; j < n; j++)
+                {
+                    if (!aTrigger && !_pairTrigger[j]) continue;
+                    var bBody = _pairBody[j];
+                    if (aBody == null && bBody == null) continue;
+                    if (aBody != null && aBody == bBody) continue;
+                    var a = _colliderSnapshot[i];
+                    var b = _colliderSnapshot[j];
+                    if (!a.WorldBounds.Intersects(b.WorldBounds)) continue;
+                    // The earlier collider first: the same pair always reads the same way round, and
+                    // the hooks of one contact run in the order the colliders were made.
+                    _now.Add((a, b));
+                }
             }
         }
-        for (var i = 0; i < n; i++) _colliderSnapshot[i] = null!;
+        for (var i = 0; i < n; i++)
+        {
+            _colliderSnapshot[i] = null!;
+            _pairBody[i] = null;
+        }
 
         _scratch.Clear();
         foreach (var p in _now)

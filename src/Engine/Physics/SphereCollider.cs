@@ -5,7 +5,13 @@ namespace PetShop.Engine.Physics;
 /// <summary>A sphere around the local centre; its radius grows with the largest scale axis.</summary>
 public sealed class SphereCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    private float _radius = 0.5f;
+
+    public float Radius
+    {
+        get => _radius;
+        set { _radius = value; ShapeChanged(); }
+    }
 
     private float WorldRadius
     {
@@ -18,7 +24,7 @@ public sealed class SphereCollider : Collider
 
     private Vector3 WorldCenter => Transform.TransformPoint(Center);
 
-    public override Bounds WorldBounds => Bounds.FromCenterSize(WorldCenter, new Vector3(WorldRadius * 2));
+    protected override Bounds ComputeWorldBounds() => Bounds.FromCenterSize(WorldCenter, new Vector3(WorldRadius * 2));
 
     public override float? Raycast(Vector3 origin, Vector3 direction, float maxDistance) =>
         Shapes.RaySphere(origin, direction, WorldCenter, WorldRadius, maxDistance);

@@ -57,7 +57,7 @@ public class CaptureScreenTests
         using var _ = game;
         for (var i = 0; i < 5; i++) Frame(KeyState.Down);
         Frame(KeyState.Up);
-        var files = Directory.GetFiles(dir).Select(Path.GetFileName).Order().ToArray();
+        var files = Directory.GetFiles(dir).Select(f => Path.GetFileName(f)!).Order().ToArray();
         Assert.Equal(["Shop-10.png", "Shop-11.png", "Shop-7.png", "Shop-8.png", "Shop-9.png"], files);
         Assert.Equal(12, cap.i);
         Assert.Equal(12, EngineRun.Current.Preferences.GetInt("screenshotID"));
