@@ -78,6 +78,13 @@ public static class Program
             }
         }
 
+        // Without a display the window cannot open: say so in one line before anything else runs.
+        if (!settings.Headless && !Window.WindowHost.TryOpen(out var displayError))
+        {
+            error.WriteLine(displayError);
+            return 2;
+        }
+
         using var setup = new GameSetup(settings);
         if (setup.Catalog.IndexOf(settings.Scene) < 0)
         {

@@ -16,6 +16,20 @@ public sealed class RaylibInput
     private bool _cursorLocked;
     private int _ignoreMotionFrames;
 
+    // Raylib key code -> the game's key, for the keys pressed since the last frame.
+    private static readonly Key[] FromRaylib = BuildReverseMap();
+
+    private static Key[] BuildReverseMap()
+    {
+        var map = new Key[512];
+        for (var k = Key.None + 1; k < Key.Count; k++)
+        {
+            var code = (int)KeyMap.ToRaylib(k);
+            if (code > 0 && code < map.Length) map[code] = k;
+        }
+        return map;
+    }
+
     /// <summary>Whether the window currently holds the pointer captured.</summary>
     public bool CursorLocked => _cursorLocked;
 
@@ -27,6 +41,12 @@ public sealed class RaylibInput
         {
             var rk = KeyMap.ToRaylib(k);
             input.SetKey(k, rk != KeyboardKey.Null && Raylib.IsKeyDown(rk));
+        }
+        // A key pressed and released between two frames (a quick tap) is no longer down, but it was
+        // pressed: count it as held for this frame so the game still sees it go down.
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            if (code > 0 && code < FromRaylib.Length && FromRaylib[code] != Key.None) input.SetKey(FromRaylib[code], true);
         }
         input.SetMouseButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
         input.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
