@@ -31,6 +31,9 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     public int DrawnRenderers => _world.DrawnCount;
     public int CulledRenderers => _world.CulledCount;
 
+    /// <summary>Vertices of the meshes drawn in the last frame.</summary>
+    public int DrawnVertices => _world.DrawnVertexCount;
+
     /// <summary>Point lights that lit the last frame (at most eight).</summary>
     public int PointLightsUsed => _world.PointLightCount;
 
@@ -51,8 +54,8 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
 
         var scene = run.Scene3D;
         var camera = scene.MainCamera;
-        _sky.Draw(scene, camera, width, height);
-        if (camera != null) _world.Draw(scene, camera, width, height);
+        _sky.Begin(scene, camera, width, height);
+        if (camera != null) _world.Draw(scene, camera, width, height, _sky);
         _ui.Draw(run.UI);
         if (run.Cursor.Locked) UiPass.DrawCrosshair(width, height, run.UI.Scale);
         Rlgl.DrawRenderBatchActive();

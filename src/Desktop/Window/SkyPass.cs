@@ -6,8 +6,10 @@ using Raylib_cs;
 namespace PetShop.Desktop.Window;
 
 /// <summary>
-/// Clears the frame to the sky. The sky material's colours are read every frame, so the day and night
-/// blend the game does shows at once. Without a sky the frame is cleared to a quiet grey-blue.
+/// The sky behind the world. The frame is cleared to the horizon colour; the gradient itself is
+/// painted after the opaque objects, on the far plane, so that it costs only the pixels where the sky
+/// shows (indoors, through the windows). The sky material's colours are read every frame, so the day
+/// and night blend the game does shows at once. Without a sky the frame is cleared to a quiet grey-blue.
 /// </summary>
 internal sealed class SkyPass : IDisposable
 {
@@ -15,9 +17,12 @@ internal sealed class SkyPass : IDisposable
     public static readonly PetShop.Engine.Color Neutral = new(0.32f, 0.36f, 0.42f);
 
     private readonly SkyShader _shader = new();
+    private bool _behindWorld;
 
-    public void Draw(Scene3D scene, Camera? camera, int width, int height)
+    /// <summary>Clears the frame and sets the gradient up; without a camera the gradient is painted at once.</summary>
+    public void Begin(Scene3D scene, Camera? camera, int width, int height)
     {
+        _behindWorld = false;
         var sky = scene.Skybox;
         if (sky == null)
         {
@@ -59,9 +64,33 @@ internal sealed class SkyPass : IDisposable
         Raylib.SetShaderValue(s, _shader.SkyColor, top, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(s, _shader.HorizonColor, horizon, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(s, _shader.GroundColor, ground, ShaderUniformDataType.Vec3);
-        Raylib.BeginShaderMode(s);
-        Raylib.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
+        if (camera == null) DrawQuad();
+        else _behindWorld = true;
+    }
+
+    /// <summary>Paints the gradient where no opaque object was drawn (call with the depth test on).</summary>
+    public void DrawBehindWorld()
+    {
+        if (!_behindWorld) return;
+        _behindWorld = false;
+        Rlgl.DisableDepthMask();
+        DrawQuad();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawQuad()
+    {
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginShaderMode(_shader.Shader);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Vertex2f(-1, -1);
+        Rlgl.Vertex2f(1, -1);
+        Rlgl.Vertex2f(1, 1);
+        Rlgl.Vertex2f(-1, 1);
+        Rlgl.End();
         Raylib.EndShaderMode();
+        Rlgl.EnableBackfaceCulling();
     }
 
     /// <summary>Two vertical gradients meeting at the horizon line (when the card has no shaders to spare).</summary>

@@ -12,8 +12,9 @@ internal sealed class SkyShader : IDisposable
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
-        uniform mat4 mvp;
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        // The quad comes in clip space already, on the far plane: drawn after the world with the
+        // depth test on, only the pixels that no object covers are painted.
+        void main() { gl_Position = vec4(vertexPosition.xy, 0.999999, 1.0); }
         """;
 
     private const string FragmentSource = """

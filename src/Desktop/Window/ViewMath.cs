@@ -6,7 +6,7 @@ namespace PetShop.Desktop.Window;
 /// Camera and object matrices for Raylib. The game's world looks along +Z with +X to the right
 /// (left-handed); OpenGL's eye space is right-handed and looks down -Z. The view matrix here maps one
 /// onto the other so that the camera's right stays on the right of the screen: it is a reflection,
-/// which turns every triangle's winding around on screen, so the world pass draws both faces.
+/// which turns every triangle's winding around on screen, so the world pass culls OpenGL's front faces.
 /// </summary>
 internal static class ViewMath
 {

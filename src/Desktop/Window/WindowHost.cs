@@ -76,13 +76,15 @@ public sealed class WindowHost : IDisposable
     {
         if (!DisplayProbe.Check(out error)) return null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        const ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags | ConfigFlags.Msaa4xHint);
+        // Opened hidden first to ask who draws. Raylib can only choose multisampling when a window
+        // opens (and never drop it again), so on a real graphics card the window opens a second time
+        // with it. Drawn on the processor, multisampling would cost more than the rest of the frame.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
-        if (!Raylib.IsWindowReady())
+        if (Raylib.IsWindowReady() && !GraphicsProbe.IsSoftware(GraphicsProbe.RendererName()))
         {
-            // Some drivers have no multisampled window; plain is better than none.
-            Raylib.SetConfigFlags(flags);
+            Raylib.CloseWindow();
+            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
             Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         }
         if (!Raylib.IsWindowReady())
@@ -90,6 +92,7 @@ public sealed class WindowHost : IDisposable
             error = $"The game's window could not be opened (the display has no OpenGL 3.3). {DisplayProbe.HeadlessHint}";
             return null;
         }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
         Raylib.SetWindowMinSize(640, 360);

@@ -7,24 +7,30 @@ using RMaterial = Raylib_cs.Material;
 namespace PetShop.Desktop.Window;
 
 /// <summary>
-/// Draws every shown mesh renderer through <see cref="LitShader"/>: opaque ones first, then the
-/// see-through ones without writing depth. Meshes upload on first sight and are let go when they have
-/// not been drawn for about a minute (customers come and go, each with its own meshes).
+/// Draws every shown mesh renderer through <see cref="LitShader"/>: opaque ones near to far, then
+/// the sky where nothing covers it, then the see-through ones far to near without writing depth.
+/// Renderers wholly out of view are skipped, and so are the faces that point away from the camera
+/// (the meshes are wound counter-clockwise seen from the front, as the mesh builder makes them). Meshes upload on first sight and are let go when they
+/// have not been drawn for about a minute (customers come and go, each with its own meshes).
 /// </summary>
 internal sealed unsafe class WorldPass : IDisposable
 {
     private const int EvictCheckEveryFrames = 600;
     private const int EvictAfterUnusedFrames = 3600;
+    private const int CullGlFront = 0;
+    private const int CullGlBack = 1;
 
     private readonly LitShader _shader = new();
     private RMaterial _material;
     private readonly List<GpuMesh> _uploaded = new();
-    private readonly List<MeshRenderer> _translucent = new();
+    private readonly DrawQueue _opaque = new();
+    private readonly DrawQueue _translucent = new();
     private readonly Vector4[] _pointPositionRange = new Vector4[LitShader.MaxPointLights];
     private readonly Vector3[] _pointColor = new Vector3[LitShader.MaxPointLights];
     private readonly float[] _pointScore = new float[LitShader.MaxPointLights];
     private int _frame;
     private float _lastUnlit;
+    private bool _lastMirrored;
     private Matrix4x4 _view;
     private float _tanX, _tanY, _near, _far;
 
@@ -41,16 +47,20 @@ internal sealed unsafe class WorldPass : IDisposable
     public int DrawnCount { get; private set; }
     public int CulledCount { get; private set; }
 
+    /// <summary>Vertices sent in the last frame.</summary>
+    public int DrawnVertexCount { get; private set; }
+
     /// <summary>Point lights that reached the shader in the last frame.</summary>
     public int PointLightCount { get; private set; }
 
     public int UploadedMeshCount => _uploaded.Count;
 
-    public void Draw(Scene3D scene, Camera camera, int width, int height)
+    public void Draw(Scene3D scene, Camera camera, int width, int height, SkyPass sky)
     {
         _frame++;
         DrawnCount = 0;
         CulledCount = 0;
+        DrawnVertexCount = 0;
         var t = camera.Transform;
         var eye = t.Position;
         var forward = Vector3.Normalize(t.Forward);
@@ -75,38 +85,47 @@ internal sealed unsafe class WorldPass : IDisposable
         });
         Rlgl.SetMatrixProjection(ViewMath.ToRaylib(projection));
         Rlgl.SetMatrixModelView(ViewMath.ToRaylib(_view));
-        Rlgl.DisableBackfaceCulling();
+        // The view mirrors the world, so a face that points away from the camera reaches OpenGL wound as
+        // a front face: that is the side to cull.
+        Rlgl.SetCullFace(CullGlFront);
+        _lastMirrored = false;
         _lastUnlit = -1f;
 
         var renderers = scene.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!IsShown(r, out var world)) continue;
+            if (!IsShown(r, out var world, out var depth)) continue;
             var tint = r.Material?.Color ?? PetShop.Engine.Color.White;
-            if (tint.A < 0.999f) { _translucent.Add(r); continue; }
-            DrawOne(r, world, tint);
+            if (tint.A < 0.999f) _translucent.Add(r, world, tint, -depth);
+            else _opaque.Add(r, world, tint, depth);
         }
+
+        _opaque.Sort();
+        for (var i = 0; i < _opaque.Count; i++) DrawOne(_opaque.Renderer(i), _opaque.World(i), _opaque.Tint(i));
+        _opaque.Clear();
+
+        sky.DrawBehindWorld();
+
         if (_translucent.Count > 0)
         {
+            _translucent.Sort();
             Rlgl.DisableDepthMask();
-            for (var i = 0; i < _translucent.Count; i++)
-            {
-                var r = _translucent[i];
-                DrawOne(r, r.Transform.LocalToWorld, r.Material?.Color ?? PetShop.Engine.Color.White);
-            }
+            for (var i = 0; i < _translucent.Count; i++) DrawOne(_translucent.Renderer(i), _translucent.World(i), _translucent.Tint(i));
             Rlgl.EnableDepthMask();
             _translucent.Clear();
         }
 
-        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullGlBack);
         Raylib.EndMode3D();
         if (_frame % EvictCheckEveryFrames == 0) EvictUnused();
     }
 
-    private bool IsShown(MeshRenderer r, out Matrix4x4 world)
+    /// <summary>Whether the renderer is on and in view; its world matrix and the eye depth of its centre.</summary>
+    private bool IsShown(MeshRenderer r, out Matrix4x4 world, out float depth)
     {
         world = default;
+        depth = 0;
         if (!r.Enabled || r.IsDestroyed) return false;
         var mesh = r.Mesh;
         if (mesh == null || mesh.Indices.Length < 3 || mesh.Positions.Length == 0) return false;
@@ -115,16 +134,17 @@ internal sealed unsafe class WorldPass : IDisposable
 
         // Bounding sphere of the mesh, scaled by the longest axis of the world matrix.
         var b = mesh.Bounds;
-        var centre = Vector3.Transform(b.Center, world);
+        var centre = Vector3.Transform(Vector3.Transform(b.Center, world), _view);
         var sx = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
         var sy = new Vector3(world.M21, world.M22, world.M23).LengthSquared();
         var sz = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
         var radius = b.Size.Length() * 0.5f * MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
-        if (!ViewMath.SphereInView(Vector3.Transform(centre, _view), radius, _tanX, _tanY, _near, _far))
+        if (!ViewMath.SphereInView(centre, radius, _tanX, _tanY, _near, _far))
         {
             CulledCount++;
             return false;
         }
+        depth = -centre.Z;
         return true;
     }
 
@@ -140,12 +160,20 @@ internal sealed unsafe class WorldPass : IDisposable
             Raylib.SetShaderValue(s, _shader.Unlit, unlit, ShaderUniformDataType.Float);
             _lastUnlit = unlit;
         }
+        // An object scaled negatively (a mirrored copy) turns its triangles around: cull the other side.
+        var mirrored = world.GetDeterminant() < 0;
+        if (mirrored != _lastMirrored)
+        {
+            Rlgl.SetCullFace(mirrored ? CullGlBack : CullGlFront);
+            _lastMirrored = mirrored;
+        }
         // Raylib's own shader (should ours not compile) reads the tint from the material.
         _material.Maps[0].Color = RaylibColors.ToRaylib(tint);
         var model = ViewMath.ToRaylib(world);
         var parts = gpu.Parts;
         for (var p = 0; p < parts.Length; p++) Raylib.DrawMesh(parts[p], _material, model);
         DrawnCount++;
+        DrawnVertexCount += r.Mesh!.Positions.Length;
     }
 
     private GpuMesh Acquire(PetShop.Engine.Rendering.Mesh mesh)
