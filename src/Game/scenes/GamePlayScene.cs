@@ -27,6 +27,7 @@ public static class GamePlayScene
         SoundArea.Build();
         BuildingArea.Build();
         ShopFittingsArea.Build();
+        CalculatorArea.Build();
         context.StreetLights = StreetArea.Build();
         PlayerArea.Build(context);
         context.Hud = HudArea.Build(context);

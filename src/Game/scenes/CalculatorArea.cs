@@ -1,0 +1,148 @@
+using PetShop.Game.Content;
+using PetShop.Game.Sales;
+
+namespace PetShop.Game.Scenes;
+
+/// <summary>
+/// The desk calculator on the counter: "Calculator" stands on the counter top at the shopkeeper's
+/// right, its forward towards the shopkeeper, with a key "CalcKey_..." for every key operation. The
+/// on-screen card "CalculatorReadout" (bottom centre) shows its display "CalculatorDisplay" and its
+/// running total "CalculatorTotal" in large type while the player looks at it; the keyboard types
+/// on it then too.
+/// </summary>
+public static class CalculatorArea
+{
+    /// <summary>Where the calculator stands: on the counter's top, to the right of its middle as the
+    /// shopkeeper sees it, near the shopkeeper's edge.</summary>
+    public static readonly Vector3 Position = ShopLayout.CounterPosition + new Vector3(0.95f, ShopLayout.CounterTopY, -0.05f);
+
+    /// <summary>Faces the shopkeeper (the back wall, -z).</summary>
+    public static readonly Quaternion Rotation = SceneParts.Facing(180);
+
+    private enum Look { Digit, Operator, Function, Clear, On, Off, Ok, Equals }
+
+    /// <summary>One key: its name after "CalcKey_", its lettering, its place on the face (column 0 is
+    /// the player's left, row 0 the back row), its size in key places, and its operation.</summary>
+    private readonly record struct KeyDesign(string Name, string Label, int Column, int Row, float Columns, float Rows, Look Look, Action<Calculator> Press);
+
+    private static readonly KeyDesign[] Keys =
+    [
+        new("On", "ON", 0, 0, 1, 1, Look.On, c => c.OnPressedOn()),
+        new("Off", "OFF", 1, 0, 1, 1, Look.Off, c => c.OnPressedOff()),
+        new("C", "C", 2, 0, 1, 1, Look.Clear, c => c.OnPressedClearAll()),
+        new("CE", "CE", 3, 0, 1, 1, Look.Clear, c => c.OnPressedClearEntry()),
+        new("OK", "OK", 4, 0, 1, 1, Look.Ok, c => c.OnPressedOK()),
+        new("Sqrt", "√", 0, 1, 1, 1, Look.Function, c => c.OnPressedOperator("√")),
+        new("Percent", "%", 1, 1, 1, 1, Look.Function, c => c.OnPressedPercentage()),
+        new("Pi", "π", 2, 1, 1, 1, Look.Function, c => c.OnPressedPi()),
+        new("SwapSign", "±", 3, 1, 1, 1, Look.Function, c => c.OnPressedSwapSign()),
+        new("Divide", "÷", 4, 1, 1, 1, Look.Operator, c => c.OnPressedOperator("/")),
+        new("7", "7", 0, 2, 1, 1, Look.Digit, c => c.OnPressedNumber(7)),
+        new("8", "8", 1, 2, 1, 1, Look.Digit, c => c.OnPressedNumber(8)),
+        new("9", "9", 2, 2, 1, 1, Look.Digit, c => c.OnPressedNumber(9)),
+        new("Times", "×", 3, 2, 1, 1, Look.Operator, c => c.OnPressedOperator("*")),
+        new("Minus", "-", 4, 2, 1, 1, Look.Operator, c => c.OnPressedOperator("-")),
+        new("4", "4", 0, 3, 1, 1, Look.Digit, c => c.OnPressedNumber(4)),
+        new("5", "5", 1, 3, 1, 1, Look.Digit, c => c.OnPressedNumber(5)),
+        new("6", "6", 2, 3, 1, 1, Look.Digit, c => c.OnPressedNumber(6)),
+        new("Plus", "+", 3, 3, 1, 3, Look.Operator, c => c.OnPressedOperator("+")),
+        new("Equals", "=", 4, 3, 1, 3, Look.Equals, c => c.OnPressedEquals()),
+        new("1", "1", 0, 4, 1, 1, Look.Digit, c => c.OnPressedNumber(1)),
+        new("2", "2", 1, 4, 1, 1, Look.Digit, c => c.OnPressedNumber(2)),
+        new("3", "3", 2, 4, 1, 1, Look.Digit, c => c.OnPressedNumber(3)),
+        new("0", "0", 0, 5, 2, 1, Look.Digit, c => c.OnPressedNumber(0)),
+        new("Point", ".", 2, 5, 1, 1, Look.Digit, c => c.OnPressedDecimal()),
+    ];
+
+    /// <summary>The keyboard's keys for the calculator keys (Shift+= is "+", Shift+8 is "×", Shift+5
+    /// is "%"). Letters, Space and R stay free for walking, prompts and screenshots.</summary>
+    private static readonly (Key Key, string CalcKey, bool Shift)[] Typing =
+    [
+        (Key.Digit0, "0", false), (Key.Digit1, "1", false), (Key.Digit2, "2", false), (Key.Digit3, "3", false), (Key.Digit4, "4", false),
+        (Key.Digit5, "5", false), (Key.Digit6, "6", false), (Key.Digit7, "7", false), (Key.Digit8, "8", false), (Key.Digit9, "9", false),
+        (Key.Keypad0, "0", false), (Key.Keypad1, "1", false), (Key.Keypad2, "2", false), (Key.Keypad3, "3", false), (Key.Keypad4, "4", false),
+        (Key.Keypad5, "5", false), (Key.Keypad6, "6", false), (Key.Keypad7, "7", false), (Key.Keypad8, "8", false), (Key.Keypad9, "9", false),
+        (Key.Period, "Point", false), (Key.KeypadDecimal, "Point", false),
+        (Key.KeypadAdd, "Plus", false), (Key.Equal, "Plus", true),
+        (Key.Minus, "Minus", false), (Key.KeypadSubtract, "Minus", false),
+        (Key.KeypadMultiply, "Times", false), (Key.Digit8, "Times", true),
+        (Key.Slash, "Divide", false), (Key.KeypadDivide, "Divide", false),
+        (Key.Digit5, "Percent", true),
+        (Key.Enter, "Equals", false), (Key.KeypadEnter, "Equals", false), (Key.Equal, "Equals", false), (Key.KeypadEqual, "Equals", false),
+        (Key.Backspace, "CE", false), (Key.Delete, "C", false),
+    ];
+
+    /// <summary>What the readout card says about typing.</summary>
+    public const string TypingHint = "Type: 0-9 . + - * / %   Enter =   Backspace CE   Delete C";
+
+    public static Calculator Build()
+    {
+        var root = SceneParts.Model("Calculator", CalculatorMeshes.BodyWedge, null, Position, Rotation);
+        // The body's collider stays below the sunk keys, so a held key is never hidden behind it.
+        SceneParts.Solid(root, new Vector3(0, CalculatorMeshes.FrontHeight * 0.25f, 0),
+            new Vector3(CalculatorMeshes.Width, CalculatorMeshes.FrontHeight * 0.5f, CalculatorMeshes.Depth));
+        var calculator = root.AddComponent<Calculator>();
+
+        var face = SceneParts.Empty("CalculatorFace", root, CalculatorMeshes.FaceCenter, CalculatorMeshes.FaceRotation);
+        // The wedge under the face is solid too, its top just below the deepest a key sinks.
+        const float under = 0.08f;
+        SceneParts.Solid(face, new Vector3(0, -(CalculatorMeshes.KeyTravel + 0.004f) - under * 0.5f, 0),
+            new Vector3(CalculatorMeshes.Width, under, CalculatorMeshes.FaceLength));
+        var screen = SceneParts.Model("CalculatorScreen", CalculatorMeshes.Screen, face, Vector3.Zero);
+        SceneParts.Solid(screen, CalculatorMeshes.ScreenCenter + new Vector3(0, 0.007f, 0),
+            new Vector3(CalculatorMeshes.ScreenSize.X + 0.024f, 0.014f, CalculatorMeshes.ScreenSize.Y + 0.024f));
+
+        var digits = SceneParts.Model("CalculatorScreenDigits", CalculatorMeshes.LcdText("0"), screen, Vector3.Zero);
+
+        var buttons = new Dictionary<string, CalculatorButton>();
+        foreach (var design in Keys)
+        {
+            var (cap, ink) = Colours(design.Look);
+            var place = CalculatorMeshes.KeyPlace(design.Column + (design.Columns - 1) * 0.5f, design.Row + (design.Rows - 1) * 0.5f);
+            var key = SceneParts.Model("CalcKey_" + design.Name, CalculatorMeshes.KeyCap(design.Label, design.Columns, design.Rows, cap, ink), face, place);
+            var size = CalculatorMeshes.KeySize(design.Columns, design.Rows);
+            SceneParts.Solid(key, new Vector3(0, size.Y * 0.5f, 0), size);
+            var button = key.AddComponent<CalculatorButton>();
+            button._travelDistance = CalculatorMeshes.KeyTravel;
+            var press = design.Press;
+            button.OnClick.AddListener(() => press(calculator));
+            buttons[design.Name] = button;
+        }
+
+        var readout = BuildReadout(calculator);
+        digits.AddComponent<CalculatorScreenText>().Source = calculator._displayText;
+        var keyboard = root.AddComponent<CalculatorKeyboard>();
+        keyboard.Readout = readout;
+        foreach (var (k, name, shift) in Typing) keyboard.Bind(k, buttons[name], shift);
+        return calculator;
+    }
+
+    /// <summary>The card at the bottom of the screen with the display and the total, shown while the
+    /// player looks at the calculator. It takes no clicks, so keys behind it can still be pressed.</summary>
+    private static SceneObject BuildReadout(Calculator calculator)
+    {
+        var canvas = UiKit.Canvas("CalculatorCanvas", 5);
+        var card = UiKit.Pinned(canvas, "CalculatorReadout", new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(600, 178));
+        UiKit.Paint(card, Palette.PanelCream, 0.16f, Palette.PanelEdge).RaycastTarget = false;
+        var lcd = UiKit.Card(card, "CalculatorReadoutScreen", 18, 14, 564, 86, CalculatorMeshes.Lcd, 0.2f, CalculatorMeshes.Bezel);
+        lcd.Object.GetComponent<Image>()!.RaycastTarget = false;
+        calculator._displayText = UiKit.Label(lcd, "CalculatorDisplay", 18, 0, 528, 86, "0", 60, Palette.Ink, TextAlign.Right, bold: true);
+        UiKit.Label(card, "CalculatorTotalCaption", 24, 106, 90, 36, "Total", 24, Palette.TextSoft, TextAlign.Left, bold: true);
+        calculator._totalBalanceText = UiKit.Label(card, "CalculatorTotal", 112, 104, 160, 40, "00000", 30, Palette.TextDark, TextAlign.Left, bold: true);
+        UiKit.Label(card, "CalculatorReadoutHint", 24, 142, 552, 30, TypingHint, 18, Palette.TextSoft, TextAlign.Left);
+        card.Object.SetActive(false);
+        return card.Object;
+    }
+
+    private static (Color Cap, Color Ink) Colours(Look look) => look switch
+    {
+        Look.Digit => (CalculatorMeshes.DigitCap, Palette.Ink),
+        Look.Operator => (Palette.AccentOrange, Palette.Ink),
+        Look.Function => (CalculatorMeshes.FunctionCap, Palette.Ink),
+        Look.Clear => (Palette.AccentRed, Palette.TextLight),
+        Look.On => (CalculatorMeshes.OnCap, Palette.TextLight),
+        Look.Off => (CalculatorMeshes.OffCap, Palette.TextLight),
+        Look.Ok => (CalculatorMeshes.OkCap, Palette.TextLight),
+        _ => (CalculatorMeshes.OnCap, Palette.TextLight),
+    };
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using PetShop.Engine;
+using PetShop.Engine.Rendering;
+using PetShop.Engine.UI;
+using PetShop.Game.Sales;
+using PetShop.Game.Scenes;
+using PetShop.Game.Tests.Support;
+
+namespace PetShop.Game.Tests.Sales;
+
+/// <summary>The shop's calculator as the scene builds it, with a camera standing in front of it
+/// where the shopkeeper's eyes would be, and nothing else.</summary>
+public sealed class CalculatorDesk : IDisposable
+{
+    public CalculatorDesk()
+    {
+        Game = new TestGame();
+        Calculator = CalculatorArea.Build();
+        var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        Camera = cameraObject.AddComponent<Camera>();
+        Camera.FieldOfView = 65f;
+        LookAtCalculator();
+        Game.Frames(1);
+    }
+
+    public TestGame Game { get; }
+    public Calculator Calculator { get; }
+    public Camera Camera { get; }
+    public InputState Input => Game.Run.Input;
+
+    public string Display => Calculator._displayText!.Text;
+
+    public SceneObject Find(string name) => Game.Run.FindObject(name, includeInactive: true)!;
+
+    public CalculatorButton Key(string name) => Find("CalcKey_" + name).GetComponent<CalculatorButton>()!;
+
+    /// <summary>Eyes 1.2 in front of the calculator along its forward and 0.6 above it, looking at it.</summary>
+    public void LookAtCalculator()
+    {
+        var t = Calculator.Transform;
+        var target = t.Position + new Vector3(0, 0.03f, 0);
+        var eye = target + t.Forward * 1.2f + new Vector3(0, 0.6f, 0);
+        Camera.Transform.Position = eye;
+        Camera.Transform.Rotation = Mathx.LookRotation(target - eye, Vector3.UnitY);
+    }
+
+    public void LookAway() => Camera.Transform.Rotation = Mathx.LookRotation(Calculator.Transform.Forward, Vector3.UnitY);
+
+    /// <summary>Holds a key for one frame and lets it go the next.</summary>
+    public void Tap(PetShop.Engine.Key key, bool shift = false)
+    {
+        if (shift) Input.SetKey(PetShop.Engine.Key.LeftShift, true);
+        Input.SetKey(key, true);
+        Game.Frames(1);
+        Input.SetKey(key, false);
+        Input.SetKey(PetShop.Engine.Key.LeftShift, false);
+        Game.Frames(1);
+    }
+
+    public void Dispose() => Game.Dispose();
+}
