@@ -58,6 +58,7 @@ public sealed class FirstPersonController : Component
     protected internal override void Update()
     {
         var run = SceneObject.Run;
+        if (run.InputBlocked) return; // an overlay owns the keys and the mouse
         var input = run.Input;
         if (input.GetKeyDown(Key.Tab)) _freedByPlayer = !_freedByPlayer;
         var locked = !_freedByPlayer && !run.UI.CursorPanelShown;

@@ -17,7 +17,7 @@ namespace PetShop.Engine;
 /// events, every-frame hooks in creation order, physics (bodies, trigger enter/exit), due routines and
 /// delayed calls, drawing, end-of-frame routines, deferred destroys, then a scene load that was asked for.
 /// </summary>
-public sealed class EngineRun : IDisposable
+public sealed partial class EngineRun : IDisposable
 {
     [ThreadStatic] private static EngineRun? _threadCurrent;
     private static EngineRun? _current;
@@ -113,6 +113,8 @@ public sealed class EngineRun : IDisposable
     public void Step(float realDeltaSeconds)
     {
         MakeCurrent();
+        var outerContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThreadContext);
         Time.Advance(realDeltaSeconds);
         Cursor.Locked = Cursor.Locked && !UI.CursorPanelShown;
         UI.Layout();
@@ -120,6 +122,7 @@ public sealed class EngineRun : IDisposable
         UI.Dispatch();
         RunUpdates();
         Physics.Step(Time.DeltaTime);
+        RunPosted();
         Routines.RunDue();
         UI.Layout();
         Options.Renderer?.Render(this);
@@ -127,6 +130,7 @@ public sealed class EngineRun : IDisposable
         ProcessDestroys();
         ProcessSceneLoad();
         Input.EndFrame();
+        SynchronizationContext.SetSynchronizationContext(outerContext);
     }
 
     /// <summary>Runs frames of a fixed step until <paramref name="seconds"/> of real time have passed.</summary>

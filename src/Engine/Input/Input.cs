@@ -7,12 +7,15 @@ public static class Input
 {
     private static InputState S => EngineRun.Current.Input;
 
-    public static bool GetKey(Key key) => S.GetKey(key);
-    public static bool GetKeyDown(Key key) => S.GetKeyDown(key);
-    public static bool GetKeyUp(Key key) => S.GetKeyUp(key);
-    public static bool GetMouseButton(int button) => S.GetMouseButton(button);
-    public static bool GetMouseButtonDown(int button) => S.GetMouseButtonDown(button);
-    public static bool GetMouseButtonUp(int button) => S.GetMouseButtonUp(button);
+    // While an overlay owns the input (a full-screen ad), the game hears no keys, buttons or movement.
+    private static bool Blocked => EngineRun.Current.InputBlocked;
+
+    public static bool GetKey(Key key) => !Blocked && S.GetKey(key);
+    public static bool GetKeyDown(Key key) => !Blocked && S.GetKeyDown(key);
+    public static bool GetKeyUp(Key key) => !Blocked && S.GetKeyUp(key);
+    public static bool GetMouseButton(int button) => !Blocked && S.GetMouseButton(button);
+    public static bool GetMouseButtonDown(int button) => !Blocked && S.GetMouseButtonDown(button);
+    public static bool GetMouseButtonUp(int button) => !Blocked && S.GetMouseButtonUp(button);
     public static Vector2 MousePosition => S.MousePosition;
-    public static Vector2 MouseDelta => S.MouseDelta;
+    public static Vector2 MouseDelta => Blocked ? Vector2.Zero : S.MouseDelta;
 }

@@ -236,6 +236,14 @@ public sealed class UISystem
             Send(c, PressEvent.Release);
             Send(c, PressEvent.Exit);
         }
+        if (_run.InputBlocked)
+        {
+            // An overlay owns the input: nothing in the world is pressed or hovered under it.
+            if (_hoveredCollider != null) Send(_hoveredCollider, PressEvent.Exit);
+            _hoveredCollider = null;
+            _pressedCollider = null;
+            return;
+        }
         if (input.ScriptedPress is { } scripted)
         {
             Send(scripted, PressEvent.Press);

@@ -1,10 +1,13 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using PetShop.Game.Ads;
 
 namespace PetShop.Game.Platform;
 
 /// <summary>
 /// Settings of the build, shipped beside the game in settings/build.json: the application identifier,
-/// the store and privacy addresses and the developer's store name. A missing or broken file falls
+/// the store and privacy addresses, the developer's store name, and the ad networks' identifiers with
+/// the places of the banners. A missing or broken file falls
 /// back to the defaults below with a warning; the game still starts.
 /// </summary>
 public sealed class BuildSettings
@@ -14,9 +17,23 @@ public sealed class BuildSettings
     public string PrivacyAddress { get; set; } = "https://tinypaws.example.com/privacy";
     public string DeveloperName { get; set; } = "Tiny Paws Games";
 
+    // ----- the ad networks' identifiers and the banners' places (handed over by InitializeAdsManager) -----
+    public string AppOpenID { get; set; } = "ca-app-pub-0000000000000000/1000000006";
+    public string RemoteSmallBannerID { get; set; } = "ca-app-pub-0000000000000000/1000000005";
+    public string SmallBannerID { get; set; } = "ca-app-pub-0000000000000000/1000000001";
+    public AdPosition SmallBannerPosition { get; set; } = AdPosition.BottomRight;
+    public string AdaptiveBannerID { get; set; } = "ca-app-pub-0000000000000000/1000000002";
+    public AdPosition AdaptiveBannerPosition { get; set; } = AdPosition.Top;
+    public string RectBannerID { get; set; } = "ca-app-pub-0000000000000000/1000000003";
+    public AdPosition RectBannerPosition { get; set; } = AdPosition.BottomRight;
+    public string InterstitialID { get; set; } = "ca-app-pub-0000000000000000/1000000004";
+    public string RewardedInterstitialID { get; set; } = "ca-app-pub-0000000000000000/1000000007";
+    public string RewardedID { get; set; } = "ca-app-pub-0000000000000000/1000000008";
+    public string NorviGameID { get; set; } = "5550001";
+
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "settings", "build.json");
 
-    private static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    private static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, Converters = { new JsonStringEnumConverter() } };
 
     /// <summary>Reads the settings; <paramref name="warning"/> says what was wrong when the defaults were used.</summary>
     public static BuildSettings Load(string path, out string? warning)

@@ -34,5 +34,6 @@ public static class MenuScene
         cameraObject.AddComponent<MenuCameraDrift>();
 
         MenuUi.Build();
+        AdsArea.Build();
     }
 }
