@@ -19,7 +19,8 @@ public class CommandLineTests : IDisposable
     private (int code, string error) Launch(LaunchSettings s)
     {
         var error = new StringWriter();
-        var code = Program.Launch(s with { Headless = true, DataDir = _dir }, error);
+        // Offline: the advertising layer then loads nothing, whatever network the test machine has.
+        var code = Program.Launch(s with { Headless = true, DataDir = _dir, Offline = true }, error);
         return (code, error.ToString());
     }
 

@@ -30,7 +30,7 @@ public class WindowSmokeTests : IDisposable
             key up Space
             frames 2
             """);
-        var result = DesktopProcess.Run(["--data-dir", _dir, "--script", script],
+        var result = DesktopProcess.Run(["--data-dir", _dir, "--offline", "--script", script],
             wrapper: WindowFactAttribute.XvfbRun, wrapperArgs: ["-a", "-s", "-screen 0 1280x720x24"], timeoutSeconds: 180);
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Stderr}");
 

@@ -52,7 +52,7 @@ public class CalculatorScriptTests : IDisposable
             expect inactive "CalculatorReadout"
             """);
         var error = new StringWriter();
-        var code = Program.Launch(new LaunchSettings { Headless = true, DataDir = _dir, Scene = "GamePlay", ScriptPath = script }, error);
+        var code = Program.Launch(new LaunchSettings { Headless = true, DataDir = _dir, Scene = "GamePlay", ScriptPath = script, Offline = true }, error);
         Assert.True(code == 0, error.ToString());
     }
 }
