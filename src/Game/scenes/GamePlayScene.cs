@@ -32,6 +32,11 @@ public static class GamePlayScene
         PlayerArea.Build(context);
         context.Hud = HudArea.Build(context);
         CaptureArea.Build(run);
+        var prompts = PromptsArea.Build(context);
+        var prices = PricePanelsArea.Build(context);
+        var stock = StockCornerArea.Build(context, prompts);
+        TruckArea.Build(stock);
+        CagesArea.Build(context, prompts, prices);
 
         Wire(context);
         return context;

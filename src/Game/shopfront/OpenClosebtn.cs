@@ -10,7 +10,17 @@ public sealed class OpenClosebtn : Component
     public SceneObject? closeText;
     public bool isShopOpen;
 
+    /// <summary>True once stock has been ordered in this play; the shop can open from then on.</summary>
+    public bool petPurchased;
+
     protected override void Start() => UpdateButtonStates();
+
+    /// <summary>The ordering computer has sold the shop its stock: the shop may open.</summary>
+    public void OnPetPurchased()
+    {
+        petPurchased = true;
+        Log.Info("Pet has been purchased, shop can now open.");
+    }
 
     /// <summary>Shows the label that matches the sign's state.</summary>
     public void UpdateButtonStates()

@@ -1,0 +1,83 @@
+using PetShop.Game.Content;
+using PetShop.Game.Pets;
+using PetShop.Game.ShopState;
+
+namespace PetShop.Game.Scenes;
+
+/// <summary>
+/// The cages along the left wall, one per kind, each with a little sign naming its kind:
+/// "CatCage", "DogCage", "HenCage", "BullDogCage", "DuckCage". The cage's door ("CatCageDoor" and
+/// so on, tag "Cagedooropen") carries its <see cref="Cage"/> and the two places "PetPosition1" and
+/// "PetPosition2" where display copies stand; its collider fills the cage. Here too are the carry
+/// and cage components, "PetCageInteraction" and "PetPickupSystem", and the wrong-cage notice.
+/// </summary>
+public static class CagesArea
+{
+    private readonly record struct Kind(string Name, string Sign, string Layer, Color Color);
+
+    private static readonly Kind[] Kinds =
+    [
+        new("Cat", "CATS", PetKinds.CatLayer, Palette.Fur),
+        new("Dog", "DOGS", PetKinds.DogLayer, Color.FromHex("#C98B47")),
+        new("Hen", "HENS", PetKinds.HenLayer, Palette.AccentRed),
+        new("BullDog", "BULL DOGS", PetKinds.PandaLayer, Color.FromHex("#B07A45")),
+        new("Duck", "DUCKS", PetKinds.DuckLayer, Color.FromHex("#1F7A4C")),
+    ];
+
+    public static PetCageInteraction Build(GamePlayContext context, PromptButtons prompts, PetPriceManager prices)
+    {
+        PetKinds.DefineLayers();
+        var root = new SceneObject("Cages");
+        var cageX = ShopLayout.LeftCageWallX + ShopShell.Lining + CageMeshes.Depth / 2 + 0.05f;
+        var span = ShopLayout.CageWallZMax - ShopLayout.CageWallZMin - CageMeshes.Width;
+        var doors = new List<SceneObject>();
+        for (var i = 0; i < Kinds.Length; i++)
+        {
+            var kind = Kinds[i];
+            var z = ShopLayout.CageWallZMin + CageMeshes.Width / 2 + span * i / (Kinds.Length - 1);
+            // The cage's front (+z of its model) faces into the room.
+            var cage = SceneParts.Model(kind.Name + "Cage", CageMeshes.Cage, root, new Vector3(cageX, 0, z), SceneParts.Facing(90));
+            var door = SceneParts.Empty(kind.Name + "CageDoor", cage, Vector3.Zero);
+            door.Tag = PetKinds.CageDoorTag;
+            SceneParts.Solid(door, new Vector3(0, CageMeshes.Height / 2, 0), new Vector3(CageMeshes.Width, CageMeshes.Height, CageMeshes.Depth));
+            door.AddComponent<Cage>().allowedPetType = kind.Layer;
+            SceneParts.Model(kind.Name + "CageDoorLeaf", CageMeshes.Door, door, new Vector3(0, 0, CageMeshes.Depth / 2));
+            var floor = CageMeshes.TrayTop + 0.015f;
+            SceneParts.Empty(PetCageInteraction.FirstPlace, door, new Vector3(-0.3f, floor, 0.02f));
+            SceneParts.Empty(PetCageInteraction.SecondPlace, door, new Vector3(0.3f, floor, 0.02f));
+            SceneParts.Model(kind.Name + "CageSign", CageMeshes.Sign(kind.Sign, kind.Color), cage,
+                new Vector3(0, CageMeshes.Height + 0.02f, CageMeshes.Depth / 2 - 0.04f));
+            doors.Add(door);
+        }
+
+        var hud = context.Hud!;
+        // Over the price panel, which opens after every try at a cage.
+        var notice = UiKit.Pinned(hud.PanelCanvas, "WrongCageNotice", new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(580, 66));
+        UiKit.Paint(notice, Palette.NoticeRed, 0.5f, Color.Lerp(Palette.NoticeRed, Palette.Ink, 0.3f));
+        UiKit.FillLabel(notice, "WrongCageText", "This cage is for another kind of pet!", 26, Palette.TextLight, bold: true);
+        UiKit.PopUp(notice, freesCursor: false);
+
+        // The cage component's look pass runs before the carry component's, so "[Q] Drop" stays
+        // on offer while a cage door is in view.
+        var cages = new SceneObject("PetCageInteraction").AddComponent<PetCageInteraction>();
+        var carry = new SceneObject("PetPickupSystem").AddComponent<PetPickupSystem>();
+        cages.petpickupsystem = carry;
+        cages.interactButton = prompts.Interact;
+        cages.catPrefab = PetTemplates.CagedCat;
+        cages.dogPrefab = PetTemplates.CagedDog;
+        cages.henPrefab = PetTemplates.CagedHen;
+        cages.pandaPrefab = PetTemplates.CagedBulldog;
+        cages.duckPrefab = PetTemplates.CagedDuck;
+        cages.cages = doors;
+        cages.player = context.Player;
+        cages.notificationPanel = notice.Object;
+        cages.gameplay = context.Gameplay;
+        cages.petPriceManager = prices;
+
+        carry.handPosition = context.HandPosition?.Transform;
+        carry.pickupButton = prompts.Pickup;
+        carry.dropbutton = prompts.Drop;
+        carry.petCageInteraction = cages;
+        return cages;
+    }
+}

@@ -1,0 +1,35 @@
+using PetShop.Engine;
+using PetShop.Game.ShopState;
+using PetShop.Game.Tests.Support;
+using Xunit;
+
+namespace PetShop.Game.Tests.Pets;
+
+public class PetKindsTests
+{
+    [Theory]
+    [InlineData("17_Panda", "Bull Dog")]
+    [InlineData("1_Puppy Cat_0", "Cat")]
+    [InlineData("5_Leghorn hen", "Hen")]
+    [InlineData("8_GermanShepherd_Dog_0", "Dog")]
+    [InlineData("19_Duck_0", "Duck")]
+    [InlineData("Cat and Dog", "Dog")]
+    [InlineData("a PANDA bear", "Bull Dog")]
+    [InlineData("Rabbit", "Rabbit")]
+    [InlineData("", "")]
+    public void The_display_name_is_the_first_kind_word_the_name_contains(string name, string shown) =>
+        Assert.Equal(shown, PetKinds.ExtractBaseAnimalName(name));
+
+    [Fact]
+    public void The_five_layers_have_fixed_numbers_and_defining_them_again_is_harmless()
+    {
+        using var game = new TestGame();
+        PetKinds.DefineLayers();
+        PetKinds.DefineLayers();
+        Assert.Equal(8, Layers.NameToLayer("CatLayer"));
+        Assert.Equal(9, Layers.NameToLayer("DogLayer"));
+        Assert.Equal(10, Layers.NameToLayer("HenLayer"));
+        Assert.Equal(11, Layers.NameToLayer("PandaLayer"));
+        Assert.Equal(12, Layers.NameToLayer("DuckLayer"));
+    }
+}
