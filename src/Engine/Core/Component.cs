@@ -45,6 +45,7 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            Transform.HierarchyVersion++;
             if (_sceneObject != null) _sceneObject.Run.OnComponentEnabledChanged(this);
         }
     }

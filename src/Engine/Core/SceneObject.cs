@@ -27,7 +27,18 @@ public sealed class SceneObject
 
     public string Tag { get; set; } = "Untagged";
 
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            Transform.HierarchyVersion++;
+        }
+    }
+
+    private int _layer;
 
     public Transform Transform { get; }
 

@@ -18,8 +18,11 @@ public sealed class Transform
     private Quaternion _worldRotation;
     private int _worldVersion;
 
-    /// <summary>A global counter of changes to parents and activity, for caches that depend on the tree.</summary>
+    /// <summary>A global counter of changes to parents, activity and components, for caches that depend on the tree.</summary>
     internal static int HierarchyVersion;
+
+    /// <summary>A global counter of moves (any local position, rotation or scale set to a new value).</summary>
+    internal static int MoveVersion;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -87,6 +90,7 @@ public sealed class Transform
         {
             if (_localPosition == value) return;
             _localPosition = value;
+            MoveVersion++;
             MarkDirty();
         }
     }
@@ -99,6 +103,7 @@ public sealed class Transform
             value = Quaternion.Normalize(value);
             if (_localRotation == value) return;
             _localRotation = value;
+            MoveVersion++;
             MarkDirty();
         }
     }
@@ -110,6 +115,7 @@ public sealed class Transform
         {
             if (_localScale == value) return;
             _localScale = value;
+            MoveVersion++;
             MarkDirty();
         }
     }

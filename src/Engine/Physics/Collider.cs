@@ -6,7 +6,13 @@ namespace PetShop.Engine.Physics;
 public abstract class Collider : Component
 {
     /// <summary>Trigger volumes report enter and exit and never block movement.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set { _isTrigger = value; ShapeChanged(); }
+    }
+
+    private bool _isTrigger;
 
     private Vector3 _center;
     private Bounds _bounds;
@@ -56,7 +62,11 @@ public abstract class Collider : Component
     protected abstract Bounds ComputeWorldBounds();
 
     /// <summary>Called by the shapes when a size changes.</summary>
-    protected void ShapeChanged() => _shapeChanged = true;
+    protected void ShapeChanged()
+    {
+        _shapeChanged = true;
+        Transform.HierarchyVersion++;
+    }
 
     /// <summary>Distance along a unit ray to the shape's surface, or null when it misses within the distance.</summary>
     public abstract float? Raycast(Vector3 origin, Vector3 direction, float maxDistance);

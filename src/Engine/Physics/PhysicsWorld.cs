@@ -28,9 +28,15 @@ public sealed class PhysicsWorld
 
     public IReadOnlyList<Collider> Colliders => _colliders;
 
-    internal void Add(Collider c) { if (!_colliders.Contains(c)) _colliders.Add(c); }
+    internal void Add(Collider c)
+    {
+        _memoValid = false;
+        if (!_colliders.Contains(c)) _colliders.Add(c);
+    }
+
     internal void Remove(Collider c)
     {
+        _memoValid = false;
         _colliders.Remove(c);
         _contacts.RemoveWhere(p => p.Item1 == c || p.Item2 == c);
     }
@@ -47,8 +53,45 @@ public sealed class PhysicsWorld
         var len = direction.Length();
         if (len < 1e-9f || float.IsNaN(len)) return false;
         var dir = direction / len;
-        float best = float.PositiveInfinity;
-        Collider? bestCollider = null;
+
+        // Several components look along the camera's ray in the same frame with different reaches;
+        // while nothing has moved or changed in between, the nearest hit of a longer cast answers them.
+        if (_memoValid && _memoOrigin == origin && _memoDirection == dir && _memoMask == layerMask &&
+            _memoRoot == RayIgnoreRoot && _memoMove == Transform.MoveVersion && _memoHierarchy == Transform.HierarchyVersion &&
+            _memoReach >= maxDistance)
+        {
+            if (_memoCollider == null || _memoDistance > maxDistance) return false;
+            hit = new RaycastHit(_memoCollider, origin + dir * _memoDistance, _memoDistance);
+            return true;
+        }
+
+        var found = CastNearest(origin, dir, maxDistance, layerMask, out var nearest, out var distance);
+        _memoValid = true;
+        _memoOrigin = origin;
+        _memoDirection = dir;
+        _memoMask = layerMask;
+        _memoRoot = RayIgnoreRoot;
+        _memoMove = Transform.MoveVersion;
+        _memoHierarchy = Transform.HierarchyVersion;
+        _memoReach = maxDistance;
+        _memoCollider = nearest;
+        _memoDistance = distance;
+        if (!found) return false;
+        hit = new RaycastHit(nearest!, origin + dir * distance, distance);
+        return true;
+    }
+
+    private bool _memoValid;
+    private Vector3 _memoOrigin, _memoDirection;
+    private int _memoMask, _memoMove, _memoHierarchy;
+    private Transform? _memoRoot;
+    private float _memoReach, _memoDistance;
+    private Collider? _memoCollider;
+
+    private bool CastNearest(Vector3 origin, Vector3 dir, float maxDistance, int layerMask, out Collider? bestCollider, out float best)
+    {
+        best = float.PositiveInfinity;
+        bestCollider = null;
         foreach (var c in _colliders)
         {
             if (!c.Participates || c.IsTrigger) continue;
@@ -63,9 +106,7 @@ public sealed class PhysicsWorld
                 bestCollider = c;
             }
         }
-        if (bestCollider == null) return false;
-        hit = new RaycastHit(bestCollider, origin + dir * best, best);
-        return true;
+        return bestCollider != null;
     }
 
     /// <summary>One physics step: move bodies, resolve them against solid colliders, report trigger contacts.</summary>
@@ -189,22 +230,27 @@ public sealed class PhysicsWorld
         }
         if (anyTrigger)
         {
+            // Every pair has a collider that moves with a body; there are few of those, so walk them
+            // against all others instead of all pairs.
             for (var i = 0; i < n; i++)
             {
-                var aTrigger = _pairTrigger[i];
                 var aBody = _pairBody[i];
-                for (var j = i + 1; j < n; j++)
+                if (aBody == null) continue;
+                var aTrigger = _pairTrigger[i];
+                for (var j = 0; j < n; j++)
                 {
-                    if (!aTrigger && !_pairTrigger[j]) continue;
+                    if (j == i) continue;
                     var bBody = _pairBody[j];
-                    if (aBody == null && bBody == null) continue;
-                    if (aBody != null && aBody == bBody) continue;
+                    // A pair of two body colliders is met twice; take it once, from its earlier side.
+                    if (bBody != null && j < i) continue;
+                    if (!aTrigger && !_pairTrigger[j]) continue;
+                    if (aBody == bBody) continue;
                     var a = _colliderSnapshot[i];
                     var b = _colliderSnapshot[j];
                     if (!a.WorldBounds.Intersects(b.WorldBounds)) continue;
                     // The earlier collider first: the same pair always reads the same way round, and
                     // the hooks of one contact run in the order the colliders were made.
-                    _now.Add((a, b));
+                    _now.Add(i < j ? (a, b) : (b, a));
                 }
             }
         }
@@ -264,6 +310,7 @@ public sealed class PhysicsWorld
 
     internal void Clear()
     {
+        _memoValid = false;
         _colliders.Clear();
         _bodies.Clear();
         _contacts.Clear();
@@ -272,6 +319,7 @@ public sealed class PhysicsWorld
     /// <summary>Drops contacts that involve destroyed colliders without reporting them.</summary>
     internal void DropDead()
     {
+        _memoValid = false;
         _colliders.RemoveAll(c => c.IsDestroyed);
         _bodies.RemoveAll(b => b.IsDestroyed);
         _contacts.RemoveWhere(p => p.Item1.IsDestroyed || p.Item2.IsDestroyed);

@@ -32,6 +32,35 @@ public sealed class RaycastTests
         Assert.Same(hit.Collider.Transform, hit.Transform);
     }
 
+    [Fact]
+    public void Repeated_casts_in_one_frame_follow_every_change_in_between()
+    {
+        using var t = new TestRun();
+        var near = Box("Near", new Vector3(0, 0, 5));
+        Box("Far", new Vector3(0, 0, 10));
+        string? Cast(float reach) => PhysicsQuery.Raycast(Vector3.Zero, Vector3.UnitZ, out var h, reach) ? h.SceneObject.Name : null;
+
+        Assert.Equal("Near", Cast(100));
+        Assert.Null(Cast(3));             // a shorter reach, answered from the longer cast
+        Assert.Equal("Near", Cast(6));
+        near.Transform.Position = new Vector3(0, 0, 20);
+        Assert.Equal("Far", Cast(100));
+        near.Enabled = false;
+        near.Transform.Position = new Vector3(0, 0, 2);
+        Assert.Equal("Far", Cast(100));
+        near.Enabled = true;
+        Assert.Equal("Near", Cast(100));
+        near.SceneObject.Layer = Layers.IgnoreRaycast;
+        Assert.Equal("Far", Cast(100));
+        near.SceneObject.Layer = Layers.Default;
+        near.IsTrigger = true;
+        Assert.Equal("Far", Cast(100));
+        near.IsTrigger = false;
+        near.Size = new Vector3(1, 1, 0.2f);
+        Assert.Equal("Near", Cast(100));
+        Approx.Equal(1.9f, PhysicsQuery.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 100) ? hit.Distance : -1);
+    }
+
     [Theory]
     [InlineData(4.4f, false)]
     [InlineData(4.499f, false)]
