@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.Globalization;
+using PetShop.Desktop.Autoplay;
 using PetShop.Desktop.Hosting;
 using PetShop.Desktop.Scripting;
 
@@ -21,10 +22,13 @@ public static class Program
         var timeLeft = new Option<float?>("--time-left") { Description = "The first day of the gameplay scene starts with SECONDS left." };
         var offline = new Option<bool>("--offline") { Description = "Behave as if the machine had no internet connection." };
         var frameStats = new Option<string?>("--frame-stats") { Description = "Write each frame's duration in milliseconds to FILE (window only)." };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in player play whole days through the player's own input, then print a summary." };
+        var days = new Option<int>("--days") { Description = "How many days --autoplay plays.", DefaultValueFactory = _ => 1 };
+        var monkey = new Option<bool>("--monkey") { Description = "Random input as fast as possible (with --frames and --seed); any exception ends it with exit code 1." };
 
         var root = new RootCommand("Pet Shop: run a small pet shop in first person.")
         {
-            headless, frames, script, seed, dataDir, log, scene, timeLeft, offline, frameStats,
+            headless, frames, script, seed, dataDir, log, scene, timeLeft, offline, frameStats, autoplay, days, monkey,
         };
         root.SetAction(parse =>
         {
@@ -40,6 +44,9 @@ public static class Program
                 TimeLeft = parse.GetValue(timeLeft),
                 Offline = parse.GetValue(offline),
                 FrameStatsPath = parse.GetValue(frameStats),
+                Autoplay = parse.GetValue(autoplay),
+                Days = parse.GetValue(days),
+                Monkey = parse.GetValue(monkey),
             };
             return Launch(settings, Console.Error);
         });
@@ -47,7 +54,11 @@ public static class Program
     }
 
     /// <summary>Checks the settings, then runs the game headless or in the window.</summary>
-    public static int Launch(LaunchSettings settings, TextWriter error)
+    public static int Launch(LaunchSettings settings, TextWriter error) => Launch(settings, Console.Out, error);
+
+    /// <summary>Checks the settings, then runs the game; the built-in player and the monkey print
+    /// their summary on <paramref name="output"/>.</summary>
+    public static int Launch(LaunchSettings settings, TextWriter output, TextWriter error)
     {
         if (settings.Frames is < 0)
         {
@@ -59,6 +70,18 @@ public static class Program
             error.WriteLine("--time-left must be a number of seconds, 0 or more.");
             return 1;
         }
+        if (settings.Days < 1)
+        {
+            error.WriteLine("--days must be 1 or more.");
+            return 1;
+        }
+        if ((settings.Autoplay ? 1 : 0) + (settings.Monkey ? 1 : 0) + (settings.ScriptPath != null ? 1 : 0) > 1)
+        {
+            error.WriteLine("--autoplay, --monkey and --script each drive the input: choose one.");
+            return 1;
+        }
+        // A monkey run is always seeded, so the seed it prints plays the same run again.
+        if (settings.Monkey && settings.Seed == null) settings = settings with { Seed = Random.Shared.Next(1, int.MaxValue) };
         List<ScriptCommand>? commands = null;
         if (settings.ScriptPath != null)
         {
@@ -92,6 +115,18 @@ public static class Program
             error.WriteLine($"Unknown scene '{settings.Scene}'. The scenes are: {names}.");
             return 1;
         }
+        var driver = CreateDriver(settings, setup);
+        if (driver != null)
+        {
+            // The monkey stops at its own frame count; the built-in player at the end of its days.
+            var limit = settings.Monkey ? null : settings.Frames;
+            if (settings.Headless)
+            {
+                using var run = setup.CreateRun(renderer: null, audio: null, screen: null);
+                return DriverHost.RunHeadless(run, driver, limit, output);
+            }
+            return DriverHost.RunWindow(setup, driver, output, error);
+        }
         var runner = commands == null ? null : new ScriptRunner(commands, setup.Memory);
 
         if (settings.Headless)
@@ -100,5 +135,15 @@ public static class Program
             return HeadlessHost.Run(run, settings.Frames, runner, error);
         }
         return WindowMode.Run(setup, runner, error);
+    }
+
+    /// <summary>How many frames the monkey plays without --frames: a minute of play.</summary>
+    public const int MonkeyDefaultFrames = 3600;
+
+    private static IInputDriver? CreateDriver(LaunchSettings settings, GameSetup setup)
+    {
+        if (settings.Monkey) return new Monkey(settings.Seed ?? 1, settings.Frames ?? MonkeyDefaultFrames);
+        if (settings.Autoplay) return new AutoPlayer(settings.Days, settings.Seed ?? 1);
+        return null;
     }
 }

@@ -13,4 +13,7 @@ public sealed record LaunchSettings
     public float? TimeLeft { get; init; }
     public bool Offline { get; init; }
     public string? FrameStatsPath { get; init; }
+    public bool Autoplay { get; init; }
+    public int Days { get; init; } = 1;
+    public bool Monkey { get; init; }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using PetShop.Game.Customers;
 using PetShop.Game.ShopState;
 
 namespace PetShop.Game.Pets;
@@ -48,7 +49,7 @@ public sealed class PetCageInteraction : Component
     public Gameplay? gameplay;
     public PetPriceManager? petPriceManager;
 
-    /// <summary>The counter's hook for the cage counts: called with the whole table after each caging.</summary>
+    /// <summary>Raised with the whole count table after each caging, once the counter has been told.</summary>
     public event Action<Dictionary<string, int>>? CagePetInfoSent;
 
     private SceneObject? _cageInView;
@@ -181,7 +182,11 @@ public sealed class PetCageInteraction : Component
         if (panel.IsAlive()) panel!.SetActive(true);
     }
 
-    private void SendPetInfoToManager() => CagePetInfoSent?.Invoke(petCountByType);
+    private void SendPetInfoToManager()
+    {
+        PetInstantiationManager.Instance?.UpdateCagePetInfo(petCountByType);
+        CagePetInfoSent?.Invoke(petCountByType);
+    }
 
     private void ShowNotificationPanel()
     {

@@ -1,3 +1,4 @@
+using PetShop.Game.ShopFront;
 using PetShop.Game.ShopState;
 
 namespace PetShop.Game.Scenes;
@@ -36,13 +37,19 @@ public static class GamePlayScene
         var prices = PricePanelsArea.Build(context);
         var stock = StockCornerArea.Build(context, prompts);
         TruckArea.Build(stock);
-        CagesArea.Build(context, prompts, prices);
+        var cages = CagesArea.Build(context, prompts, prices);
+        var doors = DoorsArea.Build(context);
+        var sign = ShopFrontArea.Build(context);
+        var counter = CounterArea.Build(context, cages, prices);
+        CustomerPathArea.Build(context, counter, doors, sign);
+        ShopCatArea.Build();
+        SalesComputerArea.Build(context, stock);
 
-        Wire(context);
+        Wire(context, doors, sign);
         return context;
     }
 
-    private static void Wire(GamePlayContext context)
+    private static void Wire(GamePlayContext context, ShopDoors doors, OpenClosebtn sign)
     {
         var g = context.Gameplay;
         var hud = context.Hud!;
@@ -58,5 +65,8 @@ public static class GamePlayScene
         g.gameplay = hud.Hud.Object;
         g.pricepanl = hud.PricePanel;
         g.shopopenclosebtn = hud.ShopOpenCloseButton;
+        g.doorcontroller = doors.Entrance;
+        g.storeopen = doors.Exit;
+        g.openclose = sign;
     }
 }

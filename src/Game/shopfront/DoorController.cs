@@ -1,14 +1,75 @@
 using PetShop.Engine.Animation;
+using PetShop.Game.Pets;
 
 namespace PetShop.Game.ShopFront;
 
-/// <summary>The first pair of shop doors (leaves tagged "Door1"): open and close through the leaves' animators.</summary>
+/// <summary>
+/// The first pair of shop doors (leaves tagged "Door1"). While the player looks at one of its leaves
+/// from close by, its door prompt shows; the prompt opens the pair, or closes it when it is open.
+/// The leaves stand still until the first toggle.
+/// </summary>
 public class DoorController : Component
 {
+    public const string OpenPrompt = "[E] Open door";
+    public const string ClosePrompt = "[E] Close door";
+
+    private static readonly Shared<DoorController> Shared = new();
+
+    /// <summary>Declared for the scenes; nothing sets or reads it.</summary>
+    public static DoorController? instance
+    {
+        get => Shared.Value;
+        set => Shared.Value = value;
+    }
+
+    public Button? doorOpenButton;
     public Animator? door1Animator;
     public Animator? door2Animator;
     public float raycastDistance = 2f;
     public bool isDoorOpen;
+
+    private TextLabel? _promptLabel;
+
+    /// <summary>The tag of this pair's leaves.</summary>
+    public virtual string LeafTag => "Door1";
+
+    protected override void Start()
+    {
+        if (doorOpenButton.IsAlive())
+        {
+            doorOpenButton!.SceneObject.SetActive(false);
+            _promptLabel = doorOpenButton.GetComponentInChildren<TextLabel>(includeInactive: true);
+        }
+        if (door1Animator.IsAlive()) door1Animator!.Enabled = false;
+        if (door2Animator.IsAlive()) door2Animator!.Enabled = false;
+    }
+
+    protected override void Update()
+    {
+        if (!doorOpenButton.IsAlive()) return;
+        var show = CameraRay.Cast(raycastDistance, out var hit) && hit.SceneObject.CompareTag(LeafTag);
+        doorOpenButton!.SceneObject.SetActive(show);
+        if (show && _promptLabel.IsAlive())
+        {
+            var text = LeavesOpen ? ClosePrompt : OpenPrompt;
+            if (!ReferenceEquals(_promptLabel!.Text, text)) _promptLabel.Text = text;
+        }
+    }
+
+    /// <summary>True while the leaves were last sent to their open pose.</summary>
+    private bool LeavesOpen => door1Animator.IsAlive() ? door1Animator!.GetBool("Open1") : isDoorOpen;
+
+    public void ToggleDoor()
+    {
+        if (door1Animator.IsAlive()) door1Animator!.Enabled = true;
+        if (door2Animator.IsAlive()) door2Animator!.Enabled = true;
+        // Closed from outside (end of the day, the last customer out): the pair is shut, so the
+        // press opens it rather than closing it a second time.
+        if (isDoorOpen && door1Animator.IsAlive() && door1Animator!.GetBool("Close1")) isDoorOpen = false;
+        if (isDoorOpen) closedoor();
+        else opendoor();
+        isDoorOpen = !isDoorOpen;
+    }
 
     /// <summary>Sets the closing parameters of both leaves (the flag is left as it is).</summary>
     public void closedoor()

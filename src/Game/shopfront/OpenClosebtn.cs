@@ -1,19 +1,73 @@
+using PetShop.Game.Customers;
+using PetShop.Game.ShopState;
+
 namespace PetShop.Game.ShopFront;
 
 /// <summary>
-/// The open/closed sign at the shop front and its two labels. The day clock shows the open label at
-/// the end of the day; pressing the sign to open and close the shop comes with the shop front.
+/// The open/closed sign at the shop front. Pressing it opens or closes the shop to customers, but
+/// only once stock has been ordered in this play (before that it shows a notice) and only while
+/// more than 6 seconds of the day are left. It shows the label that matches its state.
 /// </summary>
 public sealed class OpenClosebtn : Component
 {
+    public CustomerManager? customerManager;
     public SceneObject? openText;
     public SceneObject? closeText;
     public bool isShopOpen;
+    public Gameplay? gameplay;
 
     /// <summary>True once stock has been ordered in this play; the shop can open from then on.</summary>
     public bool petPurchased;
 
+    public SceneObject? Errormassage;
+    public SceneObject? Messagepnl;
+
+    private Func<SceneObject?>? _errorField;
+    private Func<SceneObject?>? _messageField;
+
     protected override void Start() => UpdateButtonStates();
+
+    protected override void OnPress() => PressSign();
+
+    /// <summary>What a press on the sign does (the play screen's sign button does the same).</summary>
+    public void PressSign()
+    {
+        if (!gameplay.IsAlive() || !(gameplay!.remainingTime > 6f)) return;
+        if (petPurchased) ToggleShop();
+        else ShowErrorMessage();
+    }
+
+    public void ToggleShop()
+    {
+        if (isShopOpen) CloseShop();
+        else OpenShop();
+    }
+
+    public void OpenShop()
+    {
+        if (isShopOpen) return;
+        isShopOpen = true;
+        Log.Info("Shop is now Open");
+        TellCustomers(true);
+        UpdateButtonStates();
+    }
+
+    public void CloseShop()
+    {
+        if (!isShopOpen) return;
+        isShopOpen = false;
+        Log.Info("Shop is now Closed");
+        TellCustomers(false);
+        UpdateButtonStates();
+    }
+
+    /// <summary>Flips the customers' open flag when it differs from the sign's. The two are in step
+    /// except after the day's end, which closes the shop to customers behind the sign's back; then
+    /// the next press only brings the sign back in step instead of flipping the customers open.</summary>
+    private void TellCustomers(bool open)
+    {
+        if (customerManager.IsAlive() && customerManager!.isShopOpen != open) customerManager.ToggleShop();
+    }
 
     /// <summary>The ordering computer has sold the shop its stock: the shop may open.</summary>
     public void OnPetPurchased()
@@ -27,5 +81,18 @@ public sealed class OpenClosebtn : Component
     {
         if (openText.IsAlive()) openText!.SetActive(isShopOpen);
         if (closeText.IsAlive()) closeText!.SetActive(!isShopOpen);
+    }
+
+    /// <summary>"Order some pets first!" for two seconds, then it fades.</summary>
+    public void ShowErrorMessage()
+    {
+        _errorField ??= () => Errormassage;
+        PanelTransitions.ShowNotice(this, _errorField, 2f);
+    }
+
+    public void Showmassage()
+    {
+        _messageField ??= () => Messagepnl;
+        PanelTransitions.ShowNotice(this, _messageField, 2f);
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using PetShop.Game.Ads;
 using PetShop.Game.Pets;
+using PetShop.Game.Sales;
 using PetShop.Game.ShopFront;
 using PetShop.Game.ShopState;
 
@@ -57,9 +58,8 @@ public sealed class StockPurchasing : Component
     public bool hasInstantiatedPets;
     public SceneObject? notificationPanel;
 
-    /// <summary>The sales terminal's own play-screen panel, hidden when this panel closes (the
-    /// terminal's <c>salepnl</c>).</summary>
-    public SceneObject? stocksalepnl;
+    /// <summary>The sales computer; its screen panel <c>salepnl</c> is hidden when this panel closes.</summary>
+    public StockSales? stocksale;
 
     public Dictionary<string, float> petRowOffsets = new();
 
@@ -258,7 +258,7 @@ public sealed class StockPurchasing : Component
             else Log.Info("Truck already exists, no new truck instantiated.");
         }
         SetShown(salepnl, true);
-        SetShown(stocksalepnl, false);
+        SetShown(stocksale.IsAlive() ? stocksale!.salepnl : null, false);
         delivermessage();
         SetShown(Arrows1, true);
         SetShown(Arrows2, true);
@@ -292,7 +292,7 @@ public sealed class StockPurchasing : Component
         SetShown(StockPurchasingPanel, false);
         // Back to the play screen, as when leaving the panel any other way.
         SetShown(salepnl, true);
-        SetShown(stocksalepnl, false);
+        SetShown(stocksale.IsAlive() ? stocksale!.salepnl : null, false);
         SetShown(timer, true);
         var ads = AdsManager.Instance;
         ads.HideAdaptiveBannerTop();
@@ -304,7 +304,7 @@ public sealed class StockPurchasing : Component
     {
         SetShown(StockPurchasingPanel, false);
         SetShown(salepnl, true);
-        SetShown(stocksalepnl, false);
+        SetShown(stocksale.IsAlive() ? stocksale!.salepnl : null, false);
         SetShown(timer, true);
         SoundManager.Click();
         var ads = AdsManager.Instance;

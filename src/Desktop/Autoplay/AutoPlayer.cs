@@ -1,0 +1,441 @@
+using System.Globalization;
+using System.Numerics;
+using PetShop.Desktop.Scripting;
+using PetShop.Engine;
+using PetShop.Engine.Controls;
+using PetShop.Engine.Physics;
+using PetShop.Engine.UI;
+using PetShop.Game.Customers;
+using PetShop.Game.ShopFront;
+using PetShop.Game.ShopState;
+
+namespace PetShop.Desktop.Autoplay;
+
+/// <summary>
+/// The built-in player. It plays whole days the way a person does, with the script verbs a person's
+/// hands amount to (walk up to a thing, look at it, press its key, click a button, press a 3D
+/// object) and never by calling the game's components: from the menu into the shop, order stock
+/// on the ordering computer, walk out into the delivery trigger, carry every animal into its cage
+/// and raise its price, open the shop with the sign, and serve every customer at the sales
+/// computer by typing the price shown and pressing OK, now and then taking the doubled settlement.
+/// At the end of the day it goes on to the next, and after the last one it reports what it did.
+/// A full-screen ad in the way is waited out and closed. When something it expects does not come,
+/// it stops and says where.
+/// </summary>
+public sealed class AutoPlayer : IInputDriver, IRunEnd
+{
+    /// <summary>The five kinds as the delivered animals and the cages name them, with their order
+    /// buttons and the name the sale panel shows.</summary>
+    private static readonly (string Kind, string OrderButton, string SaleName)[] Kinds =
+    [
+        ("Cat", "OrderCatsButton", "Cat"), ("Dog", "OrderDogsButton", "Dog"), ("Hen", "OrderHensButton", "Hen"),
+        ("BullDog", "OrderBullDogButton", "Bull Dog"), ("Duck", "OrderDucksButton", "Duck"),
+    ];
+
+    /// <summary>A leaf of each pair of doors and the prompt that opens the pair.</summary>
+    private static readonly (string Leaf, string Prompt)[] Doors = [("Door1LeafLeft", "DoorOpenButton1"), ("Door2LeafLeft", "DoorOpenButton2")];
+
+    /// <summary>Places in each cage.</summary>
+    private const int CagePlaces = 2;
+
+    private const string NoPetName = "Pet's Name";
+
+    /// <summary>Where to stand by a delivered animal, in the order tried.</summary>
+    private static readonly Vector3[] Sides = [-Vector3.UnitZ, Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitX];
+
+    private readonly int _days;
+    private readonly Random _random;
+    private readonly HashSet<string> _pricedToday = new();
+    private readonly Dictionary<string, int> _inCage = new();
+    private readonly HashSet<SceneObject> _leftAtTheDoor = new();
+    private IEnumerator<AutoStep>? _plan;
+    private AutoStep? _step;
+    private AutoStep? _adStep;
+    private EngineRun _run = null!;
+    private string _where = "the start";
+    private string? _stuck;
+    private string? _ending;
+    private int _day = 1;
+
+    public AutoPlayer(int days, int seed = 1)
+    {
+        _days = days;
+        _random = new Random(seed);
+    }
+
+    public int Orders { get; private set; }
+    public int AnimalsCaged { get; private set; }
+    public int CustomersServed { get; private set; }
+    public int DoubledSales { get; private set; }
+    public long MoneyEarned { get; private set; }
+    public int? FinalBalance { get; private set; }
+    public int DaysPlayed { get; private set; }
+
+    public bool Finished { get; private set; }
+
+    public int ExitCode => _stuck == null && _ending == null ? 0 : 1;
+
+    public string Report
+    {
+        get
+        {
+            var summary = string.Create(CultureInfo.InvariantCulture,
+                $"Autoplay: {DaysPlayed} of {_days} day(s); orders {Orders}, animals caged {AnimalsCaged}, customers served {CustomersServed} ({DoubledSales} doubled), money earned ${MoneyEarned}, final balance {(FinalBalance is { } b ? "$" + b.ToString(CultureInfo.InvariantCulture) : "unknown")}.");
+            if (_stuck != null) return summary + Environment.NewLine + $"Autoplay stuck on day {_day} at {_where}: {_stuck}.";
+            if (_ending != null) return summary + Environment.NewLine + $"Autoplay stopped on day {_day} at {_where}: {_ending}.";
+            return summary;
+        }
+    }
+
+    public void BeforeFrame(EngineRun run)
+    {
+        if (Finished) return;
+        _run = run;
+        _plan ??= Play().GetEnumerator();
+        var input = run.Input;
+
+        // A full-screen ad takes every input: wait until it can be closed, then close it.
+        if (_adStep != null || AdShown())
+        {
+            _adStep ??= AdCloseShown() ? new ClickStep("AdCloseButton") : new WaitFramesStep(1);
+            if (_adStep.Frame(run, input)) return;
+            _adStep = null;
+            return;
+        }
+
+        while (true)
+        {
+            if (_step != null)
+            {
+                var more = _step.Frame(run, input);
+                if (_step.Failure != null)
+                {
+                    Stuck(_step.Failure);
+                    return;
+                }
+                if (more) return;
+                _step = null;
+            }
+            bool next;
+            try { next = _plan.MoveNext(); }
+            catch (StuckException e)
+            {
+                Stuck(e.Message);
+                return;
+            }
+            if (!next)
+            {
+                ReadBalance();
+                Finished = true;
+                return;
+            }
+            _step = _plan.Current;
+        }
+    }
+
+    public void RunEnded(EngineRun run)
+    {
+        _run = run;
+        ReadBalance();
+        if (!Finished && _stuck == null) _ending = run.QuitRequested ? "the game quit" : "the run ended before the last day was over";
+    }
+
+    private void Stuck(string why)
+    {
+        _stuck = why;
+        ReadBalance();
+        Finished = true;
+    }
+
+    // ----- the days -----
+
+    private IEnumerable<AutoStep> Play()
+    {
+        _where = "the menu";
+        if (_run.ActiveScene.Name != "GamePlay")
+        {
+            yield return new ClickStep("PlayButton");
+            _where = "the loading screen";
+            yield return new WaitUntilStep(() => _run.ActiveScene.Name == "GamePlay" && Active("HUD"), 30, "the shop to open its doors");
+        }
+        yield return new WaitFramesStep(2);
+
+        for (_day = 1; _day <= _days; _day++)
+        {
+            _pricedToday.Clear();
+            foreach (var s in OrderStock()) yield return s;
+            foreach (var s in WalkOutToTheTruck()) yield return s;
+            foreach (var s in CageTheAnimals()) yield return s;
+            foreach (var s in OpenTheShop()) yield return s;
+            foreach (var s in ServeUntilTheDayEnds()) yield return s;
+            DaysPlayed++;
+            if (_day < _days)
+            {
+                _where = "the end of the day";
+                yield return new ClickStep("ContinueButton");
+                yield return new WaitUntilStep(() => !Active("TimeUpPanel"), 5, "the next day");
+            }
+        }
+    }
+
+    private IEnumerable<AutoStep> OrderStock()
+    {
+        _where = "the ordering computer";
+        foreach (var s in LeaveTheSalesComputer()) yield return s;
+        Goto(Need("OrderComputer"), 1.2f);
+        yield return new WaitUntilStep(() => Clickable("ComputerONButton"), 2, "the prompt of the ordering computer");
+        yield return new TapStep(Key.E);
+        yield return new WaitUntilStep(() => Active("StockPurchasingPanel"), 2, "the ordering panel");
+        if (Active("PendingDeliveryNotice"))
+        {
+            yield return new ClickStep("PendingDeliveryOkButton");
+            yield break;
+        }
+        // As many of each kind as its cage has places free.
+        var ordered = 0;
+        foreach (var (kind, button, _) in Kinds)
+        {
+            for (var n = _inCage.GetValueOrDefault(kind); n < CagePlaces; n++, ordered++) yield return new ClickStep(button);
+        }
+        if (ordered == 0)
+        {
+            yield return new ClickStep("OrderBackButton");
+            yield break;
+        }
+        var animalsBefore = DeliveredAnimals().Count;
+        yield return new ClickStep("ConfirmOrderButton");
+        yield return new WaitUntilStep(() => DeliveredAnimals().Count > animalsBefore || Active("InsufficientFundsMessage"), 3, "the delivered animals");
+        if (DeliveredAnimals().Count > animalsBefore) Orders++;
+    }
+
+    private IEnumerable<AutoStep> WalkOutToTheTruck()
+    {
+        _where = "the delivery trigger";
+        if (!Active("Arrows1")) yield break;
+        var trigger = Need("DeliveryTrigger");
+        Goto(trigger, 2.5f);
+        yield return new WaitFramesStep(1);
+        yield return new HoldStep(Key.W, 4, () => !Active("Arrows1"));
+        yield return new WaitUntilStep(() => !Active("Arrows1"), 1, "the delivery trigger to notice the player");
+    }
+
+    private IEnumerable<AutoStep> CageTheAnimals()
+    {
+        while (true)
+        {
+            var animals = DeliveredAnimals();
+            if (animals.Count == 0) yield break;
+            var animal = animals[0];
+            var kind = animal.Name["Delivery".Length..];
+            _where = $"the delivered {kind} at {Place(animal)}";
+            // Try the sides of the animal in turn: the rows lie close to the walls, the counter and
+            // one another, so not every side gives a clear look at it.
+            foreach (var side in Sides)
+            {
+                StandBy(animal, 0.9f, ScriptRunner.CentreOf(animal) + side);
+                yield return new WaitUntilStep(() => Clickable("PickupButton"), 0.25, "the pick-up prompt", mayGiveUp: true);
+                if (Clickable("PickupButton")) break;
+            }
+            yield return new WaitUntilStep(() => Clickable("PickupButton"), 0.1, "the pick-up prompt");
+            yield return new TapStep(Key.E);
+            yield return new WaitUntilStep(() => Clickable("DropButton"), 2, "the animal in the player's hands");
+
+            _where = $"the {kind} cage";
+            Goto(Need(kind + "CageDoor"), 1.6f);
+            yield return new WaitUntilStep(() => Clickable("InteractButton"), 2, "the put-in-cage prompt");
+            yield return new TapStep(Key.E);
+            yield return new WaitUntilStep(() => !Clickable("DropButton"), 0.5, "the animal to go into its cage", mayGiveUp: true);
+            if (Clickable("DropButton"))
+            {
+                // The cage is full: put the animal down and leave it be.
+                _leftAtTheDoor.Add(animal);
+                yield return new TapStep(Key.Q);
+                yield return new WaitUntilStep(() => !Clickable("DropButton"), 2, "the animal to be put down");
+                continue;
+            }
+            AnimalsCaged++;
+            _inCage[kind] = _inCage.GetValueOrDefault(kind) + 1;
+
+            _where = $"the {kind} price";
+            yield return new WaitFramesStep(2);
+            if (Active(kind + "PricePanel") && Active("PricePanel"))
+            {
+                if (_pricedToday.Add(kind)) yield return new ClickStep(kind + "IncrementButton");
+                yield return new ClickStep(kind + "SaveButton");
+                yield return new WaitFramesStep(2);
+                if (Active("DefaultPricePanel")) yield return new ClickStep("DefaultPriceNoButton");
+            }
+            if (Active("PricePanel") && Clickable("PricePanelCloseButton")) yield return new ClickStep("PricePanelCloseButton");
+            yield return new WaitUntilStep(() => !Active("PricePanel"), 2, "the price panel to close");
+        }
+    }
+
+    private IEnumerable<AutoStep> OpenTheShop()
+    {
+        foreach (var s in OpenTheDoors()) yield return s;
+        _where = "the shop sign";
+        if (CustomerManager.instance is { isShopOpen: true }) yield break;
+        var sign = _run.FindObjectOfType<OpenClosebtn>();
+        var collider = sign?.SceneObject.GetComponent<Collider>() ?? sign?.SceneObject.GetComponentInChildren<Collider>();
+        if (collider == null) yield break; // a shop without a sign to press stays as it is
+        yield return new PressStep(collider);
+        yield return new WaitFramesStep(2);
+    }
+
+    /// <summary>Opens both pairs of doors from inside the shop, so customers can come and go.</summary>
+    private IEnumerable<AutoStep> OpenTheDoors()
+    {
+        foreach (var (leaf, prompt) in Doors)
+        {
+            _where = "the door " + leaf;
+            var obj = _run.FindObject(leaf, includeInactive: false);
+            if (obj == null) continue; // a shop without doors lets everyone through
+            var centre = ScriptRunner.CentreOf(obj);
+            StandBy(obj, 1.2f, new Vector3(centre.X, 0, 0));
+            yield return new WaitUntilStep(() => Clickable(prompt), 2, "the door's prompt");
+            if (!LabelText(prompt).Contains("Open", StringComparison.Ordinal)) continue;
+            yield return new TapStep(Key.E);
+            yield return new WaitUntilStep(() => !LabelText(prompt).Contains("Open", StringComparison.Ordinal), 2, "the door to open");
+        }
+    }
+
+    private IEnumerable<AutoStep> ServeUntilTheDayEnds()
+    {
+        while (true)
+        {
+            _where = "the counter, waiting for a customer";
+            yield return new WaitUntilStep(() => Active("TimeUpPanel") || PetOnSale(), Gameplay.DayLength + 30, "the end of the day");
+            if (Active("TimeUpPanel")) yield break;
+
+            _where = "the sales computer";
+            if (!Active("Stocksalespanel"))
+            {
+                if (!Active("salepnl"))
+                {
+                    Goto(Need("SalesComputer"), 1.2f);
+                    yield return new WaitUntilStep(() => Clickable("SalesComputerONButton") || Active("TimeUpPanel"), 2, "the prompt of the sales computer");
+                    if (Active("TimeUpPanel")) yield break;
+                    yield return new TapStep(Key.E);
+                }
+                yield return new ClickStep("OpenSaleButton");
+                yield return new WaitUntilStep(() => Active("Stocksalespanel"), 2, "the sale panel");
+            }
+
+            _where = "the sale of " + LabelText("SalePetName");
+            if (!decimal.TryParse(LabelText("SalePetTotal"), NumberStyles.Currency, CultureInfo.CurrentCulture, out var price))
+                throw new StuckException($"the price \"{LabelText("SalePetTotal")}\" cannot be read");
+            yield return new TapStep(Key.Delete);
+            foreach (var c in price.ToString("0.##", CultureInfo.InvariantCulture))
+                yield return new TapStep(c == '.' ? Key.Period : Key.Digit0 + (c - '0'));
+            yield return new TapStep(Key.Enter);
+            yield return new WaitUntilStep(() => Active("rewardedpanl") || Active("TimeUpPanel"), 2, "the choice of settlement");
+            if (Active("TimeUpPanel")) yield break;
+
+            var sold = LabelText("SalePetName");
+            var before = Balance();
+            var doubled = _random.Next(3) == 0;
+            yield return new ClickStep(doubled ? "DoubleTotalPriceButton" : "SaleTakeButton");
+            yield return new WaitUntilStep(() => !PetOnSale(), 2, "the sale to be settled");
+            CustomersServed++;
+            foreach (var (kind, _, saleName) in Kinds)
+                if (saleName == sold && _inCage.GetValueOrDefault(kind) > 0) _inCage[kind]--;
+            if (doubled) DoubledSales++;
+            if (before is { } b && Balance() is { } a) MoneyEarned += a - b;
+        }
+    }
+
+    private IEnumerable<AutoStep> LeaveTheSalesComputer()
+    {
+        if (!Active("salepnl")) yield break;
+        yield return new ClickStep("backfromsalepanelbtn");
+        yield return new WaitUntilStep(() => Active("HUD"), 2, "the play screen");
+    }
+
+    // ----- what the player sees -----
+
+    private bool PetOnSale()
+    {
+        var name = LabelText("SalePetName");
+        return name.Length > 0 && name != NoPetName;
+    }
+
+    private bool Active(string name) => _run.FindObject(name, includeInactive: false) is { ActiveInHierarchy: true };
+
+    private bool Clickable(string name) => _run.FindObject(name, includeInactive: false)?.GetComponent<Button>() is { IsClickable: true };
+
+    private bool AdShown() => _run.FindObject("AdCloseButton", includeInactive: false) != null;
+
+    private bool AdCloseShown() => Clickable("AdCloseButton");
+
+    private string LabelText(string name)
+    {
+        var obj = _run.FindObject(name, includeInactive: true);
+        var label = obj?.GetComponent<TextLabel>() ?? obj?.GetComponentInChildren<TextLabel>(includeInactive: true);
+        return label?.Text ?? "";
+    }
+
+    private int? Balance()
+    {
+        var text = LabelText("ScoreText");
+        return text.StartsWith('$') && int.TryParse(text.AsSpan(1), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : null;
+    }
+
+    private void ReadBalance()
+    {
+        if (_run != null && Balance() is { } b) FinalBalance = b;
+    }
+
+    /// <summary>The animals at the door still to be caged (not in the player's hands).</summary>
+    private List<SceneObject> DeliveredAnimals()
+    {
+        var list = new List<SceneObject>();
+        foreach (var o in _run.Objects)
+        {
+            if (!o.IsAlive() || !o.ActiveInHierarchy || !o.CompareTag("PickupCube") || !o.Name.StartsWith("Delivery", StringComparison.Ordinal)) continue;
+            if (o.Transform.Parent.IsAlive() || _leftAtTheDoor.Contains(o)) continue;
+            list.Add(o);
+        }
+        return list;
+    }
+
+    private SceneObject Need(string name) =>
+        _run.FindObject(name, includeInactive: false) ?? _run.FindObject(name, includeInactive: true)
+        ?? throw new StuckException($"there is no \"{name}\" in the shop");
+
+    private static string Place(SceneObject obj)
+    {
+        var p = obj.Transform.Position;
+        return string.Create(CultureInfo.InvariantCulture, $"({p.X:0.0}, {p.Z:0.0})");
+    }
+
+    // ----- the player's feet and eyes: the script verbs goto and look -----
+
+    private FirstPersonController Player() =>
+        _run.FindObjectOfType<FirstPersonController>() ?? throw new StuckException("there is no player in the scene");
+
+    /// <summary>Stands <paramref name="distance"/> from a thing on the side towards <paramref name="towards"/>, facing it.</summary>
+    private void StandBy(SceneObject target, float distance, Vector3 towards)
+    {
+        var player = Player();
+        var centre = ScriptRunner.CentreOf(target);
+        var d = towards - centre;
+        d.Y = 0;
+        d = d.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(d);
+        var feet = player.Transform.Position;
+        player.Teleport(new Vector3(centre.X + d.X * distance, feet.Y, centre.Z + d.Z * distance));
+        player.LookAt(centre);
+    }
+
+    /// <summary>Stands <paramref name="distance"/> in front of a thing, along its forward axis, facing it.</summary>
+    private void Goto(SceneObject target, float distance)
+    {
+        var player = Player();
+        var centre = ScriptRunner.CentreOf(target);
+        var f = target.Transform.Forward;
+        f.Y = 0;
+        f = f.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(f);
+        var feet = player.Transform.Position;
+        player.Teleport(new Vector3(centre.X + f.X * distance, feet.Y, centre.Z + f.Z * distance));
+        player.LookAt(centre);
+    }
+}

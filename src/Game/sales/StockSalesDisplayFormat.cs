@@ -1,0 +1,24 @@
+using System.Globalization;
+
+namespace PetShop.Game.Sales;
+
+/// <summary>
+/// The sales computer's display: the shown number with two decimals in the player's own culture
+/// ("2.00"), cut to the display's width when longer, and "Enter Price" on the hidden display while
+/// the calculator is off. No grouping of the desk calculator, no scientific form.
+/// </summary>
+public sealed class StockSalesDisplayFormat : ICalculatorDisplayFormat
+{
+    public const string OffMessage = "Enter Price";
+
+    public static readonly StockSalesDisplayFormat Instance = new();
+
+    public string? OffText => OffMessage;
+
+    public string Format(DecimalCalculatorCore calculator, int width)
+    {
+        var shown = calculator.InputShown ? calculator.Input : calculator.Value;
+        var text = shown.ToString("F2", CultureInfo.CurrentCulture);
+        return text.Length > width ? text[..Math.Max(0, width)] : text;
+    }
+}

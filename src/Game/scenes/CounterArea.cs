@@ -1,0 +1,47 @@
+using PetShop.Game.Content;
+using PetShop.Game.Customers;
+using PetShop.Game.Pets;
+
+namespace PetShop.Game.Scenes;
+
+/// <summary>
+/// The customers' side of the counter: "CounterPoint", on the floor in front of the left half of
+/// the counter, where the customer being served waits; "PetInstantiationManager", which puts the
+/// wanted animal on the middle of the counter top, beside that customer ("CounterCat", "CounterDog",
+/// "CounterHen", "CounterBullDog", "CounterDuck"); and its notice "NoPetsNotice" ("No pets in the
+/// cages yet!") with "NoPetsOkButton".
+/// </summary>
+public static class CounterArea
+{
+    public static readonly Vector3 CounterPointPosition =
+        new(-1.2f, 0, ShopLayout.CounterPosition.Z + FurnitureMeshes.CounterDepth / 2 + 0.35f);
+
+    /// <summary>From the counter point to where the animal stands: on the middle of the counter top,
+    /// between the sales computer and the calculator, a hand's breadth in from the front edge.</summary>
+    public static readonly Vector3 OnCounter = new(1.15f, ShopLayout.CounterTopY, -0.5f);
+
+    public static PetInstantiationManager Build(GamePlayContext context, PetCageInteraction cages, PetPriceManager prices)
+    {
+        var point = SceneParts.Empty(CustomerMovement.CounterPointName, null, CounterPointPosition);
+        var counter = new SceneObject("PetInstantiationManager").AddComponent<PetInstantiationManager>();
+        counter.counterPoint = point.Transform;
+        counter.petCageInteraction = cages;
+        counter.petpricemanager = prices;
+        counter.catPrefab = CounterPetTemplates.Cat(OnCounter);
+        counter.dogPrefab = CounterPetTemplates.Dog(OnCounter);
+        counter.henPrefab = CounterPetTemplates.Hen(OnCounter);
+        counter.pandaPrefab = CounterPetTemplates.Bulldog(OnCounter);
+        counter.duckPrefab = CounterPetTemplates.Duck(OnCounter);
+
+        var canvas = context.Hud!.PanelCanvas;
+        var notice = UiKit.Centered(canvas, "NoPetsNotice", 560, 250);
+        HudArea.Shade(notice, "NoPetsShade");
+        var card = UiKit.Card(notice, "NoPetsCard", 0, 0, 560, 250, Palette.PanelCream, 0.12f, Palette.PanelEdge);
+        UiKit.Label(card, "NoPetsTitle", 0, 26, 560, 56, "No pets in the cages yet!", 34, bold: true);
+        UiKit.Label(card, "NoPetsText", 30, 86, 500, 60, "Put an animal in its cage before the next customer comes.", 22, Palette.TextSoft);
+        UiKit.Button(card, "NoPetsOkButton", 180, 160, 200, 64, "OK", Palette.ButtonGreen, counter.ok, Key.Enter);
+        UiKit.PopUp(notice);
+        counter.notificationPanel = notice.Object;
+        return counter;
+    }
+}

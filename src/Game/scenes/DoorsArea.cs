@@ -1,0 +1,60 @@
+using PetShop.Engine.Animation;
+using PetShop.Game.Content;
+using PetShop.Game.ShopFront;
+
+namespace PetShop.Game.Scenes;
+
+/// <summary>
+/// The two pairs of glazed doors hung in "DoorFrame1" (the entrance, leaves "Door1LeafLeft" and
+/// "Door1LeafRight", tag "Door1", on "EntranceDoors") and "DoorFrame2" (the way out, "Door2LeafLeft"
+/// and "Door2LeafRight", tag "Door2", on "ExitDoors"). Each leaf turns on its hinge at the jamb and
+/// swings out to the street over half a second. Looking at a leaf from close by shows the pair's
+/// prompt, "DoorOpenButton1" or "DoorOpenButton2" ("[E] Open door").
+/// </summary>
+public static class DoorsArea
+{
+    public static ShopDoors Build(GamePlayContext context)
+    {
+        var hud = context.Hud!.Hud;
+        var entrance = Pair<DoorController>("EntranceDoors", "Door1", ShopLayout.Door1, "Open1", "Close1", "Open", "Close");
+        var exit = Pair<Storedooropen>("ExitDoors", "Door2", ShopLayout.Door2, "Open1", "Close1", "Open", "Close");
+        entrance.doorOpenButton = Prompt(hud, "DoorOpenButton1", entrance);
+        exit.doorOpenButton = Prompt(hud, "DoorOpenButton2", exit);
+        return new ShopDoors(entrance, exit);
+    }
+
+    private static T Pair<T>(string name, string tag, Vector3 at, string open1, string close1, string open2, string close2)
+        where T : DoorController, new()
+    {
+        var pair = SceneParts.Empty(name, null, at);
+        var doors = pair.AddComponent<T>();
+        // Hinges at the jambs, on the street side of the wall, so that the leaves swing outwards.
+        const float hingeZ = ShopShell.WallThickness / 2 - DoorMeshes.LeafThickness;
+        var half = ShopShell.DoorWidth / 2 - 0.01f;
+        doors.door1Animator = Leaf(pair, tag + "LeafLeft", tag, DoorMeshes.LeftLeaf, new Vector3(-half, 0, hingeZ), 1f, open1, close1, -90f);
+        doors.door2Animator = Leaf(pair, tag + "LeafRight", tag, DoorMeshes.RightLeaf, new Vector3(half, 0, hingeZ), -1f, open2, close2, 90f);
+        return doors;
+    }
+
+    private static Animator Leaf(SceneObject pair, string name, string tag, Mesh mesh, Vector3 hinge, float side,
+        string openParameter, string closeParameter, float openAngle)
+    {
+        var leaf = SceneParts.Model(name, mesh, pair, hinge);
+        leaf.Tag = tag;
+        SceneParts.Solid(leaf, new Vector3(side * DoorMeshes.LeafWidth / 2, DoorMeshes.LeafHeight / 2, 0),
+            new Vector3(DoorMeshes.LeafWidth, DoorMeshes.LeafHeight, DoorMeshes.LeafThickness));
+        var animator = leaf.AddComponent<Animator>();
+        animator.AddParameter(openParameter);
+        animator.AddParameter(closeParameter, true);
+        animator.Controller = new DoorLeafSwing(leaf.Transform, openParameter, closeParameter, openAngle);
+        return animator;
+    }
+
+    private static Button Prompt(UiFrame hud, string name, DoorController doors)
+    {
+        var button = UiKit.PinnedButton(hud, name, new Vector2(0.5f, 1), new Vector2(0, -118), new Vector2(320, 64), "Open door",
+            Palette.ButtonBlue, doors.ToggleDoor, Key.E);
+        button.SceneObject.SetActive(false);
+        return button;
+    }
+}

@@ -1,0 +1,222 @@
+using PetShop.Game.Content;
+using PetShop.Game.Sales;
+using PetShop.Game.Stock;
+
+namespace PetShop.Game.Scenes;
+
+/// <summary>
+/// The sales computer on the counter: "SalesComputer" (tagged "Stocksale") stands on the counter
+/// top at the shopkeeper's left, facing the shopkeeper, with "StockSales" on it. Looking at it shows
+/// "[E] Use sales computer"; switching it on shows its screen ("salepnl": the screen picture
+/// "computerimage" with "OpenSaleButton" and the card "Debitcard", with "backfromsalepanelbtn" over it all). The sale
+/// panel "Stocksalespanel" holds the animal's details, the balance and the calculator with its
+/// keypad "SaleKey_..." (the keyboard types on it while the panel is open); "rewardedpanl" offers the
+/// two settlements; "Customeroncounterpanel" and "ErrorPanel" are its notices.
+/// </summary>
+public static class SalesComputerArea
+{
+    /// <summary>On the counter's top, left of its middle as the shopkeeper sees it (the desk
+    /// calculator stands on the right).</summary>
+    public static readonly Vector3 Position = ShopLayout.CounterPosition + new Vector3(-0.95f, ShopLayout.CounterTopY, -0.05f);
+
+    /// <summary>Faces the shopkeeper (the back wall, -z).</summary>
+    public static readonly Quaternion Rotation = SceneParts.Facing(180);
+
+    /// <summary>One keypad key: its name after "SaleKey_", its lettering, its place (column, row),
+    /// its colour and its operation.</summary>
+    private readonly record struct KeyDesign(string Name, string Label, int Column, int Row, Color Color, Action<StockSales> Press);
+
+    private static readonly KeyDesign[] Keys =
+    [
+        new("On", "ON", 0, 0, Palette.ButtonGreen, s => s.OnPressedOn()),
+        new("Off", "OFF", 1, 0, Palette.ButtonCoral, s => s.OnPressedOff()),
+        new("C", "C", 2, 0, Palette.AccentRed, s => s.OnPressedClearAll()),
+        new("CE", "CE", 3, 0, Palette.AccentRed, s => s.OnPressedClearEntry()),
+        new("OK", "OK", 4, 0, Palette.FacadeTeal, s => s.OnPressedOK()),
+        new("Sqrt", "√", 0, 1, Palette.ButtonBlue, s => s.OnPressedOperator("√")),
+        new("Percent", "%", 1, 1, Palette.ButtonBlue, s => s.OnPressedPercentage()),
+        new("Pi", "π", 2, 1, Palette.ButtonBlue, s => s.OnPressedPi()),
+        new("SwapSign", "±", 3, 1, Palette.ButtonBlue, s => s.OnPressedSwapSign()),
+        new("Divide", "÷", 4, 1, Palette.AccentOrange, s => s.OnPressedOperator("/")),
+        new("7", "7", 0, 2, Palette.ButtonSand, s => s.OnPressedNumber(7)),
+        new("8", "8", 1, 2, Palette.ButtonSand, s => s.OnPressedNumber(8)),
+        new("9", "9", 2, 2, Palette.ButtonSand, s => s.OnPressedNumber(9)),
+        new("Times", "×", 3, 2, Palette.AccentOrange, s => s.OnPressedOperator("*")),
+        new("Minus", "-", 4, 2, Palette.AccentOrange, s => s.OnPressedOperator("-")),
+        new("4", "4", 0, 3, Palette.ButtonSand, s => s.OnPressedNumber(4)),
+        new("5", "5", 1, 3, Palette.ButtonSand, s => s.OnPressedNumber(5)),
+        new("6", "6", 2, 3, Palette.ButtonSand, s => s.OnPressedNumber(6)),
+        new("Plus", "+", 3, 3, Palette.AccentOrange, s => s.OnPressedOperator("+")),
+        new("Equals", "=", 4, 3, Palette.AccentOrange, s => s.OnPressedEquals()),
+        new("1", "1", 0, 4, Palette.ButtonSand, s => s.OnPressedNumber(1)),
+        new("2", "2", 1, 4, Palette.ButtonSand, s => s.OnPressedNumber(2)),
+        new("3", "3", 2, 4, Palette.ButtonSand, s => s.OnPressedNumber(3)),
+        new("0", "0", 3, 4, Palette.ButtonSand, s => s.OnPressedNumber(0)),
+        new("Point", ".", 4, 4, Palette.ButtonSand, s => s.OnPressedDecimal()),
+    ];
+
+    /// <summary>The keyboard's keys for the keypad while the sale panel is open: Enter is OK here,
+    /// = is equals, Backspace CE, Delete C (Shift+= is "+", Shift+8 is "×", Shift+5 is "%").</summary>
+    private static readonly (Key Key, string SaleKey, bool Shift)[] Typing =
+    [
+        (Key.Digit0, "0", false), (Key.Digit1, "1", false), (Key.Digit2, "2", false), (Key.Digit3, "3", false), (Key.Digit4, "4", false),
+        (Key.Digit5, "5", false), (Key.Digit6, "6", false), (Key.Digit7, "7", false), (Key.Digit8, "8", false), (Key.Digit9, "9", false),
+        (Key.Keypad0, "0", false), (Key.Keypad1, "1", false), (Key.Keypad2, "2", false), (Key.Keypad3, "3", false), (Key.Keypad4, "4", false),
+        (Key.Keypad5, "5", false), (Key.Keypad6, "6", false), (Key.Keypad7, "7", false), (Key.Keypad8, "8", false), (Key.Keypad9, "9", false),
+        (Key.Period, "Point", false), (Key.KeypadDecimal, "Point", false),
+        (Key.KeypadAdd, "Plus", false), (Key.Equal, "Plus", true),
+        (Key.Minus, "Minus", false), (Key.KeypadSubtract, "Minus", false),
+        (Key.KeypadMultiply, "Times", false), (Key.Digit8, "Times", true),
+        (Key.Slash, "Divide", false), (Key.KeypadDivide, "Divide", false),
+        (Key.Digit5, "Percent", true),
+        (Key.Equal, "Equals", false), (Key.KeypadEqual, "Equals", false),
+        (Key.Enter, "OK", false), (Key.KeypadEnter, "OK", false),
+        (Key.Backspace, "CE", false), (Key.Delete, "C", false),
+    ];
+
+    /// <summary>What the sale panel says about typing.</summary>
+    public const string TypingHint = "Type the price: 0-9 .   Enter OK   Backspace CE   Delete C";
+
+    public static StockSales Build(GamePlayContext context, StockPurchasing? ordering = null)
+    {
+        var hud = context.Hud!;
+        var computer = SceneParts.Model("SalesComputer", ComputerMeshes.Computer, null, Position, Rotation);
+        computer.Tag = StockSales.ComputerTag;
+        SceneParts.Solid(computer, ComputerMeshes.MonitorCenter, ComputerMeshes.MonitorSize);
+        var sales = computer.AddComponent<StockSales>();
+        sales.gameplay = context.Gameplay;
+        sales.Gameplay = hud.Hud.Object;
+
+        var prompt = UiKit.PinnedButton(hud.Hud, "SalesComputerONButton", new Vector2(0.5f, 1), new Vector2(0, -118), new Vector2(360, 64),
+            "Use sales computer", Palette.ButtonBlue, null, Key.E);
+        prompt.SceneObject.SetActive(false);
+        sales.ComputerON = prompt;
+
+        BuildScreen(hud, sales);
+        var keypad = BuildSalePanel(hud, sales);
+        // Over the sale panel, so Esc leaves the computer whatever is open on it.
+        var back = UiKit.PinnedButton(hud.PanelCanvas, "backfromsalepanelbtn", new Vector2(0, 1), new Vector2(24, -24), new Vector2(220, 62),
+            "Back", Palette.ButtonBlue, sales.backfromsalespanel, Key.Escape);
+        back.SceneObject.SetActive(false);
+        sales.backfromsalepanelbtn = back.SceneObject;
+        BuildNotices(hud, sales);
+
+        var keyboard = computer.AddComponent<StockSalesKeyboard>();
+        if (ordering != null) ordering.stocksale = sales;
+        keyboard.Panel = sales.Stocksalespanel;
+        keyboard.Blocker = sales.rewardedpanl;
+        foreach (var (key, name, shift) in Typing) keyboard.Bind(key, keypad[name], shift);
+        return sales;
+    }
+
+    /// <summary>The computer's screen while it is on: the picture with its one button and the debit
+    /// card beside it.</summary>
+    private static void BuildScreen(HudObjects hud, StockSales sales)
+    {
+        var screen = UiKit.Group(hud.PanelCanvas, "salepnl");
+        screen.Rect.FreesCursor = true;
+
+        var image = UiKit.Centered(screen, "computerimage", 700, 430, -20);
+        UiKit.Paint(image, CalculatorMeshes.Bezel, 0.08f, Palette.Ink);
+        var glass = UiKit.Card(image, "computerimageGlass", 22, 22, 656, 386, Palette.FacadeTeal, 0.05f);
+        UiKit.Label(glass, "SalesScreenTitle", 0, 30, 656, 60, "Pet Shop Sales", 42, Palette.TextLight, bold: true);
+        UiKit.Label(glass, "SalesScreenText", 40, 110, 576, 90,
+            "When a customer's pet stands on the counter,\nopen the sale and type its price.", 24, Palette.TextLight);
+        UiKit.Button(glass, "OpenSaleButton", 188, 236, 280, 70, "Open sale", Palette.ButtonGreen, sales.stocksalepanel);
+        image.Object.SetActive(false);
+        sales.computerimage = image.Object;
+
+        var card = UiKit.Pinned(screen, "Debitcard", new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(250, 156));
+        UiKit.Paint(card, Palette.AccentBlue, 0.12f, Palette.Ink);
+        UiKit.Card(card, "DebitcardChip", 24, 48, 44, 34, Palette.Coin, 0.25f, Palette.CoinEdge);
+        UiKit.Label(card, "DebitcardBank", 20, 8, 210, 36, "PET SHOP BANK", 20, Palette.TextLight, TextAlign.Left, bold: true);
+        UiKit.Label(card, "DebitcardNumber", 20, 96, 210, 28, "4000 1234 5678 9010", 18, Palette.TextLight, TextAlign.Left);
+        UiKit.Label(card, "DebitcardKind", 20, 122, 210, 28, "DEBIT", 18, Palette.AccentYellow, TextAlign.Right, bold: true);
+        card.Object.SetActive(false);
+        sales.Debitcard = card.Object;
+
+        screen.Object.SetActive(false);
+        sales.salepnl = screen.Object;
+    }
+
+    /// <summary>The sale panel: the animal's details and the balance on the left, the calculator on
+    /// the right, and the choice of settlement over it all.</summary>
+    private static Dictionary<string, Button> BuildSalePanel(HudObjects hud, StockSales sales)
+    {
+        const float w = 900, h = 540;
+        var panel = UiKit.Centered(hud.PanelCanvas, "Stocksalespanel", w, h, -20);
+        panel.Rect.FreesCursor = true;
+        var card = UiKit.Card(panel, "StocksalespanelCard", 0, 0, w, h, Palette.PanelCream, 0.06f, Palette.PanelEdge);
+        UiKit.Card(card, "SaleTitleBar", 0, 0, w, 70, Palette.FacadeTeal, 0.3f);
+        UiKit.Label(card, "SaleTitle", 28, 0, 400, 70, "Sale", 38, Palette.TextLight, TextAlign.Left, bold: true);
+        var balance = UiKit.Card(card, "SaleBalancePill", w - 280, 10, 250, 50, Palette.Coin, 1f, Palette.CoinEdge);
+        UiKit.Label(balance, "SaleBalanceCaption", 18, 0, 100, 50, "Balance", 20, Palette.TextDark, TextAlign.Left);
+        sales._totalBalanceText = UiKit.Label(balance, "SaleBalanceText", 108, 0, 130, 50, "$0", 26, Palette.TextDark, TextAlign.Right, bold: true);
+
+        (string Name, string Caption)[] rows = [("SalePetName", "Pet"), ("SalePetQuantity", "Quantity"), ("SalePetPrice", "Price"), ("SalePetTotal", "Total")];
+        var labels = new TextLabel[rows.Length];
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var row = UiKit.Card(card, rows[i].Name + "Row", 30, 96 + i * 78, 360, 64, i % 2 == 0 ? Palette.ButtonSand : Palette.BarTrack, 0.25f);
+            UiKit.Label(row, rows[i].Name + "Caption", 16, 0, 120, 64, rows[i].Caption, 22, Palette.TextSoft, TextAlign.Left, bold: true);
+            var start = i == 0 ? StockSales.ResetNameText : StockSales.ResetAmountText;
+            labels[i] = UiKit.Label(row, rows[i].Name, 130, 0, 214, 64, start, 28, Palette.TextDark, TextAlign.Right, bold: true);
+        }
+        sales.petNameText = labels[0];
+        sales.petQuantityText = labels[1];
+        sales.petPriceText = labels[2];
+        sales.petTotalPriceText = labels[3];
+        UiKit.Label(card, "SaleHint", 30, 420, 360, 90, "Type the total on the calculator\nand press OK.", 22, Palette.TextSoft, TextAlign.Left);
+
+        const float left = 420;
+        var lcd = UiKit.Card(card, "SaleDisplayScreen", left, 90, 450, 76, CalculatorMeshes.Lcd, 0.2f, CalculatorMeshes.Bezel);
+        sales._displayText = UiKit.Label(lcd, "SaleDisplay", 14, 0, 422, 76, "0.00", 46, Palette.Ink, TextAlign.Right, bold: true);
+
+        var keypad = new Dictionary<string, Button>();
+        const float keyW = 82, keyH = 54, gap = 10;
+        foreach (var k in Keys)
+        {
+            var press = k.Press;
+            var textColor = char.IsDigit(k.Label[0]) || k.Label == "." ? Palette.TextDark : Palette.TextLight;
+            keypad[k.Name] = UiKit.Button(card, "SaleKey_" + k.Name, left + k.Column * (keyW + gap), 180 + k.Row * (keyH + gap), keyW, keyH,
+                k.Label, k.Color, () => press(sales), textSize: 26, textColor: textColor);
+        }
+        UiKit.Label(card, "SaleTypingHint", left, 500, 450, 30, TypingHint, 16, Palette.TextSoft, TextAlign.Left);
+
+        BuildChoice(panel, sales);
+        panel.Object.SetActive(false);
+        sales.Stocksalespanel = panel.Object;
+        return keypad;
+    }
+
+    private static void BuildChoice(UiFrame salePanel, StockSales sales)
+    {
+        var choice = UiKit.Centered(salePanel, "rewardedpanl", 600, 300);
+        HudArea.Shade(choice, "rewardedpanlShade");
+        var card = UiKit.Card(choice, "rewardedpanlCard", 0, 0, 600, 300, Palette.PanelCream, 0.12f, Palette.ButtonGreen);
+        UiKit.Label(card, "rewardedpanlTitle", 0, 20, 600, 54, "That's the price!", 36, Palette.ButtonGreen, bold: true);
+        UiKit.Label(card, "rewardedpanlText", 30, 80, 540, 60, "Take the money, or watch an ad to double it.", 24, Palette.TextSoft);
+        var take = UiKit.Button(card, "SaleTakeButton", 30, 170, 250, 80, "Take", Palette.ButtonGreen, sales.no, textSize: 28);
+        UiKit.Button(card, "DoubleTotalPriceButton", 300, 170, 270, 80, "Double it with an ad", Palette.ButtonOrange, sales.DoubleTotalPrice, textSize: 24);
+        var text = choice.Object.AddComponent<StockSalesChoiceText>();
+        text.stocksale = sales;
+        text.label = take.SceneObject.GetComponentInChildren<TextLabel>(includeInactive: true);
+        choice.Object.SetActive(false);
+        sales.rewardedpanl = choice.Object;
+    }
+
+    private static void BuildNotices(HudObjects hud, StockSales sales)
+    {
+        var none = UiKit.Pinned(hud.PanelCanvas, "Customeroncounterpanel", new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(620, 64));
+        UiKit.Paint(none, Palette.NoticeRed, 0.5f, Color.Lerp(Palette.NoticeRed, Palette.Ink, 0.3f));
+        UiKit.FillLabel(none, "CustomeroncounterText", "No customer's pet on the counter yet!", 24, Palette.TextLight, bold: true);
+        UiKit.PopUp(none, freesCursor: false);
+        sales.Customeroncounterpanel = none.Object;
+
+        var wrong = UiKit.Pinned(hud.PanelCanvas, "ErrorPanel", new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(620, 64));
+        UiKit.Paint(wrong, Palette.NoticeRed, 0.5f, Color.Lerp(Palette.NoticeRed, Palette.Ink, 0.3f));
+        UiKit.FillLabel(wrong, "ErrorPanelText", "That's not the price. Look again!", 24, Palette.TextLight, bold: true);
+        UiKit.PopUp(wrong, freesCursor: false);
+        sales.ErrorPanel = wrong.Object;
+    }
+}

@@ -1,0 +1,51 @@
+using PetShop.Game.Content;
+using PetShop.Game.ShopFront;
+
+namespace PetShop.Game.Scenes;
+
+/// <summary>
+/// The open/closed sign "ShopOpenSign", hanging from the ceiling just inside the entrance and facing
+/// into the room, with its two faces "OpenText" ("OPEN") and "CloseText" ("CLOSED"); a press on it
+/// (left click) opens or closes the shop. Its notices on the play screen: "Errormassage" ("Order
+/// some pets first!") and "Messagepnl". The play screen's "ShopOpenCloseButton" reads the sign's
+/// state and presses it too.
+/// </summary>
+public static class ShopFrontArea
+{
+    public static readonly Vector3 SignPosition = new(ShopLayout.Door1.X, 2.02f, ShopShell.HalfDepth - 0.45f);
+
+    public static OpenClosebtn Build(GamePlayContext context)
+    {
+        var hud = context.Hud!;
+        var signObject = SceneParts.Model("ShopOpenSign", ShopSignMeshes.Board, null, SignPosition, SceneParts.Facing(180));
+        SceneParts.Solid(signObject, Vector3.Zero, new Vector3(ShopSignMeshes.Width, ShopSignMeshes.Height, ShopSignMeshes.Depth + 0.04f));
+        var sign = signObject.AddComponent<OpenClosebtn>();
+        sign.openText = SceneParts.Model("OpenText", ShopSignMeshes.OpenFace, signObject, Vector3.Zero);
+        sign.closeText = SceneParts.Model("CloseText", ShopSignMeshes.ClosedFace, signObject, Vector3.Zero);
+        sign.openText.SetActive(false);
+        sign.gameplay = context.Gameplay;
+
+        sign.Errormassage = Notice(hud.HudCanvas, "Errormassage", "Order some pets first!", 190, Palette.NoticeRed);
+        sign.Messagepnl = Notice(hud.HudCanvas, "Messagepnl", "The shop is open: customers are on their way!", 276, Palette.ButtonGreen);
+
+        var button = hud.ShopOpenCloseButton.GetComponent<Button>();
+        if (button != null)
+        {
+            button.Interactable = true;
+            button.OnClick.AddListener(sign.PressSign);
+        }
+        var readout = hud.ShopOpenCloseButton.AddComponent<SignStateReadout>();
+        readout.sign = sign;
+        readout.label = hud.ShopOpenCloseButton.GetComponentInChildren<TextLabel>(includeInactive: true);
+        return sign;
+    }
+
+    private static SceneObject Notice(UiFrame canvas, string name, string text, float y, Color color)
+    {
+        var notice = UiKit.Pinned(canvas, name, new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(620, 74));
+        UiKit.Paint(notice, color, 0.5f, Color.Lerp(color, Palette.Ink, 0.3f));
+        UiKit.FillLabel(notice, name + "Text", text, 28, Palette.TextLight, bold: true);
+        UiKit.PopUp(notice, freesCursor: false);
+        return notice.Object;
+    }
+}

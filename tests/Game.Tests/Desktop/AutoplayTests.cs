@@ -1,0 +1,139 @@
+using System.Globalization;
+using PetShop.Desktop;
+using PetShop.Desktop.Autoplay;
+using PetShop.Desktop.Hosting;
+using PetShop.Engine;
+using PetShop.Game.Scenes;
+using PetShop.Game.Tests.Support;
+using Xunit;
+
+namespace PetShop.Game.Tests.Desktop;
+
+public class AutoplayTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "petshop-auto-" + Guid.NewGuid().ToString("N"));
+    private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
+
+    public AutoplayTests()
+    {
+        Directory.CreateDirectory(_dir);
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
+    }
+
+    public void Dispose()
+    {
+        CultureInfo.CurrentCulture = _culture;
+        try { Directory.Delete(_dir, true); } catch { /* temp */ }
+    }
+
+    private (int code, string output, string error) Launch(LaunchSettings s)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var code = Program.Launch(s with { Headless = true, DataDir = _dir, Offline = true }, output, error);
+        return (code, output.ToString(), error.ToString());
+    }
+
+    [Fact]
+    public void A_short_day_from_the_menu_orders_cages_and_serves_with_the_right_price()
+    {
+        var (code, output, error) = Launch(new LaunchSettings { Autoplay = true, TimeLeft = 150 });
+        Assert.True(code == 0, output + error);
+        Assert.Contains("Autoplay: 1 of 1 day(s); orders 1, animals caged 10", output);
+        var served = int.Parse(Between(output, "customers served ", " "), CultureInfo.InvariantCulture);
+        Assert.True(served >= 1, output);
+        var earned = int.Parse(Between(output, "money earned $", ","), CultureInfo.InvariantCulture);
+        Assert.True(earned > 0, output);
+        // Two of each product cost $17.40, paid as $17; the balance closes with what the sales brought in.
+        Assert.Contains($"final balance ${1000 - 17 + earned}.", output);
+    }
+
+    [Fact]
+    public void The_next_day_fills_only_the_places_the_sales_left_in_the_cages()
+    {
+        var (code, output, error) = Launch(new LaunchSettings { Autoplay = true, Days = 2, TimeLeft = 150, Scene = GamePlayScene.Name });
+        Assert.True(code == 0, output + error);
+        Assert.Contains("Autoplay: 2 of 2 day(s)", output);
+        var served = int.Parse(Between(output, "customers served ", " "), CultureInfo.InvariantCulture);
+        var caged = int.Parse(Between(output, "animals caged ", ","), CultureInfo.InvariantCulture);
+        Assert.True(caged <= 10 + served, output);
+    }
+
+    [Fact]
+    public void A_player_that_cannot_go_on_exits_with_1_and_says_where()
+    {
+        // The frame limit ends the run in the middle of the first day.
+        var (code, output, _) = Launch(new LaunchSettings { Autoplay = true, Frames = 30, Scene = GamePlayScene.Name });
+        Assert.Equal(1, code);
+        Assert.Contains("Autoplay stopped on day 1 at", output);
+        Assert.Contains("the run ended before the last day was over", output);
+    }
+
+    [Fact]
+    public void Full_screen_ads_in_the_way_are_waited_out_and_closed()
+    {
+        // Ads that load without a network, so they come up at the order and at the sales.
+        var settings = Path.Combine(_dir, "ads.json");
+        File.WriteAllText(settings, """{ "needsConnection": false }""");
+        var result = DesktopProcess.Run(["--headless", "--data-dir", _dir, "--autoplay", "--time-left", "150"],
+            env: new Dictionary<string, string?> { ["PETSHOP_ADS_SETTINGS"] = settings }, timeoutSeconds: 120);
+        Assert.True(result.ExitCode == 0, result.Stdout[^Math.Min(600, result.Stdout.Length)..] + result.Stderr);
+        Assert.Contains("full screen content closed", result.Stdout);
+        Assert.Contains("Autoplay: 1 of 1 day(s); orders 1, animals caged 10", result.Stdout);
+    }
+
+    [WindowFact]
+    public void The_built_in_player_plays_a_short_day_in_the_window_too()
+    {
+        var result = DesktopProcess.Run(["--data-dir", _dir, "--offline", "--autoplay", "--scene", "GamePlay", "--time-left", "20"],
+            wrapper: WindowFactAttribute.XvfbRun, wrapperArgs: ["-a", "-s", "-screen 0 1280x720x24"], timeoutSeconds: 180);
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Stdout[^Math.Min(600, result.Stdout.Length)..]} {result.Stderr}");
+        Assert.Contains("Autoplay: 1 of 1 day(s); orders 1, animals caged 10", result.Stdout);
+    }
+
+    [Theory]
+    [InlineData(0, "--days must be 1 or more.")]
+    [InlineData(-3, "--days must be 1 or more.")]
+    public void A_day_count_below_one_is_refused(int days, string why)
+    {
+        var (code, _, error) = Launch(new LaunchSettings { Autoplay = true, Days = days });
+        Assert.Equal(1, code);
+        Assert.Contains(why, error);
+    }
+
+    [Fact]
+    public void Only_one_thing_may_drive_the_input()
+    {
+        var (code, _, error) = Launch(new LaunchSettings { Autoplay = true, Monkey = true });
+        Assert.Equal(1, code);
+        Assert.Contains("choose one", error);
+    }
+
+    [Fact]
+    public void The_autoplay_and_monkey_options_reach_the_launch_settings()
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        Console.SetOut(output);
+        try
+        {
+            var code = Program.Main(["--headless", "--offline", "--data-dir", _dir, "--monkey", "--frames", "10", "--seed", "42"]);
+            Assert.Equal(0, code);
+        }
+        finally
+        {
+            Console.SetOut(new StreamWriter(Console.OpenStandardOutput()) { AutoFlush = true });
+        }
+        Assert.Contains("Monkey: 10 frames", output.ToString());
+        Assert.Contains("seed 42", output.ToString());
+    }
+
+    private static string Between(string text, string before, string after)
+    {
+        var start = text.IndexOf(before, StringComparison.Ordinal);
+        Assert.True(start >= 0, $"\"{before}\" is not in: {text}");
+        start += before.Length;
+        var end = text.IndexOf(after, start, StringComparison.Ordinal);
+        return text[start..end];
+    }
+}

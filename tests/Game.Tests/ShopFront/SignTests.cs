@@ -1,0 +1,190 @@
+using System.Numerics;
+using PetShop.Engine;
+using PetShop.Engine.Physics;
+using PetShop.Engine.UI;
+using PetShop.Game.ShopFront;
+using PetShop.Game.Tests.Customers;
+using Xunit;
+
+namespace PetShop.Game.Tests.ShopFront;
+
+public class SignTests
+{
+    /// <summary>The sign with its collider, labels and notices beside a customer manager.</summary>
+    private sealed class Front : IDisposable
+    {
+        public readonly CustomerStage Stage;
+        public readonly OpenClosebtn Sign;
+        public readonly BoxCollider Board;
+
+        public Front(float timeLeft = 900f, bool ordered = false)
+        {
+            Stage = new CustomerStage(timeLeft);
+            var sign = new SceneObject("ShopOpenSign");
+            Board = sign.AddComponent<BoxCollider>();
+            Sign = sign.AddComponent<OpenClosebtn>();
+            Sign.openText = sign.CreateChild("OpenText");
+            Sign.closeText = sign.CreateChild("CloseText");
+            Sign.gameplay = Stage.Gameplay;
+            Sign.customerManager = Stage.Manager;
+            Sign.Errormassage = Notice("Errormassage");
+            Sign.Messagepnl = Notice("Messagepnl");
+            Sign.petPurchased = ordered;
+            Stage.Game.Frames(1);
+        }
+
+        private static SceneObject Notice(string name)
+        {
+            var o = new SceneObject(name);
+            o.AddComponent<CanvasGroup>();
+            o.SetActive(false);
+            return o;
+        }
+
+        public void Press()
+        {
+            Stage.Game.Run.Input.ScriptedPress = Board;
+            Stage.Game.Frames(1);
+        }
+
+        public void Dispose() => Stage.Dispose();
+    }
+
+    [Fact]
+    public void At_start_the_closed_label_shows()
+    {
+        using var f = new Front();
+        Assert.False(f.Sign.openText!.ActiveSelf);
+        Assert.True(f.Sign.closeText!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(6.0f, true, false, false)]
+    [InlineData(6.0f, false, false, false)]
+    [InlineData(900f, false, false, true)]
+    [InlineData(6.5f, true, true, false)]
+    [InlineData(900f, true, true, false)]
+    public void A_press_opens_the_shop_only_after_an_order_and_with_more_than_6_seconds_left(
+        float timeLeft, bool ordered, bool opens, bool notice)
+    {
+        using var f = new Front(timeLeft, ordered);
+        f.Press();
+        Assert.Equal(opens, f.Sign.isShopOpen);
+        Assert.Equal(opens, f.Stage.Manager.isShopOpen);
+        Assert.Equal(opens, f.Sign.openText!.ActiveSelf);
+        Assert.Equal(!opens, f.Sign.closeText!.ActiveSelf);
+        Assert.Equal(opens ? 1 : 0, f.Stage.Game.Count("Shop is now Open"));
+        Assert.Equal(notice, f.Sign.Errormassage!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Before_any_order_the_notice_holds_2_seconds_then_fades_and_the_shop_stays_closed()
+    {
+        using var f = new Front();
+        f.Press();
+        var group = f.Sign.Errormassage!.GetComponent<CanvasGroup>()!;
+        f.Stage.Game.Seconds(1.9f);
+        Assert.True(f.Sign.Errormassage.ActiveSelf);
+        Assert.Equal(1f, group.Alpha);
+        f.Stage.Game.Seconds(0.6f);
+        Assert.True(group.Alpha < 1f);
+        f.Stage.Game.Seconds(1f);
+        Assert.False(f.Sign.Errormassage.ActiveSelf);
+        Assert.False(f.Stage.Manager.isShopOpen);
+        Assert.Empty(f.Stage.Manager.activeCustomers);
+    }
+
+    [Fact]
+    public void After_an_order_the_first_press_opens_and_sends_a_customer_in_and_the_second_closes()
+    {
+        using var f = new Front();
+        f.Sign.OnPetPurchased();
+        f.Press();
+        Assert.Equal(1, f.Stage.Game.Count("Shop is now Open"));
+        Assert.Single(f.Stage.Manager.activeCustomers);
+        Assert.NotNull(f.Stage.Manager.customerCoroutine);
+        f.Stage.Game.Frames(1);
+        f.Press();
+        Assert.Equal(1, f.Stage.Game.Count("Shop is now Closed"));
+        Assert.False(f.Sign.isShopOpen);
+        Assert.False(f.Stage.Manager.isShopOpen);
+        Assert.Null(f.Stage.Manager.customerCoroutine);
+        Assert.True(f.Sign.closeText!.ActiveSelf);
+        Assert.False(f.Sign.openText!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Telling_the_sign_of_an_order_twice_logs_twice_and_changes_nothing_else()
+    {
+        using var f = new Front();
+        f.Sign.OnPetPurchased();
+        f.Sign.OnPetPurchased();
+        Assert.Equal(2, f.Stage.Game.Count("Pet has been purchased, shop can now open."));
+        Assert.True(f.Sign.petPurchased);
+        Assert.False(f.Sign.isShopOpen);
+        Assert.False(f.Stage.Manager.isShopOpen);
+    }
+
+    [Fact]
+    public void Opening_or_closing_twice_in_a_row_tells_the_customers_once()
+    {
+        using var f = new Front();
+        f.Sign.OpenShop();
+        f.Sign.OpenShop();
+        Assert.True(f.Stage.Manager.isShopOpen);
+        f.Sign.CloseShop();
+        f.Sign.CloseShop();
+        Assert.False(f.Stage.Manager.isShopOpen);
+        Assert.Equal(1, f.Stage.Game.Count("Shop is now Open"));
+        Assert.Equal(1, f.Stage.Game.Count("Shop is now Closed"));
+    }
+
+    [Fact]
+    public void The_message_panel_shows_and_fades_like_the_notice()
+    {
+        using var f = new Front();
+        f.Sign.Showmassage();
+        Assert.True(f.Sign.Messagepnl!.ActiveSelf);
+        f.Stage.Game.Seconds(3.2f);
+        Assert.False(f.Sign.Messagepnl.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_play_screen_button_reads_the_label_the_sign_shows()
+    {
+        using var f = new Front(ordered: true);
+        var label = new SceneObject("ShopOpenCloseButtonLabel").AddComponent<TextLabel>();
+        var readout = new SceneObject("ShopOpenCloseButton").AddComponent<SignStateReadout>();
+        readout.sign = f.Sign;
+        readout.label = label;
+        f.Stage.Game.Frames(2);
+        Assert.Equal(SignStateReadout.ClosedLabel, label.Text);
+        f.Sign.PressSign();
+        f.Stage.Game.Frames(1);
+        Assert.Equal(SignStateReadout.OpenLabel, label.Text);
+    }
+
+    [Fact]
+    public void On_the_next_day_the_sign_comes_back_in_step_and_customers_come_again()
+    {
+        using var f = new Front(ordered: true);
+        f.Press();
+        Assert.Single(f.Stage.Manager.activeCustomers);
+        f.Stage.Game.Run.Input.ScriptedPress = null;
+        // The day ends: the customers' flag is cleared behind the sign, which still says open.
+        f.Stage.Manager.isShopOpen = false;
+        f.Stage.Game.Seconds(5.1f);
+        f.Stage.Manager.ClearActiveCustomers();
+        Assert.True(f.Sign.isShopOpen);
+
+        f.Press();
+        Assert.Equal(1, f.Stage.Game.Count("Shop is now Closed"));
+        Assert.False(f.Stage.Manager.isShopOpen);
+        Assert.Empty(f.Stage.Manager.activeCustomers);
+
+        f.Stage.Game.Frames(1);
+        f.Press();
+        Assert.True(f.Stage.Manager.isShopOpen);
+        Assert.Single(f.Stage.Manager.activeCustomers);
+    }
+}
