@@ -78,11 +78,33 @@ public sealed class CustomerManager : Component
         {
             var timeLeft = gameplay.IsAlive() ? gameplay!.remainingTime : 0f;
             if (activeCustomers.Count < maxCustomers && timeLeft > 60f)
-                SpawnCustomer();
+            {
+                // A customer appears only on a clear entrance: one made on top of another would stop on
+                // the other's queue sensor while the other stops on its, and neither would ever walk on.
+                if (EntranceIsClear()) SpawnCustomer();
+            }
             else if (timeLeft <= 60f)
                 Log.Info(LastMinuteMessage);
             yield return Interval();
         }
+    }
+
+    /// <summary>How near the entrance a customer may still stand when the next one is sent in.</summary>
+    public const float EntranceClearance = 1.6f;
+
+    private bool EntranceIsClear()
+    {
+        if (!entryPoint.IsAlive()) return true;
+        var entry = entryPoint!.Position;
+        for (var i = 0; i < activeCustomers.Count; i++)
+        {
+            var c = activeCustomers[i];
+            if (!c.IsAlive()) continue;
+            var d = c.Transform.Position - entry;
+            d.Y = 0;
+            if (d.LengthSquared() < EntranceClearance * EntranceClearance) return false;
+        }
+        return true;
     }
 
     private void SpawnCustomer()

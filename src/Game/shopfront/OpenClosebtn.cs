@@ -39,8 +39,15 @@ public sealed class OpenClosebtn : Component
 
     public void ToggleShop()
     {
-        if (isShopOpen) CloseShop();
-        else OpenShop();
+        // After the day's end the customers' flag is closed behind the sign's back; the shop is open
+        // only when both say so, and a press on a shop that is closed to customers opens it.
+        var customersComing = !customerManager.IsAlive() || customerManager!.isShopOpen;
+        if (isShopOpen && customersComing) CloseShop();
+        else
+        {
+            isShopOpen = false;
+            OpenShop();
+        }
     }
 
     public void OpenShop()
@@ -61,9 +68,7 @@ public sealed class OpenClosebtn : Component
         UpdateButtonStates();
     }
 
-    /// <summary>Flips the customers' open flag when it differs from the sign's. The two are in step
-    /// except after the day's end, which closes the shop to customers behind the sign's back; then
-    /// the next press only brings the sign back in step instead of flipping the customers open.</summary>
+    /// <summary>Flips the customers' open flag when it differs from the sign's, so the two end in step.</summary>
     private void TellCustomers(bool open)
     {
         if (customerManager.IsAlive() && customerManager!.isShopOpen != open) customerManager.ToggleShop();

@@ -150,10 +150,12 @@ public sealed class Gameplay : Component
         if (doorcontroller.IsAlive() && doorcontroller!.isDoorOpen) doorcontroller.closedoor();
         if (storeopen.IsAlive() && storeopen!.isDoorOpen) storeopen.closedoor();
         TurnOnStreetLights();
+        // The shop is closed to customers for the night: the sign shows its closed label (the next
+        // press on it opens the shop again).
         if (openclose.IsAlive())
         {
-            if (openclose!.openText.IsAlive()) openclose.openText!.SetActive(true);
-            if (openclose.closeText.IsAlive()) openclose.closeText!.SetActive(false);
+            if (openclose!.openText.IsAlive()) openclose.openText!.SetActive(false);
+            if (openclose.closeText.IsAlive()) openclose.closeText!.SetActive(true);
         }
         timeruppanal();
     }

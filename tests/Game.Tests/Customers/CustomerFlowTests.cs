@@ -93,6 +93,7 @@ public class CustomerFlowTests
         s.Game.Seconds(6f);
         Assert.Single(s.Manager.activeCustomers);
 
+        s.ClearTheEntrance();
         s.Manager.ToggleShop();
         Assert.NotNull(s.Manager.customerCoroutine);
         Assert.NotSame(kept, s.Manager.customerCoroutine);
@@ -106,8 +107,10 @@ public class CustomerFlowTests
         s.Manager.maxCustomers = 10;
         s.Game.Frames(1);
         s.Manager.ToggleShop();
+        s.ClearTheEntrance();
         s.Manager.RemoveCustomerFromList(null); // a second, unkept routine
         Assert.Equal(2, s.Manager.activeCustomers.Count);
+        s.ClearTheEntrance();
         var kept = s.Manager.customerCoroutine!;
         s.Manager.isShopOpen = false;
         s.Game.Seconds(5.1f);
@@ -115,10 +118,27 @@ public class CustomerFlowTests
         Assert.False(kept.IsRunning);
 
         // The next opening starts a fresh kept routine, which sends a customer in at once.
+        s.ClearTheEntrance();
         s.Manager.ToggleShop();
         Assert.NotSame(kept, s.Manager.customerCoroutine);
         Assert.True(s.Manager.customerCoroutine!.IsRunning);
         Assert.Equal(3, s.Manager.activeCustomers.Count);
+    }
+
+    [Fact]
+    public void A_customer_still_standing_at_the_entrance_holds_the_next_one_back_until_it_walks_on()
+    {
+        using var s = new CustomerStage();
+        s.Manager.maxCustomers = 3;
+        s.Game.Frames(1);
+        s.Manager.ToggleShop();
+        Assert.Single(s.Manager.activeCustomers);
+        s.Game.Seconds(11f);
+        // Two more steps of the routine came and went: nobody is made on top of the first customer.
+        Assert.Single(s.Manager.activeCustomers);
+        s.Manager.activeCustomers[0].Transform.Position = CustomerStage.EntryAt + new Vector3(0, 0, CustomerManager.EntranceClearance + 0.1f);
+        s.Game.Seconds(5.1f);
+        Assert.Equal(2, s.Manager.activeCustomers.Count);
     }
 
     [Fact]

@@ -91,6 +91,14 @@ public sealed class CustomerStage : IDisposable
         return copy;
     }
 
+    /// <summary>Moves every customer well away from the entrance, so that the next one may come in.</summary>
+    public void ClearTheEntrance()
+    {
+        var i = 0;
+        foreach (var c in Manager.activeCustomers)
+            if (c.IsAlive()) c.Transform.Position = EntryAt + new Vector3(5 + 2 * i++, 0, 0);
+    }
+
     public List<SceneObject> Live()
     {
         var list = new List<SceneObject>();

@@ -114,6 +114,24 @@ public class SignTests
     }
 
     [Fact]
+    public void After_the_days_end_closed_the_shop_to_customers_the_next_days_first_press_opens_it()
+    {
+        using var f = new Front();
+        f.Sign.OnPetPurchased();
+        f.Press();
+        Assert.True(f.Stage.Manager.isShopOpen);
+        // The day's end closes the customers' flag directly; the sign still holds "open".
+        f.Stage.Manager.isShopOpen = false;
+        f.Stage.Game.Frames(1);
+        f.Press();
+        Assert.True(f.Sign.isShopOpen);
+        Assert.True(f.Stage.Manager.isShopOpen);
+        Assert.Equal(2, f.Stage.Game.Count("Shop is now Open"));
+        Assert.Equal(0, f.Stage.Game.Count("Shop is now Closed"));
+        Assert.True(f.Sign.openText!.ActiveSelf);
+    }
+
+    [Fact]
     public void Telling_the_sign_of_an_order_twice_logs_twice_and_changes_nothing_else()
     {
         using var f = new Front();
@@ -162,29 +180,5 @@ public class SignTests
         f.Sign.PressSign();
         f.Stage.Game.Frames(1);
         Assert.Equal(SignStateReadout.OpenLabel, label.Text);
-    }
-
-    [Fact]
-    public void On_the_next_day_the_sign_comes_back_in_step_and_customers_come_again()
-    {
-        using var f = new Front(ordered: true);
-        f.Press();
-        Assert.Single(f.Stage.Manager.activeCustomers);
-        f.Stage.Game.Run.Input.ScriptedPress = null;
-        // The day ends: the customers' flag is cleared behind the sign, which still says open.
-        f.Stage.Manager.isShopOpen = false;
-        f.Stage.Game.Seconds(5.1f);
-        f.Stage.Manager.ClearActiveCustomers();
-        Assert.True(f.Sign.isShopOpen);
-
-        f.Press();
-        Assert.Equal(1, f.Stage.Game.Count("Shop is now Closed"));
-        Assert.False(f.Stage.Manager.isShopOpen);
-        Assert.Empty(f.Stage.Manager.activeCustomers);
-
-        f.Stage.Game.Frames(1);
-        f.Press();
-        Assert.True(f.Stage.Manager.isShopOpen);
-        Assert.Single(f.Stage.Manager.activeCustomers);
     }
 }

@@ -54,8 +54,9 @@ public class DayClockTests
         Assert.True(gp.Timerup!.ActiveSelf);
         Assert.False(gp.timer!.ActiveSelf);
         Assert.True(gp.isTransitioning);
-        Assert.True(shop.Sign.openText!.ActiveSelf);
-        Assert.False(shop.Sign.closeText!.ActiveSelf);
+        // Closed to customers for the night, and the sign says so.
+        Assert.False(shop.Sign.openText!.ActiveSelf);
+        Assert.True(shop.Sign.closeText!.ActiveSelf);
         Assert.Equal(["HideAdmobBannerTop", "ShowAdaptiveBannerTop", "ShowBannerRectangle", "ShowInterstitial"],
             AdsManager.Instance.Requests.Skip(3));
         game.Seconds(5f);
