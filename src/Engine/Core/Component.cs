@@ -34,6 +34,7 @@ public abstract class Component
     private bool _isDestroyed;
 
     internal bool Started { get; set; }
+    internal bool InStartQueue { get; set; }
     internal bool CreatedCalled { get; set; }
     internal int Order { get; set; }
 

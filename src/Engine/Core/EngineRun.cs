@@ -145,23 +145,33 @@ public sealed partial class EngineRun : IDisposable
         for (var i = 0; i < frames; i++) Step(step);
     }
 
+    /// <summary>Starts the queued components that are active and enabled. One that is not yet is
+    /// dropped from the queue and queued again when its object becomes active or it is enabled, so a
+    /// panel waiting hidden costs nothing per frame.</summary>
     private void RunStarts()
     {
         var n = _startQueue.Count;
         if (n == 0) return;
         if (_startSnapshot.Length < n) _startSnapshot = new Component[Math.Max(n, _startSnapshot.Length * 2)];
         _startQueue.CopyTo(_startSnapshot);
+        _startQueue.Clear();
         for (var i = 0; i < n; i++)
         {
             var c = _startSnapshot[i];
             _startSnapshot[i] = null!;
-            if (c.IsDestroyed) { _startQueue.Remove(c); continue; }
-            if (c.Started || !c.IsActiveAndEnabled) continue;
+            c.InStartQueue = false;
+            if (c.IsDestroyed || c.Started || !c.IsActiveAndEnabled) continue;
             c.Started = true;
-            _startQueue.Remove(c);
             try { c.Start(); }
             catch (Exception e) { ReportException(e, $"{c.GetType().Name}.Start"); }
         }
+    }
+
+    private void QueueStart(Component c)
+    {
+        if (c.Started || c.InStartQueue || c.IsDestroyed) return;
+        c.InStartQueue = true;
+        _startQueue.Add(c);
     }
 
     private void RunUpdates()
@@ -204,7 +214,7 @@ public sealed partial class EngineRun : IDisposable
         c.CreatedCalled = true;
         _pendingCreated.Remove(c);
         if (NeedsUpdate(c.GetType())) InsertInCreationOrder(c);
-        _startQueue.Add(c);
+        QueueStart(c);
         try { c.Created(); }
         catch (Exception e) { ReportException(e, $"{c.GetType().Name}.Created"); }
         if (c.Enabled && !c.IsDestroyed)
@@ -238,6 +248,7 @@ public sealed partial class EngineRun : IDisposable
     internal void OnComponentEnabledChanged(Component c)
     {
         if (!c.CreatedCalled || c.IsDestroyed || !c.SceneObject.ActiveInHierarchy) return;
+        if (c.Enabled) QueueStart(c);
         try
         {
             if (c.Enabled) c.OnEnabled();
@@ -265,7 +276,11 @@ public sealed partial class EngineRun : IDisposable
                     if (active)
                     {
                         if (!c.CreatedCalled) { if (_buildDepth == 0) CallCreated(c); }
-                        else if (c.Enabled) Safe(c, static x => x.OnEnabled(), "OnEnabled");
+                        else if (c.Enabled)
+                        {
+                            QueueStart(c);
+                            Safe(c, static x => x.OnEnabled(), "OnEnabled");
+                        }
                     }
                     else if (c.CreatedCalled && c.Enabled) Safe(c, static x => x.OnDisabled(), "OnDisabled");
                 }

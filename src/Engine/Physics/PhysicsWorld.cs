@@ -23,6 +23,9 @@ public sealed class PhysicsWorld
 
     public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
 
+    /// <summary>Steps a body must lie still before it sleeps.</summary>
+    public const int SleepAfterFrames = 20;
+
     /// <summary>Objects under this root (the player and what it carries) never block ray casts.</summary>
     public Transform? RayIgnoreRoot { get; set; }
 
@@ -129,14 +132,27 @@ public sealed class PhysicsWorld
             }
             if (target is { } tp) b.Transform.Position = tp;
             if (dt <= 0) continue;
+            // A body that has lain still for a while sleeps until it is moved, pushed or teleported:
+            // animals resting on the floor cost nothing.
+            if (b.RestFrames >= SleepAfterFrames && target == null && b.Velocity == Vector3.Zero &&
+                b.Transform.Position == b.SleepPosition)
+                continue;
             var own = b.SceneObject.GetComponent<Collider>();
             var before = own is { IsTrigger: false } ? own.WorldBounds : default;
             var v = b.Velocity;
             if (b.UseGravity) v += Gravity * dt;
             var pos = b.Transform.Position + v * dt;
             b.Transform.Position = pos;
-            b.Velocity = v;
+            b.SimVelocity = v;
+            var start = pos - v * dt;
             Resolve(b, own, before, dt);
+            var still = b.IsGrounded && b.Velocity.LengthSquared() < 1e-4f && Vector3.DistanceSquared(start, b.Transform.Position) < 1e-8f;
+            b.RestFrames = still ? b.RestFrames + 1 : 0;
+            if (b.RestFrames >= SleepAfterFrames)
+            {
+                b.Velocity = Vector3.Zero;
+                b.SleepPosition = b.Transform.Position;
+            }
         }
         UpdateTriggers();
     }
@@ -191,7 +207,7 @@ public sealed class PhysicsWorld
                     else { push = new Vector3(0, 0, -pushZn); if (v.Z > 0) v.Z = 0; }
                 }
                 body.Transform.Position += push;
-                body.Velocity = v;
+                body.SimVelocity = v;
                 bb = own.WorldBounds;
                 moved = true;
             }
@@ -201,7 +217,7 @@ public sealed class PhysicsWorld
         {
             var v = body.Velocity;
             var k = MathF.Max(0, 1 - body.Friction * dt);
-            body.Velocity = new Vector3(v.X * k, v.Y, v.Z * k);
+            body.SimVelocity = new Vector3(v.X * k, v.Y, v.Z * k);
         }
     }
 

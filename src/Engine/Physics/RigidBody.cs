@@ -12,7 +12,29 @@ public sealed class RigidBody : Component
 
     public bool IsKinematic { get; set; }
     public bool UseGravity { get; set; } = true;
-    public Vector3 Velocity { get; set; }
+    private Vector3 _velocity;
+
+    public Vector3 Velocity
+    {
+        get => _velocity;
+        set
+        {
+            _velocity = value;
+            if (value != Vector3.Zero) RestFrames = 0;
+        }
+    }
+
+    /// <summary>The velocity as the physics step works it out (does not wake the body).</summary>
+    internal Vector3 SimVelocity
+    {
+        get => _velocity;
+        set => _velocity = value;
+    }
+
+    /// <summary>Physics steps this body has lain still (it sleeps after a few).</summary>
+    internal int RestFrames { get; set; }
+
+    internal Vector3 SleepPosition { get; set; }
     public float Mass { get; set; } = 1f;
 
     /// <summary>Slows sliding along the ground, per second.</summary>
@@ -31,7 +53,11 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>Moves the body to a position in the next physics step (kinematic movers, walkers).</summary>
-    public void MovePosition(Vector3 position) => _moveTarget = position;
+    public void MovePosition(Vector3 position)
+    {
+        _moveTarget = position;
+        RestFrames = 0;
+    }
 
     public void MoveRotation(Quaternion rotation) => Transform.Rotation = rotation;
 

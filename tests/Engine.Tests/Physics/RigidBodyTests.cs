@@ -134,6 +134,32 @@ public sealed class RigidBodyTests
     }
 
     [Fact]
+    public void A_body_at_rest_sleeps_without_drifting_and_wakes_when_pushed_moved_or_lifted()
+    {
+        using var t = new TestRun();
+        Floor();
+        var crate = Crate(new Vector3(0, 1, 0));
+        t.Run.RunFor(3f);
+        var rest = crate.Transform.Position;
+        t.Run.RunFor(5f);
+        Assert.Equal(rest, crate.Transform.Position);
+
+        crate.Velocity = new Vector3(2, 0, 0);       // pushed: slides and stops again
+        t.Run.RunFor(2f);
+        Assert.True(crate.Transform.Position.X > rest.X + 0.1f);
+        Approx.Equal(rest.Y, crate.Transform.Position.Y, 0.01f);
+
+        crate.Transform.Position = new Vector3(0, 2, 0);  // lifted by hand: falls back down
+        t.Run.RunFor(2f);
+        Approx.Equal(rest.Y, crate.Transform.Position.Y, 0.01f);
+
+        crate.MovePosition(new Vector3(3, 1.5f, 0));
+        t.Run.RunFor(2f);
+        Approx.Equal(3f, crate.Transform.Position.X, 0.05f);
+        Approx.Equal(rest.Y, crate.Transform.Position.Y, 0.01f);
+    }
+
+    [Fact]
     public void Kinematic_bodies_do_not_fall_and_go_where_they_are_moved()
     {
         using var t = new TestRun();
