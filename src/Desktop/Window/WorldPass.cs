@@ -167,6 +167,7 @@ internal sealed unsafe class WorldPass : IDisposable
             Rlgl.SetCullFace(mirrored ? CullGlBack : CullGlFront);
             _lastMirrored = mirrored;
         }
+        SetLightsFor(r.Mesh!, world);
         // Raylib's own shader (should ours not compile) reads the tint from the material.
         _material.Maps[0].Color = RaylibColors.ToRaylib(tint);
         var model = ViewMath.ToRaylib(world);
@@ -231,6 +232,7 @@ internal sealed unsafe class WorldPass : IDisposable
             _pointColor[at] = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
         }
         PointLightCount = points;
+        _uploadedLightMask = -1;
 
         var ambient = scene.AmbientLight;
         var fog = scene.FogColor;
@@ -249,6 +251,44 @@ internal sealed unsafe class WorldPass : IDisposable
         // complete at the far clip, where the sky's horizon takes over.
         Raylib.SetShaderValue(s, _shader.FogRange, new Vector2(MathF.Min(40f, _far * 0.35f), _far), ShaderUniformDataType.Vec2);
     }
+
+    /// <summary>Gives the shader only the lamps whose reach touches this mesh (most meshes get none), so
+    /// that a software rasteriser does not light every pixel with every lamp. The lights are uploaded
+    /// only when the set changes from the previous draw.</summary>
+    private void SetLightsFor(PetShop.Engine.Rendering.Mesh mesh, in Matrix4x4 world)
+    {
+        var b = mesh.Bounds;
+        var centre = Vector3.Transform(b.Center, world);
+        var sx = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
+        var sy = new Vector3(world.M21, world.M22, world.M23).LengthSquared();
+        var sz = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
+        var radius = b.Size.Length() * 0.5f * MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
+        var mask = 0;
+        var count = 0;
+        for (var i = 0; i < PointLightCount; i++)
+        {
+            var pr = _pointPositionRange[i];
+            var reach = pr.W + radius;
+            if (Vector3.DistanceSquared(new Vector3(pr.X, pr.Y, pr.Z), centre) > reach * reach) continue;
+            mask |= 1 << i;
+            _drawPositionRange[count] = pr;
+            _drawColor[count] = _pointColor[i];
+            count++;
+        }
+        if (mask == _uploadedLightMask) return;
+        _uploadedLightMask = mask;
+        var s = _shader.Shader;
+        Raylib.SetShaderValue(s, _shader.PointCount, count, ShaderUniformDataType.Int);
+        if (count > 0)
+        {
+            fixed (Vector4* pr = _drawPositionRange) Raylib.SetShaderValueV(s, _shader.PointPositionRange, pr, ShaderUniformDataType.Vec4, count);
+            fixed (Vector3* pc = _drawColor) Raylib.SetShaderValueV(s, _shader.PointColor, pc, ShaderUniformDataType.Vec3, count);
+        }
+    }
+
+    private readonly Vector4[] _drawPositionRange = new Vector4[LitShader.MaxPointLights];
+    private readonly Vector3[] _drawColor = new Vector3[LitShader.MaxPointLights];
+    private int _uploadedLightMask = -1;
 
     private void EvictUnused()
     {
