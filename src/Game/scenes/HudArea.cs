@@ -15,7 +15,7 @@ public static class HudArea
         "W A S D or arrows: walk\n" +
         "E: use what you look at\n" +
         "Q: drop what you carry\n" +
-        "Left click: press signs and keys (or type at the calculator)\n" +
+        "Left click: press signs and keys (or type on the calculators)\n" +
         "Esc: pause and resume\n" +
         "Tab: free the mouse cursor\n" +
         "F11: full screen\n" +
