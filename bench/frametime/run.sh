@@ -2,16 +2,19 @@
 # Frame time of the game's window beside a bare Raylib window that draws as much, both under one
 # virtual X display in one run, so that the ratio says what the game adds on top of Raylib.
 #
-#   bench/frametime/run.sh [MESHES=50] [VERTICES=42000] [FRAMES=600]
+#   bench/frametime/run.sh [MESHES] [VERTICES] [FRAMES=600]
 #
-# MESHES and VERTICES are what the gameplay scene draws from the counter (RaylibRenderer's
-# DrawnRenderers and DrawnVertices); the bare window draws that many meshes, sending that many
-# vertices, in a room that fills the picture as the shop does.
+# MESHES and VERTICES default to what the gameplay scene draws from the counter (the game writes
+# its renderer's drawn meshes and vertices at the end of its frame-time file); the bare window draws
+# that many meshes, sending that many vertices, in a room that fills the picture as the shop does.
 # Prints the median and 99th percentile frame time of each side in milliseconds, and their ratio.
 set -euo pipefail
 
 here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
 root="$(cd "$here/../.." && pwd)"
+# Without arguments the mesh and vertex counts are taken from the game's own last frame.
+meshes_arg="${1:-}"
+vertices_arg="${2:-}"
 meshes="${1:-50}"
 vertices="${2:-42000}"
 frames="${3:-600}"
@@ -44,20 +47,22 @@ echo "Building..." >&2
 dotnet build -c Release -v quiet -nologo "$here/BareRaylib/PetShop.Bench.BareRaylib.csproj" -o "$work/bare" >/dev/null
 dotnet build -c Release -v quiet -nologo "$root/src/Desktop/PetShop.Desktop.csproj" -o "$work/game" >/dev/null
 
-# The bare window measures after its own warm-up.
+# The game: the gameplay scene, the player standing at the counter; its warm-up frames are dropped.
+# It ends its frame-time file with what its last frame drew ("# meshes N vertices M").
+xvfb-run "${display_args[@]}" dotnet "$work/game/PetShop.Desktop.dll" --scene GamePlay --seed 1 --offline \
+    --frames "$((frames + warmup))" --data-dir "$work/data" --frame-stats "$work/game.txt" \
+    >/dev/null 2>"$work/game.log" || { cat "$work/game.log" >&2; exit 1; }
+drawn_line=$(grep '^# meshes' "$work/game.txt" || true)
+grep -v '^#' "$work/game.txt" | tail -n "$frames" > "$work/game-steady.txt"
+read -r game_median game_p99 game_n < <(stats "$work/game-steady.txt")
+if [ -z "$meshes_arg" ] && [ -n "$drawn_line" ]; then meshes=$(echo "$drawn_line" | awk '{print $3}'); fi
+if [ -z "$vertices_arg" ] && [ -n "$drawn_line" ]; then vertices=$(echo "$drawn_line" | awk '{print $5}'); fi
+
+# The bare window draws as many meshes and vertices as the game's last frame did, after its own warm-up.
 xvfb-run "${display_args[@]}" dotnet "$work/bare/PetShop.Bench.BareRaylib.dll" "$meshes" "$frames" \
     --vertices "$vertices" --frame-stats "$work/bare.txt" >/dev/null 2>"$work/bare.log" || { cat "$work/bare.log" >&2; exit 1; }
 read -r bare_median bare_p99 bare_n < <(stats "$work/bare.txt")
-printf 'bare raylib, %s meshes: median %s ms, p99 %s ms (%s frames)\n' "$meshes" "$bare_median" "$bare_p99" "$bare_n"
-
-# The game: the gameplay scene, the player standing at the counter; its warm-up frames are dropped.
-# TODO(autoplay): once the command line has --autoplay, add it here, so that the frames measured are
-# of a day being played (customers walking in, panels opening), not of a shop standing still.
-xvfb-run "${display_args[@]}" dotnet "$work/game/PetShop.Desktop.dll" --scene GamePlay --seed 1 \
-    --frames "$((frames + warmup))" --data-dir "$work/data" --frame-stats "$work/game.txt" \
-    >/dev/null 2>"$work/game.log" || { cat "$work/game.log" >&2; exit 1; }
-tail -n "$frames" "$work/game.txt" > "$work/game-steady.txt"
-read -r game_median game_p99 game_n < <(stats "$work/game-steady.txt")
+printf 'bare raylib, %s meshes, %s vertices: median %s ms, p99 %s ms (%s frames)\n' "$meshes" "$vertices" "$bare_median" "$bare_p99" "$bare_n"
 printf 'game, gameplay scene:  median %s ms, p99 %s ms (%s frames)\n' "$game_median" "$game_p99" "$game_n"
 
 awk -v g="$game_median" -v b="$bare_median" -v gp="$game_p99" -v bp="$bare_p99" \

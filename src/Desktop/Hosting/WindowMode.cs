@@ -10,6 +10,7 @@ public static class WindowMode
     public static int Run(GameSetup setup, ScriptRunner? script, TextWriter error)
     {
         StreamWriter? stats = null;
+        (int Meshes, int Vertices) drawn = default;
         try
         {
             return WindowHost.Run(host =>
@@ -43,6 +44,8 @@ public static class WindowMode
                     {
                         if (host.FrameCount > 0)
                             stats.WriteLine(host.LastFrameMilliseconds.ToString("0.000", CultureInfo.InvariantCulture));
+                        // What the last frame drew, for the benchmark that draws as much in a bare window.
+                        drawn = (host.Renderer.DrawnRenderers, host.Renderer.DrawnVertices);
                     };
                 }
                 return run;
@@ -50,7 +53,11 @@ public static class WindowMode
         }
         finally
         {
-            stats?.Dispose();
+            if (stats != null)
+            {
+                stats.WriteLine($"# meshes {drawn.Meshes} vertices {drawn.Vertices}");
+                stats.Dispose();
+            }
         }
     }
 }
