@@ -52,10 +52,7 @@ public static class CagesArea
 
         var hud = context.Hud!;
         // Over the price panel, which opens after every try at a cage.
-        var notice = UiKit.Pinned(hud.PanelCanvas, "WrongCageNotice", new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(580, 66));
-        UiKit.Paint(notice, Palette.NoticeRed, 0.5f, Color.Lerp(Palette.NoticeRed, Palette.Ink, 0.3f));
-        UiKit.FillLabel(notice, "WrongCageText", "This cage is for another kind of pet!", 26, Palette.TextLight, bold: true);
-        UiKit.PopUp(notice, freesCursor: false);
+        var notice = UiKit.Notice(hud.PanelCanvas, "WrongCageNotice", "WrongCageText", "This cage is for another kind of pet!", 16, new Vector2(580, 66), 26);
 
         // The cage component's look pass runs before the carry component's, so "[Q] Drop" stays
         // on offer while a cage door is in view.

@@ -52,10 +52,7 @@ public static class HudArea
         UiKit.Card(clock, "TimerIconHand2", 18, 18, 13, 4, Palette.TextLight, 1f);
         var timerText = UiKit.Label(timer, "TimerText", 60, 0, 142, 68, Gameplay.FormatTime(Gameplay.DayLength), 36, Palette.TextDark, bold: true);
 
-        var notice = UiKit.Pinned(hudCanvas, "InsufficientFundsMessage", new Vector2(0.5f, 0), new Vector2(0, 104), new Vector2(470, 74));
-        UiKit.Paint(notice, Palette.NoticeRed, 0.5f, Color.Lerp(Palette.NoticeRed, Palette.Ink, 0.3f));
-        UiKit.FillLabel(notice, "InsufficientFundsText", "Not enough money!", 30, Palette.TextLight, bold: true);
-        UiKit.PopUp(notice, freesCursor: false);
+        var notice = UiKit.Notice(hudCanvas, "InsufficientFundsMessage", "InsufficientFundsText", "Not enough money!", 104, new Vector2(470, 74), 30);
 
         // ----- the price panel -----
         var panelCanvas = UiKit.Canvas("PanelCanvas", 10);

@@ -57,22 +57,7 @@ public static class SalesComputerArea
 
     /// <summary>The keyboard's keys for the keypad while the sale panel is open: Enter is OK here,
     /// = is equals, Backspace CE, Delete C (Shift+= is "+", Shift+8 is "×", Shift+5 is "%").</summary>
-    private static readonly (Key Key, string SaleKey, bool Shift)[] Typing =
-    [
-        (Key.Digit0, "0", false), (Key.Digit1, "1", false), (Key.Digit2, "2", false), (Key.Digit3, "3", false), (Key.Digit4, "4", false),
-        (Key.Digit5, "5", false), (Key.Digit6, "6", false), (Key.Digit7, "7", false), (Key.Digit8, "8", false), (Key.Digit9, "9", false),
-        (Key.Keypad0, "0", false), (Key.Keypad1, "1", false), (Key.Keypad2, "2", false), (Key.Keypad3, "3", false), (Key.Keypad4, "4", false),
-        (Key.Keypad5, "5", false), (Key.Keypad6, "6", false), (Key.Keypad7, "7", false), (Key.Keypad8, "8", false), (Key.Keypad9, "9", false),
-        (Key.Period, "Point", false), (Key.KeypadDecimal, "Point", false),
-        (Key.KeypadAdd, "Plus", false), (Key.Equal, "Plus", true),
-        (Key.Minus, "Minus", false), (Key.KeypadSubtract, "Minus", false),
-        (Key.KeypadMultiply, "Times", false), (Key.Digit8, "Times", true),
-        (Key.Slash, "Divide", false), (Key.KeypadDivide, "Divide", false),
-        (Key.Digit5, "Percent", true),
-        (Key.Equal, "Equals", false), (Key.KeypadEqual, "Equals", false),
-        (Key.Enter, "OK", false), (Key.KeypadEnter, "OK", false),
-        (Key.Backspace, "CE", false), (Key.Delete, "C", false),
-    ];
+    private static readonly (Key Key, string Button, bool Shift)[] Typing = CalculatorTyping.Keys("OK");
 
     /// <summary>What the sale panel says about typing.</summary>
     public const string TypingHint = "Type the price: 0-9 .   Enter OK   Backspace CE   Delete C";
@@ -207,16 +192,10 @@ public static class SalesComputerArea
 
     private static void BuildNotices(HudObjects hud, StockSales sales)
     {
-        var none = UiKit.Pinned(hud.PanelCanvas, "Customeroncounterpanel", new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(620, 64));
-        UiKit.Paint(none, Palette.NoticeRed, 0.5f, Color.Lerp(Palette.NoticeRed, Palette.Ink, 0.3f));
-        UiKit.FillLabel(none, "CustomeroncounterText", "No customer's pet on the counter yet!", 24, Palette.TextLight, bold: true);
-        UiKit.PopUp(none, freesCursor: false);
+        var none = UiKit.Notice(hud.PanelCanvas, "Customeroncounterpanel", "CustomeroncounterText", "No customer's pet on the counter yet!", 20, new Vector2(620, 64), 24);
         sales.Customeroncounterpanel = none.Object;
 
-        var wrong = UiKit.Pinned(hud.PanelCanvas, "ErrorPanel", new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(620, 64));
-        UiKit.Paint(wrong, Palette.NoticeRed, 0.5f, Color.Lerp(Palette.NoticeRed, Palette.Ink, 0.3f));
-        UiKit.FillLabel(wrong, "ErrorPanelText", "That's not the price. Look again!", 24, Palette.TextLight, bold: true);
-        UiKit.PopUp(wrong, freesCursor: false);
+        var wrong = UiKit.Notice(hud.PanelCanvas, "ErrorPanel", "ErrorPanelText", "That's not the price. Look again!", 20, new Vector2(620, 64), 24);
         sales.ErrorPanel = wrong.Object;
     }
 }

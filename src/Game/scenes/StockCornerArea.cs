@@ -118,10 +118,7 @@ public static class StockCornerArea
 
     private static void BuildNotices(HudObjects hud, StockPurchasing stock)
     {
-        var max = UiKit.Pinned(hud.PanelCanvas, "MaxQuantityNotice", new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(560, 64));
-        UiKit.Paint(max, Palette.NoticeRed, 0.5f, Color.Lerp(Palette.NoticeRed, Palette.Ink, 0.3f));
-        UiKit.FillLabel(max, "MaxQuantityText", "Four of each is all the truck can carry!", 24, Palette.TextLight, bold: true);
-        UiKit.PopUp(max, freesCursor: false);
+        var max = UiKit.Notice(hud.PanelCanvas, "MaxQuantityNotice", "MaxQuantityText", "Four of each is all the truck can carry!", 20, new Vector2(560, 64), 24);
         stock.maximumquantiypnl = max.Object;
 
         var delivered = UiKit.Pinned(hud.HudCanvas, "DeliveredNotice", new Vector2(0.5f, 0), new Vector2(0, 104), new Vector2(640, 96));

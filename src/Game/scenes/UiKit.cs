@@ -145,6 +145,17 @@ public static class UiKit
         return fill;
     }
 
+    /// <summary>A red notice strip pinned to the top of the screen, hidden until shown: a canvas group
+    /// for its fade, its message in one label, and it takes no mouse away from the game.</summary>
+    public static UiFrame Notice(UiFrame parent, string name, string textName, string text, float y, Vector2 size, float textSize)
+    {
+        var notice = Pinned(parent, name, new Vector2(0.5f, 0), new Vector2(0, y), size);
+        Paint(notice, Palette.NoticeRed, 0.5f, Color.Lerp(Palette.NoticeRed, Palette.Ink, 0.3f));
+        FillLabel(notice, textName, text, textSize, Palette.TextLight, bold: true);
+        PopUp(notice, freesCursor: false);
+        return notice;
+    }
+
     /// <summary>Makes a frame a pop-up panel: it frees the mouse while shown, fades with a canvas
     /// group, and starts hidden.</summary>
     public static CanvasGroup PopUp(UiFrame frame, bool freesCursor = true)
