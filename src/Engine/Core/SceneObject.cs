@@ -68,6 +68,9 @@ public sealed class SceneObject
 
     public bool ActiveSelf => _activeSelf;
 
+    /// <summary>Set once a UI rectangle is added: its scale then changes the UI layout.</summary>
+    internal bool HasUIRect { get; set; }
+
     public bool ActiveInHierarchy
     {
         get
@@ -113,6 +116,7 @@ public sealed class SceneObject
     {
         c.Bind(this);
         _components.Add(c);
+        if (c is UI.UIRect) HasUIRect = true;
         Transform.HierarchyVersion++;
         Run.OnComponentAdded(c);
     }

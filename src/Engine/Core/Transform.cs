@@ -116,6 +116,7 @@ public sealed class Transform
             if (_localScale == value) return;
             _localScale = value;
             MoveVersion++;
+            if (SceneObject.HasUIRect) UI.UISystem.LayoutVersion++;
             MarkDirty();
         }
     }

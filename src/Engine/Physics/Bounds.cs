@@ -34,6 +34,26 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
         return new Bounds(min, max);
     }
 
+    /// <summary>True when a unit ray enters the box within <paramref name="maxDistance"/> (or starts in it).</summary>
+    public bool RayEnters(Vector3 origin, Vector3 dir, float maxDistance)
+    {
+        float tmin = 0, tmax = maxDistance;
+        return Slab(origin.X, dir.X, Min.X, Max.X, ref tmin, ref tmax) &&
+               Slab(origin.Y, dir.Y, Min.Y, Max.Y, ref tmin, ref tmax) &&
+               Slab(origin.Z, dir.Z, Min.Z, Max.Z, ref tmin, ref tmax);
+    }
+
+    private static bool Slab(float o, float d, float lo, float hi, ref float tmin, ref float tmax)
+    {
+        if (MathF.Abs(d) < 1e-9f) return o >= lo && o <= hi;
+        var t1 = (lo - o) / d;
+        var t2 = (hi - o) / d;
+        if (t1 > t2) (t1, t2) = (t2, t1);
+        if (t1 > tmin) tmin = t1;
+        if (t2 < tmax) tmax = t2;
+        return tmin <= tmax;
+    }
+
     /// <summary>Slab test of a ray against the box; the entry distance (0 when the origin is inside).</summary>
     public float? Raycast(Vector3 origin, Vector3 dir, float maxDistance)
     {

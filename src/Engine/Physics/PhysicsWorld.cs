@@ -34,12 +34,14 @@ public sealed class PhysicsWorld
     internal void Add(Collider c)
     {
         _memoValid = false;
+        _collidersVersion++;
         if (!_colliders.Contains(c)) _colliders.Add(c);
     }
 
     internal void Remove(Collider c)
     {
         _memoValid = false;
+        _collidersVersion++;
         _colliders.Remove(c);
         _contacts.RemoveWhere(p => p.Item1 == c || p.Item2 == c);
     }
@@ -58,29 +60,21 @@ public sealed class PhysicsWorld
         var dir = direction / len;
 
         // Several components look along the camera's ray in the same frame with different reaches;
-        // while nothing has moved or changed in between, the nearest hit of a longer cast answers them.
-        if (_memoValid && _memoOrigin == origin && _memoDirection == dir && _memoMask == layerMask &&
-            _memoRoot == RayIgnoreRoot && _memoMove == Transform.MoveVersion && _memoHierarchy == Transform.HierarchyVersion &&
-            _memoReach >= maxDistance)
+        // while nothing has moved or changed in between, one cast without a reach answers them all.
+        if (!(_memoValid && _memoOrigin == origin && _memoDirection == dir && _memoMask == layerMask &&
+              _memoRoot == RayIgnoreRoot && _memoMove == Transform.MoveVersion && _memoHierarchy == Transform.HierarchyVersion))
         {
-            if (_memoCollider == null || _memoDistance > maxDistance) return false;
-            hit = new RaycastHit(_memoCollider, origin + dir * _memoDistance, _memoDistance);
-            return true;
+            CastNearest(origin, dir, layerMask, out _memoCollider, out _memoDistance);
+            _memoValid = true;
+            _memoOrigin = origin;
+            _memoDirection = dir;
+            _memoMask = layerMask;
+            _memoRoot = RayIgnoreRoot;
+            _memoMove = Transform.MoveVersion;
+            _memoHierarchy = Transform.HierarchyVersion;
         }
-
-        var found = CastNearest(origin, dir, maxDistance, layerMask, out var nearest, out var distance);
-        _memoValid = true;
-        _memoOrigin = origin;
-        _memoDirection = dir;
-        _memoMask = layerMask;
-        _memoRoot = RayIgnoreRoot;
-        _memoMove = Transform.MoveVersion;
-        _memoHierarchy = Transform.HierarchyVersion;
-        _memoReach = maxDistance;
-        _memoCollider = nearest;
-        _memoDistance = distance;
-        if (!found) return false;
-        hit = new RaycastHit(nearest!, origin + dir * distance, distance);
+        if (_memoCollider == null || _memoDistance > maxDistance) return false;
+        hit = new RaycastHit(_memoCollider, origin + dir * _memoDistance, _memoDistance);
         return true;
     }
 
@@ -88,22 +82,54 @@ public sealed class PhysicsWorld
     private Vector3 _memoOrigin, _memoDirection;
     private int _memoMask, _memoMove, _memoHierarchy;
     private Transform? _memoRoot;
-    private float _memoReach, _memoDistance;
+    private float _memoDistance;
     private Collider? _memoCollider;
 
-    private bool CastNearest(Vector3 origin, Vector3 dir, float maxDistance, int layerMask, out Collider? bestCollider, out float best)
+    // What a ray can hit: solid colliders taking part, outside the ignored subtree. Kept until the
+    // tree, a collider or the ignored root changes.
+    private Collider[] _rayCandidates = new Collider[64];
+    private int[] _rayLayers = new int[64];
+    private int _rayCount;
+    private int _rayHierarchy = -1, _rayColliders = -1;
+    private Transform? _rayRoot;
+
+    private void RefreshRayCandidates()
     {
-        best = float.PositiveInfinity;
-        bestCollider = null;
+        if (_rayHierarchy == Transform.HierarchyVersion && _rayColliders == _collidersVersion && _rayRoot == RayIgnoreRoot) return;
+        _rayHierarchy = Transform.HierarchyVersion;
+        _rayColliders = _collidersVersion;
+        _rayRoot = RayIgnoreRoot;
+        if (_rayCandidates.Length < _colliders.Count)
+        {
+            _rayCandidates = new Collider[_colliders.Count * 2];
+            _rayLayers = new int[_colliders.Count * 2];
+        }
+        Array.Clear(_rayCandidates);
+        var n = 0;
         foreach (var c in _colliders)
         {
             if (!c.Participates || c.IsTrigger) continue;
-            if ((layerMask & (1 << c.SceneObject.Layer)) == 0) continue;
             if (RayIgnoreRoot != null && c.Transform.IsChildOf(RayIgnoreRoot)) continue;
-            if (!c.WorldBounds.Raycast(origin, dir, maxDistance).HasValue) continue;
+            _rayCandidates[n] = c;
+            _rayLayers[n] = 1 << c.SceneObject.Layer;
+            n++;
+        }
+        _rayCount = n;
+    }
+
+    private bool CastNearest(Vector3 origin, Vector3 dir, int layerMask, out Collider? bestCollider, out float best)
+    {
+        best = float.PositiveInfinity;
+        bestCollider = null;
+        RefreshRayCandidates();
+        for (var i = 0; i < _rayCount; i++)
+        {
+            if ((layerMask & _rayLayers[i]) == 0) continue;
+            var c = _rayCandidates[i];
+            if (!c.WorldBounds.RayEnters(origin, dir, best)) continue;
             if (c.Contains(origin)) continue;
-            var t = c.Raycast(origin, dir, maxDistance);
-            if (t is { } d && d <= maxDistance && d < best)
+            var t = c.Raycast(origin, dir, best);
+            if (t is { } d && d < best)
             {
                 best = d;
                 bestCollider = c;
@@ -221,38 +247,69 @@ public sealed class PhysicsWorld
         }
     }
 
-    private void UpdateTriggers()
+    // The colliders taking part in the trigger pass, with their trigger flags and bodies and the
+    // indexes of those that move with a body. Kept until the tree or a collider changes; only the
+    // bounds are read again each step.
+    private int _rosterCount;
+    private int[] _rosterBodies = new int[32];
+    private int _rosterBodyCount;
+    private Bounds[] _rosterBounds = new Bounds[64];
+    private bool _rosterAnyTrigger;
+    private int _rosterHierarchy = -1, _rosterColliders = -1;
+    private int _collidersVersion;
+
+    private void RefreshRoster()
     {
-        _now.Clear();
-        // Gather what takes part once; a pair counts only with a trigger on one side and a rigid
-        // body on at least one side, which leaves few pairs among the many solid walls.
-        var n = 0;
+        if (_rosterHierarchy == Transform.HierarchyVersion && _rosterColliders == _collidersVersion) return;
+        _rosterHierarchy = Transform.HierarchyVersion;
+        _rosterColliders = _collidersVersion;
         if (_colliderSnapshot.Length < _colliders.Count)
         {
             var size = _colliders.Count * 2;
             _colliderSnapshot = new Collider[size];
             _pairTrigger = new bool[size];
             _pairBody = new RigidBody?[size];
+            _rosterBounds = new Bounds[size];
+            _rosterBodies = new int[size];
         }
-        var anyTrigger = false;
+        Array.Clear(_colliderSnapshot);
+        Array.Clear(_pairBody);
+        var n = 0;
+        var bodies = 0;
+        _rosterAnyTrigger = false;
         foreach (var c in _colliders)
         {
             if (!c.Participates) continue;
             _colliderSnapshot[n] = c;
             _pairTrigger[n] = c.IsTrigger;
-            _pairBody[n] = c.AttachedRigidBody;
-            anyTrigger |= c.IsTrigger;
+            var body = c.AttachedRigidBody;
+            _pairBody[n] = body;
+            if (body != null) _rosterBodies[bodies++] = n;
+            _rosterAnyTrigger |= c.IsTrigger;
             n++;
         }
-        if (anyTrigger)
+        _rosterCount = n;
+        _rosterBodyCount = bodies;
+    }
+
+    private void UpdateTriggers()
+    {
+        _now.Clear();
+        // A pair counts only with a trigger on one side and a rigid body on at least one side, which
+        // leaves few pairs among the many solid walls.
+        RefreshRoster();
+        var n = _rosterCount;
+        if (_rosterAnyTrigger)
         {
+            for (var i = 0; i < n; i++) _rosterBounds[i] = _colliderSnapshot[i].WorldBounds;
             // Every pair has a collider that moves with a body; there are few of those, so walk them
             // against all others instead of all pairs.
-            for (var i = 0; i < n; i++)
+            for (var k = 0; k < _rosterBodyCount; k++)
             {
+                var i = _rosterBodies[k];
                 var aBody = _pairBody[i];
-                if (aBody == null) continue;
                 var aTrigger = _pairTrigger[i];
+                var ab = _rosterBounds[i];
                 for (var j = 0; j < n; j++)
                 {
                     if (j == i) continue;
@@ -261,19 +318,14 @@ public sealed class PhysicsWorld
                     if (bBody != null && j < i) continue;
                     if (!aTrigger && !_pairTrigger[j]) continue;
                     if (aBody == bBody) continue;
+                    if (!ab.Intersects(_rosterBounds[j])) continue;
                     var a = _colliderSnapshot[i];
                     var b = _colliderSnapshot[j];
-                    if (!a.WorldBounds.Intersects(b.WorldBounds)) continue;
                     // The earlier collider first: the same pair always reads the same way round, and
                     // the hooks of one contact run in the order the colliders were made.
                     _now.Add(i < j ? (a, b) : (b, a));
                 }
             }
-        }
-        for (var i = 0; i < n; i++)
-        {
-            _colliderSnapshot[i] = null!;
-            _pairBody[i] = null;
         }
 
         _scratch.Clear();
@@ -327,6 +379,7 @@ public sealed class PhysicsWorld
     internal void Clear()
     {
         _memoValid = false;
+        _collidersVersion++;
         _colliders.Clear();
         _bodies.Clear();
         _contacts.Clear();
@@ -336,6 +389,7 @@ public sealed class PhysicsWorld
     internal void DropDead()
     {
         _memoValid = false;
+        _collidersVersion++;
         _colliders.RemoveAll(c => c.IsDestroyed);
         _bodies.RemoveAll(b => b.IsDestroyed);
         _contacts.RemoveWhere(p => p.Item1.IsDestroyed || p.Item2.IsDestroyed);

@@ -7,8 +7,11 @@ namespace PetShop.Engine;
 public sealed class RoutineScheduler
 {
     private readonly EngineRun _run;
+    // Routines in start order. A routine that ends or is stopped is only marked and leaves the list
+    // at the end of the next pass, so passes walk the list in place without copying it.
     private readonly List<Routine> _routines = new();
-    private Routine[] _snapshot = new Routine[64];
+    private int _ended;
+    private static readonly Predicate<Routine> HasEnded = r => !r.IsRunning;
     private readonly List<DelayedCall> _invokes = new();
     private DelayedCall[] _invokeSnapshot = new DelayedCall[16];
     private static readonly Dictionary<(Type, string), MethodInfo?> MethodCache = new();
@@ -25,7 +28,23 @@ public sealed class RoutineScheduler
     internal RoutineScheduler(EngineRun run) => _run = run;
 
     /// <summary>Number of routines waiting to be resumed.</summary>
-    public int RunningCount => _routines.Count;
+    public int RunningCount
+    {
+        get
+        {
+            Compact();
+            return _routines.Count;
+        }
+    }
+
+    private bool _inPass;
+
+    private void Compact()
+    {
+        if (_ended == 0 || _inPass) return;
+        _routines.RemoveAll(HasEnded);
+        _ended = 0;
+    }
 
     public int PendingInvokeCount => _invokes.Count;
 
@@ -47,28 +66,20 @@ public sealed class RoutineScheduler
     {
         if (!r.IsRunning) return;
         r.IsRunning = false;
-        _routines.Remove(r);
+        _ended++;
     }
 
     internal void StopAll(Component owner)
     {
-        for (var i = _routines.Count - 1; i >= 0; i--)
-        {
-            if (_routines[i].Owner != owner) continue;
-            _routines[i].IsRunning = false;
-            _routines.RemoveAt(i);
-        }
+        foreach (var r in _routines)
+            if (r.IsRunning && r.Owner == owner) Stop(r);
     }
 
     /// <summary>Stops routines of every component on this object (made inactive or destroyed).</summary>
     internal void StopAllOn(SceneObject obj)
     {
-        for (var i = _routines.Count - 1; i >= 0; i--)
-        {
-            if (_routines[i].Owner.SceneObject != obj) continue;
-            _routines[i].IsRunning = false;
-            _routines.RemoveAt(i);
-        }
+        foreach (var r in _routines)
+            if (r.IsRunning && r.Owner.SceneObject == obj) Stop(r);
     }
 
     internal void Invoke(Component owner, string methodName, float seconds)
@@ -125,25 +136,32 @@ public sealed class RoutineScheduler
         return false;
     }
 
-    /// <summary>Resumes every routine whose wait is over, then runs the delayed calls that are due.</summary>
+    /// <summary>Resumes every routine whose wait is over, then runs the delayed calls that are due.
+    /// Routines started during the pass wait for the next one.</summary>
     internal void RunDue()
     {
-        var n = Snapshot();
-        for (var i = 0; i < n; i++)
+        var n = _routines.Count;
+        var now = _run.Time.ScaledTime;
+        _inPass = true;
+        try
         {
-            var r = _snapshot[i];
-            _snapshot[i] = null!;
-            if (!r.IsRunning) continue;
-            if (!OwnerCanRun(r)) { Stop(r); continue; }
-            if (IsDue(r)) Advance(r);
-            if (!r.IsRunning) _routines.Remove(r);
+            for (var i = 0; i < n && i < _routines.Count; i++)
+            {
+                var r = _routines[i];
+                if (!r.IsRunning) continue;
+                // Most routines sleep on a game-time wait: that test comes first and costs one compare.
+                if (r.Kind == Routine.WaitKind.Scaled && now + 1e-9 < r.WakeAt) continue;
+                if (!OwnerCanRun(r)) { Stop(r); continue; }
+                if (IsDue(r)) Advance(r);
+            }
         }
+        finally { _inPass = false; }
+        Compact();
 
         var m = _invokes.Count;
         if (m == 0) return;
         if (_invokeSnapshot.Length < m) _invokeSnapshot = new DelayedCall[Math.Max(m, _invokeSnapshot.Length * 2)];
         _invokes.CopyTo(_invokeSnapshot);
-        var now = _run.Time.ScaledTime;
         for (var i = 0; i < m; i++)
         {
             var d = _invokeSnapshot[i];
@@ -160,24 +178,20 @@ public sealed class RoutineScheduler
     /// <summary>Resumes the routines that wait for the end of the frame.</summary>
     internal void RunEndOfFrame()
     {
-        var n = Snapshot();
-        for (var i = 0; i < n; i++)
-        {
-            var r = _snapshot[i];
-            _snapshot[i] = null!;
-            if (!r.IsRunning || r.Kind != Routine.WaitKind.EndOfFrame) continue;
-            if (!OwnerCanRun(r)) { Stop(r); continue; }
-            Advance(r);
-            if (!r.IsRunning) _routines.Remove(r);
-        }
-    }
-
-    private int Snapshot()
-    {
         var n = _routines.Count;
-        if (_snapshot.Length < n) _snapshot = new Routine[Math.Max(n, _snapshot.Length * 2)];
-        _routines.CopyTo(_snapshot);
-        return n;
+        _inPass = true;
+        try
+        {
+            for (var i = 0; i < n && i < _routines.Count; i++)
+            {
+                var r = _routines[i];
+                if (!r.IsRunning || r.Kind != Routine.WaitKind.EndOfFrame) continue;
+                if (!OwnerCanRun(r)) { Stop(r); continue; }
+                Advance(r);
+            }
+        }
+        finally { _inPass = false; }
+        Compact();
     }
 
     private static bool OwnerCanRun(Routine r) => !r.Owner.IsDestroyed && r.Owner.SceneObject.ActiveInHierarchy;
@@ -210,13 +224,13 @@ public sealed class RoutineScheduler
             catch (Exception e)
             {
                 _run.ReportException(e, $"routine of {r.Owner.GetType().Name}");
-                r.IsRunning = false;
+                End(r);
                 return;
             }
             if (!moved)
             {
                 if (r.Nested.Count > 0) { r.Nested.Pop(); continue; }
-                r.IsRunning = false;
+                End(r);
                 return;
             }
             r.WaitFrame = _run.Time.FrameCount;
@@ -256,10 +270,17 @@ public sealed class RoutineScheduler
         }
     }
 
+    private void End(Routine r)
+    {
+        r.IsRunning = false;
+        _ended++;
+    }
+
     internal void Clear()
     {
         foreach (var r in _routines) r.IsRunning = false;
         _routines.Clear();
+        _ended = 0;
         foreach (var d in _invokes) d.Cancelled = true;
         _invokes.Clear();
     }
@@ -267,8 +288,9 @@ public sealed class RoutineScheduler
     /// <summary>Drops routines and delayed calls whose owners are gone (after a scene change).</summary>
     internal void DropDead()
     {
-        for (var i = _routines.Count - 1; i >= 0; i--)
-            if (_routines[i].Owner.IsDestroyed) { _routines[i].IsRunning = false; _routines.RemoveAt(i); }
+        foreach (var r in _routines)
+            if (r.IsRunning && r.Owner.IsDestroyed) Stop(r);
+        Compact();
         for (var i = _invokes.Count - 1; i >= 0; i--)
             if (_invokes[i].Owner.IsDestroyed) { _invokes[i].Cancelled = true; _invokes.RemoveAt(i); }
     }

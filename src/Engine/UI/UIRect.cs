@@ -10,17 +10,37 @@ namespace PetShop.Engine.UI;
 /// </summary>
 public sealed class UIRect : Component
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    private Vector2 _anchorMin = new(0.5f, 0.5f), _anchorMax = new(0.5f, 0.5f), _pivot = new(0.5f, 0.5f);
+    private Vector2 _position, _size = new(100, 30);
+    private bool _freesCursor;
+
+    public Vector2 AnchorMin { get => _anchorMin; set => Set(ref _anchorMin, value); }
+    public Vector2 AnchorMax { get => _anchorMax; set => Set(ref _anchorMax, value); }
+    public Vector2 Pivot { get => _pivot; set => Set(ref _pivot, value); }
 
     /// <summary>Offset of the pivot from the anchor point, in reference pixels.</summary>
-    public Vector2 Position { get; set; }
+    public Vector2 Position { get => _position; set => Set(ref _position, value); }
 
-    public Vector2 Size { get; set; } = new(100, 30);
+    public Vector2 Size { get => _size; set => Set(ref _size, value); }
 
     /// <summary>A panel that needs the mouse: while it is shown the cursor is free.</summary>
-    public bool FreesCursor { get; set; }
+    public bool FreesCursor
+    {
+        get => _freesCursor;
+        set
+        {
+            if (_freesCursor == value) return;
+            _freesCursor = value;
+            UISystem.LayoutVersion++;
+        }
+    }
+
+    private static void Set(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        field = value;
+        UISystem.LayoutVersion++;
+    }
 
     /// <summary>Rectangle on screen (reference pixels) from the last layout.</summary>
     public Rect ScreenRect { get; internal set; }

@@ -46,11 +46,28 @@ public sealed class UISystem
 
     public Vector2 ReferenceToScreen(Vector2 reference) => reference * Scale;
 
-    /// <summary>Computes every shown rectangle and the drawing order.</summary>
+    /// <summary>A global counter of changes to what the layout reads besides the tree itself:
+    /// rectangles, canvas groups, canvases and the scale of UI objects.</summary>
+    internal static int LayoutVersion;
+
+    private int _laidOutHierarchy = -1, _laidOutVersion = -1;
+    private Vector2 _laidOutScreen;
+
+    /// <summary>Forgets the last layout, so the next one walks the whole tree.</summary>
+    internal void Invalidate() => _laidOutVersion = -1;
+
+    /// <summary>Computes every shown rectangle and the drawing order. While nothing it reads has
+    /// changed since the last layout (the tree, activity, components, rectangles, groups, canvases,
+    /// UI scales and the window size), the last one stands.</summary>
     public void Layout()
     {
         var screen = _run.Input.ScreenSize;
         if (screen.X < 1 || screen.Y < 1) screen = new Vector2(ReferenceWidth, ReferenceHeight);
+        if (_laidOutHierarchy == Transform.HierarchyVersion && _laidOutVersion == LayoutVersion && _laidOutScreen == screen)
+            return;
+        _laidOutHierarchy = Transform.HierarchyVersion;
+        _laidOutVersion = LayoutVersion;
+        _laidOutScreen = screen;
         Scale = screen.Y / ReferenceHeight;
         VirtualWidth = screen.X / Scale;
         foreach (var r in DrawList) r.IsShown = false;
