@@ -194,7 +194,35 @@ public sealed partial class EngineRun : IDisposable
     internal void Register(SceneObject obj)
     {
         obj.SceneHandle = ActiveScene.Handle;
+        obj.Sequence = _objectSequence++;
         _objects.Add(obj);
+        AddToNameIndex(obj);
+    }
+
+    // Objects by name, each list in creation order, so finding by name does not walk the scene.
+    private readonly Dictionary<string, List<SceneObject>> _byName = new(StringComparer.Ordinal);
+    private long _objectSequence;
+
+    private void AddToNameIndex(SceneObject obj)
+    {
+        if (!_byName.TryGetValue(obj.Name, out var list)) _byName[obj.Name] = list = new List<SceneObject>(1);
+        var i = list.Count;
+        while (i > 0 && list[i - 1].Sequence > obj.Sequence) i--;
+        list.Insert(i, obj);
+    }
+
+    private void RemoveFromNameIndex(SceneObject obj, string name)
+    {
+        if (!_byName.TryGetValue(name, out var list)) return;
+        list.Remove(obj);
+        if (list.Count == 0) _byName.Remove(name);
+    }
+
+    internal void Renamed(SceneObject obj, string oldName)
+    {
+        if (obj.IsDestroyed) return;
+        RemoveFromNameIndex(obj, oldName);
+        AddToNameIndex(obj);
     }
 
     internal void OnComponentAdded(Component c)
@@ -399,6 +427,7 @@ public sealed partial class EngineRun : IDisposable
         }
         obj.IsDestroyed = true;
         obj.IsDestroyPending = true;
+        RemoveFromNameIndex(obj, obj.Name);
         foreach (var child in obj.Transform.Children.ToArray()) DestroyTree(child.SceneObject, active);
     }
 
@@ -422,8 +451,9 @@ public sealed partial class EngineRun : IDisposable
     /// <summary>First object with that name (active ones only unless asked).</summary>
     public SceneObject? FindObject(string name, bool includeInactive)
     {
-        foreach (var o in _objects)
-            if (!o.IsDestroyed && o.Name == name && (includeInactive || o.ActiveInHierarchy)) return o;
+        if (!_byName.TryGetValue(name, out var list)) return null;
+        foreach (var o in list)
+            if (!o.IsDestroyed && (includeInactive || o.ActiveInHierarchy)) return o;
         return null;
     }
 

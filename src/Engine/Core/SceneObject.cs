@@ -19,11 +19,30 @@ public sealed class SceneObject
         Transform = new Transform(this);
         _lastActiveInHierarchy = true;
         run.Register(this);
+        _registered = true;
     }
 
     internal EngineRun Run { get; }
 
-    public string Name { get; set; }
+    private string _name = "";
+
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            value ??= "";
+            if (_name == value) return;
+            var old = _name;
+            _name = value;
+            if (_registered) Run.Renamed(this, old);
+        }
+    }
+
+    private bool _registered;
+
+    /// <summary>Place in the order objects were made (finding by name returns the earliest).</summary>
+    internal long Sequence { get; set; }
 
     public string Tag { get; set; } = "Untagged";
 
