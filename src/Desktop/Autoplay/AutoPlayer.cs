@@ -333,7 +333,7 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
             }
 
             _where = "the sale of " + LabelText("SalePetName");
-            if (!decimal.TryParse(LabelText("SalePetTotal"), NumberStyles.Currency, CultureInfo.CurrentCulture, out var price))
+            if (!decimal.TryParse(LabelText("SalePetTotal"), NumberStyles.Currency, MoneyCulture.Current, out var price))
                 throw new StuckException($"the price \"{LabelText("SalePetTotal")}\" cannot be read");
             yield return new TapStep(Key.Delete);
             foreach (var c in price.ToString("0.##", CultureInfo.InvariantCulture))

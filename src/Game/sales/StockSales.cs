@@ -189,7 +189,7 @@ public sealed class StockSales : Component, ICalculatorFace, IPetDetailsDisplay
     /// one of it, its price and the total for one.</summary>
     public void UpdatePetDetailsUI(string petName, int quantity, decimal price)
     {
-        var culture = CultureInfo.CurrentCulture;
+        var culture = MoneyCulture.Current;
         if (petNameText.IsAlive()) petNameText!.Text = PetKinds.ExtractBaseAnimalName(petName);
         if (petQuantityText.IsAlive()) petQuantityText!.Text = string.Format(culture, "{0}", 1);
         if (petPriceText.IsAlive()) petPriceText!.Text = string.Format(culture, "{0:C2}", price);
@@ -319,7 +319,7 @@ public sealed class StockSales : Component, ICalculatorFace, IPetDetailsDisplay
     private static bool TryReadAmount(TextLabel? label, out decimal amount)
     {
         amount = 0;
-        return label.IsAlive() && decimal.TryParse(label!.Text, NumberStyles.Currency, CultureInfo.CurrentCulture, out amount);
+        return label.IsAlive() && decimal.TryParse(label!.Text, NumberStyles.Currency, MoneyCulture.Current, out amount);
     }
 
     // ----- the sale list -----
@@ -354,7 +354,7 @@ public sealed class StockSales : Component, ICalculatorFace, IPetDetailsDisplay
     private void ShowSelectedPet()
     {
         if (selectedPet is not { } pet) return;
-        SetDisplayText(string.Format(CultureInfo.CurrentCulture, "Name: {0}\nPrice: {1:C2}\nQuantity: {2}", pet.Name, pet.Price, pet.Quantity));
+        SetDisplayText(string.Format(MoneyCulture.Current, "Name: {0}\nPrice: {1:C2}\nQuantity: {2}", pet.Name, pet.Price, pet.Quantity));
     }
 
     // ----- the face the calculator draws on -----

@@ -1,10 +1,11 @@
-using System.Globalization;
+using PetShop.Game.ShopState;
 
 namespace PetShop.Game.Sales;
 
 /// <summary>
 /// Writes the amount on the plain-settlement button of the choice panel ("Take $25"), from the
-/// entry on the sales computer's calculator. It rewrites the label only when the entry changes.
+/// entry on the sales computer's calculator, in the culture of the shop's prices. It rewrites the
+/// label only when the entry changes.
 /// </summary>
 public sealed class StockSalesChoiceText : Component
 {
@@ -23,5 +24,5 @@ public sealed class StockSalesChoiceText : Component
     }
 
     /// <summary>What the button says for an entry.</summary>
-    public static string Text(decimal entry) => "Take $" + entry.ToString("0.##", CultureInfo.CurrentCulture);
+    public static string Text(decimal entry) => "Take $" + entry.ToString("0.##", MoneyCulture.Current);
 }

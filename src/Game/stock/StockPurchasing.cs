@@ -166,7 +166,7 @@ public sealed class StockPurchasing : Component
         }
         currentProductIndex = 0;
         totalCost = 0f;
-        var culture = CultureInfo.CurrentCulture;
+        var culture = MoneyCulture.Current;
         foreach (var (product, (quantity, price)) in selectedProducts)
         {
             if (currentProductIndex >= rows) continue;
@@ -193,7 +193,7 @@ public sealed class StockPurchasing : Component
         if (entry.quantity < 2) return;
         var quantity = entry.quantity - 1;
         selectedProducts[label.Text] = (quantity, entry.price);
-        var culture = CultureInfo.CurrentCulture;
+        var culture = MoneyCulture.Current;
         SetRowText(quantityTextBoxes, index, quantity.ToString(culture));
         SetRowText(totalPriceTextBoxes, index, (quantity * entry.price).ToString("F2", culture));
         SetMinus(index, quantity > 1);
@@ -326,7 +326,7 @@ public sealed class StockPurchasing : Component
     private void ShowTotal()
     {
         if (totalPriceText.IsAlive())
-            totalPriceText!.Text = string.Format(CultureInfo.CurrentCulture, "{0:F2}", totalCost);
+            totalPriceText!.Text = string.Format(MoneyCulture.Current, "{0:F2}", totalCost);
     }
 
     private static void SetRowText(TextLabel[] labels, int row, string text)

@@ -129,6 +129,36 @@ public class StockSalesTests : IDisposable
         Assert.Equal(0m, rig.Sales.TotalBalance);
     }
 
+    // With no locale set the current culture is the invariant one, whose currency sign is "¤":
+    // prices are then written and read back the "en-US" way; a real locale keeps its own. (The
+    // space before "€" is a plain or a no-break one depending on the machine's culture data.)
+    [Theory]
+    [InlineData("", "$12.50", "$20.00")]
+    [InlineData("en-US", "$12.50", "$20.00")]
+    [InlineData("de-DE", "12,50 €", "20,00 €")]
+    public void Prices_are_written_in_the_money_culture_and_OK_reads_them_back(string culture, string shown, string rabbit)
+    {
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+        using var rig = new StockSalesRig();
+        rig.CatOnCounter(12.5m);
+        Assert.Equal(shown, OneSpace(rig.Sales.petPriceText!.Text));
+        Assert.Equal(shown, OneSpace(rig.Sales.petTotalPriceText!.Text));
+
+        rig.Type("12");
+        rig.Sales.OnPressedOK();
+        Assert.True(rig.Sales.ErrorPanel!.ActiveSelf);
+        rig.Game.Seconds(2.2f);
+        rig.Sales.OnPressedClearEntry();
+        rig.Type("12.5");
+        rig.Sales.OnPressedOK();
+        Assert.True(rig.Sales.rewardedpanl!.ActiveSelf);
+
+        rig.Sales.OnPetClicked(1);
+        Assert.StartsWith($"Name: Rabbit\nPrice: {rabbit}\n", OneSpace(rig.Sales._displayText!.Text));
+
+        static string OneSpace(string text) => text.Replace('\u00A0', ' ').Replace('\u202F', ' ');
+    }
+
     [Fact]
     public void A_wrong_amount_can_be_corrected_once_the_error_has_faded()
     {
