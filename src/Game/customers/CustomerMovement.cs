@@ -134,6 +134,7 @@ public sealed class CustomerMovement : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.SceneObject.CompareTag(QueueSensorTag) || isStopped) return;
+        if (!WalkedInto(other)) return;
         Log.Info("Collided with: " + other.SceneObject.Name);
         SetWalking(false);
         isStopped = true;
@@ -142,6 +143,18 @@ public sealed class CustomerMovement : Component
     }
 
     protected override void OnTriggerExit(Collider other) => ResumeMovement();
+
+    /// <summary>A customer queues when it walks into the sensor behind the one ahead. The contacts
+    /// of its own sensor come to it as well: one sensor touching another (two customers side by
+    /// side, or turned at a corner) is not running into it, and neither is a sensor whose customer
+    /// already waits for this one; stopping for either left two customers waiting on each other
+    /// for the rest of the day.</summary>
+    private bool WalkedInto(Collider sensor)
+    {
+        if (_capsule.IsAlive() && !_capsule!.WorldBounds.Intersects(sensor.WorldBounds)) return false;
+        var ahead = sensor.Transform.Parent?.SceneObject.GetComponent<CustomerMovement>();
+        return ahead is not { isStopped: true } || ahead.customerAhead != SceneObject;
+    }
 
     /// <summary>Sends the served customer on along the path once the sale is settled. The counter
     /// point steps away to the world origin for half a second so that nobody is caught by the

@@ -97,6 +97,21 @@ public class CustomerWalkingTests
     }
 
     [Fact]
+    public void Two_customers_whose_sensors_touch_side_by_side_both_walk_on()
+    {
+        // Their sensors overlap behind them, but neither has walked into the other's: stopping on
+        // that contact left both waiting for each other for good.
+        using var s = new CustomerStage(900f, 1, new Vector3(0, 0, 30));
+        var left = s.Place(new Vector3(-0.25f, 0, 0));
+        var right = s.Place(new Vector3(0.25f, 0, 0));
+        s.Game.Seconds(3f);
+        Assert.False(left.isStopped);
+        Assert.False(right.isStopped);
+        Assert.True(left.Transform.Position.Z > 5f && right.Transform.Position.Z > 5f, "both walked on along the path");
+        Assert.Equal(0, s.Game.Count("Collided with: "));
+    }
+
+    [Fact]
     public void StartMoving_sends_the_counter_point_to_the_origin_for_half_a_second_and_leaves_one_holder_per_sale()
     {
         using var s = new CustomerStage(900f, 1, new Vector3(0, 0, 30));
