@@ -66,7 +66,7 @@ public static class CagesArea
         cages.pandaPrefab = PetTemplates.CagedBulldog;
         cages.duckPrefab = PetTemplates.CagedDuck;
         cages.cages = doors;
-        cages.player = context.Player;
+        cages.player = context.CarryPoint ?? context.Player;
         cages.notificationPanel = notice.Object;
         cages.gameplay = context.Gameplay;
         cages.petPriceManager = prices;

@@ -27,6 +27,9 @@ public sealed class GamePlayContext
     public SceneObject? StreetLights { get; set; }
 
     public SceneObject? Player { get; set; }
+
+    /// <summary>What carried animals hang from (a child of the player at chest height).</summary>
+    public SceneObject? CarryPoint { get; set; }
     public SceneObject? MainCamera { get; set; }
 
     /// <summary>Where carried things are held, in front of the camera.</summary>

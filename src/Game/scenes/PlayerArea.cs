@@ -11,6 +11,8 @@ namespace PetShop.Game.Scenes;
 public static class PlayerArea
 {
     public const float EyeHeight = 1.6f;
+    public const float CarryHeight = 1.15f;
+    public const string CarryPointName = "CarryPoint";
 
     public static void Build(GamePlayContext context)
     {
@@ -39,7 +41,12 @@ public static class PlayerArea
         controller.Head = head.Transform;
         controller.BodyRadius = capsule.Radius;
 
+        // Animals carried to the cages ride one unit ahead of this point: at chest height they show
+        // at the bottom of the view, where the player's own origin would drag them along the floor.
+        var carry = player.CreateChild(CarryPointName, new Vector3(0, CarryHeight, 0));
+
         context.Player = player;
+        context.CarryPoint = carry;
         context.MainCamera = cameraObject;
         context.HandPosition = hand;
     }
