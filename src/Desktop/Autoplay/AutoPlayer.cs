@@ -48,6 +48,7 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
     private readonly HashSet<string> _pricedToday = new();
     private readonly Dictionary<string, int> _inCage = new();
     private readonly HashSet<SceneObject> _leftAtTheDoor = new();
+    private readonly List<string> _daySummaries = new();
     private IEnumerator<AutoStep>? _plan;
     private AutoStep? _noticeStep;
     private AutoStep? _step;
@@ -82,6 +83,7 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
         {
             var summary = string.Create(CultureInfo.InvariantCulture,
                 $"Autoplay: {DaysPlayed} of {_days} day(s); orders {Orders}, animals caged {AnimalsCaged}, customers served {CustomersServed} ({DoubledSales} doubled), money earned ${MoneyEarned}, final balance {(FinalBalance is { } b ? "$" + b.ToString(CultureInfo.InvariantCulture) : "unknown")}.");
+            if (_daySummaries.Count > 0) summary = string.Join(Environment.NewLine, _daySummaries) + Environment.NewLine + summary;
             if (_stuck != null) return summary + Environment.NewLine + $"Autoplay stuck on day {_day} at {_where}: {_stuck}.";
             if (_ending != null) return summary + Environment.NewLine + $"Autoplay stopped on day {_day} at {_where}: {_ending}.";
             return summary;
@@ -180,6 +182,7 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
             foreach (var s in OpenTheShop()) yield return s;
             foreach (var s in ServeUntilTheDayEnds()) yield return s;
             DaysPlayed++;
+            _daySummaries.Add(LabelText("TimeUpSummary").Replace('\n', ' '));
             if (_day < _days)
             {
                 _where = "the end of the day";

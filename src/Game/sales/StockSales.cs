@@ -304,9 +304,14 @@ public sealed class StockSales : Component, ICalculatorFace, IPetDetailsDisplay
     {
         if (!gameplay.IsAlive()) return;
         var units = decimal.Truncate(Math.Clamp(amount, int.MinValue, int.MaxValue));
-        var sum = Math.Clamp(gameplay!.playerScore + (long)units, int.MinValue, int.MaxValue);
+        var before = gameplay!.playerScore;
+        var sum = Math.Clamp(before + (long)units, int.MinValue, int.MaxValue);
         gameplay.playerScore = (int)sum;
+        Settled?.Invoke(sum - before);
     }
+
+    /// <summary>Raised once per settled sale with the money it put on the balance.</summary>
+    public event Action<long>? Settled;
 
     private void ResetPetDetails()
     {

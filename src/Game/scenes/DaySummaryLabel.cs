@@ -1,19 +1,50 @@
 using System.Globalization;
+using PetShop.Game.Sales;
 using PetShop.Game.ShopState;
 
 namespace PetShop.Game.Scenes;
 
-/// <summary>Fills in the time-up panel's summary each time the panel opens: which day has ended
-/// and the balance the shop closed with.</summary>
+/// <summary>Keeps the day's tally of the sales computer (customers served, money taken) and fills
+/// in the time-up panel's summary each time the panel opens; the tally then starts again for the
+/// next day.</summary>
 public sealed class DaySummaryLabel : Component
 {
     public Gameplay? gameplay;
     public TextLabel? label;
 
+    private StockSales? _sales;
+
+    public int CustomersServed { get; private set; }
+    public long Takings { get; private set; }
+
+    /// <summary>The sales computer whose settlements count.</summary>
+    public StockSales? sales
+    {
+        get => _sales;
+        set
+        {
+            if (_sales != null) _sales.Settled -= OnSettled;
+            _sales = value;
+            if (_sales != null) _sales.Settled += OnSettled;
+        }
+    }
+
+    private void OnSettled(long money)
+    {
+        CustomersServed++;
+        Takings += money;
+    }
+
     protected override void OnEnabled()
     {
         if (gameplay == null || label == null) return;
-        label.Text = string.Format(CultureInfo.InvariantCulture,
-            "Day {0} is over and the shop is closed for the night.\nYou closed with ${1} in the till.", gameplay.day, gameplay.playerScore);
+        label.Text = Text(gameplay.day, CustomersServed, Takings, gameplay.playerScore);
+        CustomersServed = 0;
+        Takings = 0;
     }
+
+    public static string Text(int day, int served, long takings, int balance) =>
+        string.Format(CultureInfo.InvariantCulture,
+            "Day {0} is over: {1} served, ${2} taken.\nThe shop closes with ${3} in the till.",
+            day, served == 1 ? "1 customer" : served + " customers", takings, balance);
 }

@@ -103,6 +103,7 @@ public static class HudArea
 
         return new HudObjects
         {
+            DaySummary = daySummary,
             Hud = hud,
             HudCanvas = hudCanvas,
             PanelCanvas = panelCanvas,

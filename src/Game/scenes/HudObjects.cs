@@ -21,6 +21,9 @@ public sealed class HudObjects
     public required Button PricePanelButton { get; init; }
     public required SceneObject ShopOpenCloseButton { get; init; }
     public required SceneObject Timer { get; init; }
+
+    /// <summary>The time-up panel's summary of the day.</summary>
+    public required DaySummaryLabel DaySummary { get; init; }
     public required TextLabel TimerText { get; init; }
     public required SceneObject InsufficientFundsMessage { get; init; }
     public required SceneObject PausePanel { get; init; }

@@ -71,6 +71,7 @@ public static class SalesComputerArea
         var sales = computer.AddComponent<StockSales>();
         sales.gameplay = context.Gameplay;
         sales.Gameplay = hud.Hud.Object;
+        hud.DaySummary.sales = sales;
 
         var prompt = UiKit.PinnedButton(hud.Hud, "SalesComputerONButton", new Vector2(0.5f, 1), new Vector2(0, -118), new Vector2(360, 64),
             "Use sales computer", Palette.ButtonBlue, null, Key.E);

@@ -46,6 +46,9 @@ public class AutoplayTests : IDisposable
         Assert.True(earned > 0, output);
         // Two of each product cost $17.40, paid as $17; the balance closes with what the sales brought in.
         Assert.Contains($"final balance ${1000 - 17 + earned}.", output);
+        // The time-up panel's tally agrees with what the player counted.
+        var customers = served == 1 ? "1 customer" : $"{served} customers";
+        Assert.Contains($"Day 1 is over: {customers} served, ${earned} taken. The shop closes with ${1000 - 17 + earned} in the till.", output);
     }
 
     [Fact]
