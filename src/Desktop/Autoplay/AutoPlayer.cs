@@ -318,8 +318,14 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
         while (true)
         {
             _where = "the counter, waiting for a customer";
+            if (!PetOnSale() && !Active("TimeUpPanel")) foreach (var s in WatchTheDoor()) yield return s;
             yield return new WaitUntilStep(() => Active("TimeUpPanel") || PetOnSale(), Gameplay.DayLength + 30, "the end of the day");
-            if (Active("TimeUpPanel")) yield break;
+            if (Active("TimeUpPanel"))
+            {
+                // Long enough to read the day's summary in the window.
+                yield return new WaitFramesStep(150);
+                yield break;
+            }
 
             _where = "the sales computer";
             if (!Active("Stocksalespanel"))
@@ -356,6 +362,16 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
             if (doubled) DoubledSales++;
             if (before is { } b && Balance() is { } a) MoneyEarned += a - b;
         }
+    }
+
+    /// <summary>While nobody is at the counter, stand by the sales computer with the sale put away
+    /// and watch the entrance, as a shopkeeper does.</summary>
+    private IEnumerable<AutoStep> WatchTheDoor()
+    {
+        foreach (var s in LeaveTheSalesComputer()) yield return s;
+        Goto(Need("SalesComputer"), 1.2f);
+        if (_run.FindObject("DoorFrame1", includeInactive: false) is { } door) Player().LookAt(ScriptRunner.CentreOf(door));
+        yield return new WaitFramesStep(1);
     }
 
     private IEnumerable<AutoStep> LeaveTheSalesComputer()
