@@ -402,7 +402,7 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
         return top != null && top.Transform.IsChildOf(button.Transform);
     }
 
-    private bool AdShown() => _run.FindObject("AdCloseButton", includeInactive: false) != null;
+    private bool AdShown() => Active("AdFullScreen") || _run.FindObject("AdCloseButton", includeInactive: false) != null;
 
     private bool AdCloseShown() => Clickable("AdCloseButton");
 
