@@ -85,13 +85,31 @@ public sealed class PhysicsWorld
     private float _memoDistance;
     private Collider? _memoCollider;
 
-    // What a ray can hit: solid colliders taking part, outside the ignored subtree. Kept until the
-    // tree, a collider or the ignored root changes.
-    private Collider[] _rayCandidates = new Collider[64];
-    private int[] _rayLayers = new int[64];
-    private int _rayCount;
+    // What a ray can hit: solid colliders taking part, outside the ignored subtree, split into those
+    // that stand on their own (walls, fittings, doors) and those moved by a body (people, animals).
+    // Kept until the tree, a collider or the ignored root changes.
+    private Collider[] _rayFixed = new Collider[64], _rayMoving = new Collider[16];
+    private int[] _rayFixedLayers = new int[64], _rayMovingLayers = new int[16];
+    private int _rayFixedCount, _rayMovingCount;
     private int _rayHierarchy = -1, _rayColliders = -1;
     private Transform? _rayRoot;
+
+    // The nearest of the fixed colliders along the last two rays asked (the look ray and the
+    // pointer's), with the pose each fixed collider had then. While the ray stays, only the fixed
+    // colliders that have moved since (a door swinging, the delivery van driving) and the moving
+    // ones are tested again: a player standing still while customers walk about costs a few tests.
+    private sealed class FixedHit
+    {
+        public bool Valid;
+        public Vector3 Origin, Direction;
+        public int Mask;
+        public int[] Poses = new int[64];
+        public Collider? Collider;
+        public float Distance;
+    }
+
+    private readonly FixedHit[] _fixedHits = [new(), new()];
+    private int _fixedNext;
 
     private void RefreshRayCandidates()
     {
@@ -99,43 +117,87 @@ public sealed class PhysicsWorld
         _rayHierarchy = Transform.HierarchyVersion;
         _rayColliders = _collidersVersion;
         _rayRoot = RayIgnoreRoot;
-        if (_rayCandidates.Length < _colliders.Count)
-        {
-            _rayCandidates = new Collider[_colliders.Count * 2];
-            _rayLayers = new int[_colliders.Count * 2];
-        }
-        Array.Clear(_rayCandidates);
-        var n = 0;
+        foreach (var h in _fixedHits) h.Valid = false;
+        var size = Math.Max(_colliders.Count, 1);
+        if (_rayFixed.Length < size) { _rayFixed = new Collider[size * 2]; _rayFixedLayers = new int[size * 2]; }
+        if (_rayMoving.Length < size) { _rayMoving = new Collider[size * 2]; _rayMovingLayers = new int[size * 2]; }
+        Array.Clear(_rayFixed);
+        Array.Clear(_rayMoving);
+        int f = 0, m = 0;
         foreach (var c in _colliders)
         {
             if (!c.Participates || c.IsTrigger) continue;
             if (RayIgnoreRoot != null && c.Transform.IsChildOf(RayIgnoreRoot)) continue;
-            _rayCandidates[n] = c;
-            _rayLayers[n] = 1 << c.SceneObject.Layer;
-            n++;
+            if (c.AttachedRigidBody == null)
+            {
+                _rayFixed[f] = c;
+                _rayFixedLayers[f++] = 1 << c.SceneObject.Layer;
+            }
+            else
+            {
+                _rayMoving[m] = c;
+                _rayMovingLayers[m++] = 1 << c.SceneObject.Layer;
+            }
         }
-        _rayCount = n;
+        _rayFixedCount = f;
+        _rayMovingCount = m;
     }
 
     private bool CastNearest(Vector3 origin, Vector3 dir, int layerMask, out Collider? bestCollider, out float best)
     {
+        RefreshRayCandidates();
+        FixedHit? hit = null;
+        foreach (var h in _fixedHits)
+            if (h.Valid && h.Origin == origin && h.Direction == dir && h.Mask == layerMask) { hit = h; break; }
         best = float.PositiveInfinity;
         bestCollider = null;
-        RefreshRayCandidates();
-        for (var i = 0; i < _rayCount; i++)
+        if (hit != null)
         {
-            if ((layerMask & _rayLayers[i]) == 0) continue;
-            var c = _rayCandidates[i];
-            if (!c.WorldBounds.RayEnters(origin, dir, best)) continue;
-            if (c.Contains(origin)) continue;
-            var t = c.Raycast(origin, dir, best);
-            if (t is { } d && d < best)
+            best = hit.Distance;
+            bestCollider = hit.Collider;
+            for (var i = 0; i < _rayFixedCount; i++)
             {
-                best = d;
-                bestCollider = c;
+                var c = _rayFixed[i];
+                if (c.Transform.WorldVersion == hit.Poses[i]) continue;
+                if (c == hit.Collider) { hit = null; break; } // the nearest itself moved: ask them all again
+                Test(c, _rayFixedLayers[i], origin, dir, layerMask, ref bestCollider, ref best);
             }
         }
+        if (hit == null)
+        {
+            hit = _fixedHits[_fixedNext];
+            _fixedNext = (_fixedNext + 1) % _fixedHits.Length;
+            if (hit.Poses.Length < _rayFixedCount) hit.Poses = new int[_rayFixedCount * 2];
+            best = float.PositiveInfinity;
+            bestCollider = null;
+            for (var i = 0; i < _rayFixedCount; i++)
+            {
+                var c = _rayFixed[i];
+                hit.Poses[i] = c.Transform.WorldVersion;
+                Test(c, _rayFixedLayers[i], origin, dir, layerMask, ref bestCollider, ref best);
+            }
+            hit.Valid = true;
+            hit.Origin = origin;
+            hit.Direction = dir;
+            hit.Mask = layerMask;
+            hit.Collider = bestCollider;
+            hit.Distance = best;
+        }
+        for (var i = 0; i < _rayMovingCount; i++)
+            Test(_rayMoving[i], _rayMovingLayers[i], origin, dir, layerMask, ref bestCollider, ref best);
         return bestCollider != null;
+    }
+
+    private static void Test(Collider c, int layer, Vector3 origin, Vector3 dir, int layerMask, ref Collider? bestCollider, ref float best)
+    {
+        if ((layerMask & layer) == 0) return;
+        if (!c.WorldBounds.RayEnters(origin, dir, best)) return;
+        if (c.Contains(origin)) return;
+        if (c.Raycast(origin, dir, best) is { } d && d < best)
+        {
+            best = d;
+            bestCollider = c;
+        }
     }
 
     /// <summary>One physics step: move bodies, resolve them against solid colliders, report trigger contacts.</summary>

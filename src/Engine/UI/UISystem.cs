@@ -300,7 +300,8 @@ public sealed class UISystem
         var tan = MathF.Tan(cam.FieldOfView * 0.5f * Mathx.Deg2Rad);
         var aspect = screen.Y > 0 ? screen.X / screen.Y : 16f / 9f;
         var t = cam.Transform;
-        direction = Vector3.Normalize(t.Forward + t.Right * (ndcX * tan * aspect) + t.Up * (ndcY * tan));
+        // Through the centre it is the camera's own look ray, the one the game's look checks cast.
+        direction = ndcX == 0 && ndcY == 0 ? t.Forward : Vector3.Normalize(t.Forward + t.Right * (ndcX * tan * aspect) + t.Up * (ndcY * tan));
         origin = t.Position;
         far = cam.FarClip;
         return true;
