@@ -32,8 +32,15 @@ public sealed class RoutineScheduler
     {
         get
         {
-            Compact();
-            return _routines.Count;
+            if (!_inPass)
+            {
+                Compact();
+                return _routines.Count;
+            }
+            var n = 0;
+            foreach (var r in _routines)
+                if (r.IsRunning) n++;
+            return n;
         }
     }
 

@@ -28,6 +28,27 @@ public sealed class FindingTests
     }
 
     [Fact]
+    public void Find_follows_renames_and_keeps_the_earliest_made_first()
+    {
+        using var t = new TestRun();
+        var first = new SceneObject("First");
+        var second = new SceneObject("Twin");
+        Assert.Null(SceneObject.Find("Renamed"));
+        first.Name = "Twin";
+        Assert.Same(first, SceneObject.Find("Twin"));     // made earlier, though renamed later
+        Assert.Null(SceneObject.Find("First"));
+        first.Name = "Renamed";
+        Assert.Same(second, SceneObject.Find("Twin"));
+        Assert.Same(first, SceneObject.Find("Renamed"));
+        var child = first.CreateChild("Twin");
+        SceneObject.Destroy(first);
+        t.Step();
+        Assert.Null(SceneObject.Find("Renamed"));
+        Assert.Same(second, SceneObject.Find("Twin"));     // the destroyed parent took its child along
+        Assert.True(child.IsDestroyed);
+    }
+
+    [Fact]
     public void Find_skips_destroyed_objects()
     {
         using var t = new TestRun();

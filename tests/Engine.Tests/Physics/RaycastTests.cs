@@ -33,6 +33,41 @@ public sealed class RaycastTests
     }
 
     [Fact]
+    public void Two_rays_cast_in_turn_see_every_move_of_fixed_and_moving_colliders()
+    {
+        // The look ray and the pointer's ray each keep what the fixed colliders gave them; a fixed
+        // collider that moves into a ray, the nearest one moving, and a body stepping in all show.
+        using var t = new TestRun();
+        var wall = Box("Wall", new Vector3(0, 0, 10));
+        var door = Box("Door", new Vector3(5, 0, 5));
+        Box("Side", new Vector3(4, 0, 0));
+        var walker = Box("Walker", new Vector3(-5, 0, 3));
+        walker.SceneObject.AddComponent<RigidBody>().IsKinematic = true;
+        string? Along(Vector3 d) => PhysicsQuery.Raycast(Vector3.Zero, d, out var h) ? h.SceneObject.Name : null;
+
+        Assert.Equal("Wall", Along(Vector3.UnitZ));
+        Assert.Equal("Side", Along(Vector3.UnitX));
+        door.Transform.Position = new Vector3(0, 0, 5);
+        Assert.Equal("Door", Along(Vector3.UnitZ));
+        Assert.Equal("Side", Along(Vector3.UnitX));
+        wall.Transform.Position = new Vector3(0, 0, 4);
+        Assert.Equal("Wall", Along(Vector3.UnitZ));
+        wall.Transform.Position = new Vector3(0, 0, 10);
+        Assert.Equal("Door", Along(Vector3.UnitZ));
+        walker.Transform.Position = new Vector3(0, 0, 3);
+        Assert.Equal("Walker", Along(Vector3.UnitZ));
+        Assert.Equal("Side", Along(Vector3.UnitX));
+        walker.Transform.Position = new Vector3(-5, 0, 3);
+        door.Transform.Position = new Vector3(5, 0, 5);
+        Assert.Equal("Wall", Along(Vector3.UnitZ));
+        door.SceneObject.SetActive(false);
+        door.Transform.Position = new Vector3(0, 0, 2);
+        Assert.Equal("Wall", Along(Vector3.UnitZ));
+        door.SceneObject.SetActive(true);
+        Assert.Equal("Door", Along(Vector3.UnitZ));
+    }
+
+    [Fact]
     public void Repeated_casts_in_one_frame_follow_every_change_in_between()
     {
         using var t = new TestRun();

@@ -34,6 +34,45 @@ public sealed class RoutineTests
     }
 
     [Fact]
+    public void A_routine_that_stops_a_later_one_and_starts_another_leaves_the_rest_in_step()
+    {
+        using var t = new TestRun();
+        var host = new SceneObject("Host").AddComponent<Host>();
+        var log = new List<string>();
+        Routine? victim = null;
+        var countsSeen = new List<int>();
+        IEnumerator Ticker(string name)
+        {
+            while (true)
+            {
+                log.Add($"{name}{Time.FrameCount}");
+                yield return null;
+            }
+        }
+        IEnumerator Stopper()
+        {
+            yield return null;
+            victim!.Stop();
+            countsSeen.Add(t.Run.Routines.RunningCount);
+            host.StartRoutine(Ticker("n"));
+            log.Add($"s{Time.FrameCount}");
+        }
+        host.StartRoutine(Stopper());
+        victim = host.StartRoutine(Ticker("v"));
+        var after = host.StartRoutine(Ticker("a"));
+        log.Clear();
+        t.Step(2);
+        // Frame 1: the stopper stops the victim before its turn and starts a newcomer, which runs its
+        // first step at once and is not resumed again in the same pass; the one after goes on, and
+        // from then on they take turns in the order they were started.
+        Assert.Equal(["n1", "s1", "a1", "a2", "n2"], log);
+        Assert.Equal([2], countsSeen);
+        Assert.False(victim.IsRunning);
+        Assert.True(after.IsRunning);
+        Assert.Equal(2, t.Run.Routines.RunningCount);
+    }
+
+    [Fact]
     public void A_routine_started_during_a_frame_resumes_in_the_next_frame()
     {
         using var t = new TestRun();

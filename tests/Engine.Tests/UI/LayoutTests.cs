@@ -38,6 +38,47 @@ public sealed class LayoutTests
     }
 
     [Fact]
+    public void A_layout_after_a_change_shows_it_and_one_without_changes_keeps_the_last()
+    {
+        using var t = new TestRun();
+        var canvas = UiKit.Canvas();
+        var group = canvas.CreateChild("Group").AddComponent<CanvasGroup>();
+        var rect = group.SceneObject.CreateChild("Panel").AddComponent<UIRect>().Place(Vector2.Zero, Vector2.Zero, new Vector2(100, 50));
+        void Lay() => t.Run.UI.Layout();
+        Lay();
+        Lay();
+        AssertRect(new UiRect(0, 0, 100, 50), rect.ScreenRect);
+
+        rect.Size = new Vector2(200, 50);
+        Lay();
+        AssertRect(new UiRect(0, 0, 200, 50), rect.ScreenRect);
+        rect.Position = new Vector2(10, 0);
+        Lay();
+        AssertRect(new UiRect(10, 0, 200, 50), rect.ScreenRect);
+        rect.Transform.LocalScale = new Vector3(0.5f, 1, 1);
+        Lay();
+        Assert.Equal(100, rect.ScreenRect.Width, 3);
+        group.Alpha = 0.25f;
+        Lay();
+        Assert.Equal(0.25f, rect.EffectiveAlpha, 3);
+        group.Interactable = false;
+        Lay();
+        Assert.False(rect.EffectiveInteractable);
+        rect.SceneObject.SetActive(false);
+        Lay();
+        Assert.False(rect.IsShown);
+        rect.SceneObject.SetActive(true);
+        canvas.GetComponent<Canvas>()!.Enabled = false;
+        Lay();
+        Assert.False(rect.IsShown);
+        canvas.GetComponent<Canvas>()!.Enabled = true;
+        t.Run.Input.ScreenSize = new Vector2(640, 720);
+        Lay();
+        Assert.True(rect.IsShown);
+        Assert.Equal(640, t.Run.UI.VirtualWidth, 3);
+    }
+
+    [Fact]
     public void Stretching_fills_the_parent_less_the_margins()
     {
         using var t = new TestRun();
