@@ -315,6 +315,8 @@ public sealed class PhysicsWorld
     private int _rosterCount;
     private int[] _rosterBodies = new int[32];
     private int _rosterBodyCount;
+    private int[] _rosterTriggers = new int[32];
+    private int _rosterTriggerCount;
     private Bounds[] _rosterBounds = new Bounds[64];
     private bool _rosterAnyTrigger;
     private int _rosterHierarchy = -1, _rosterColliders = -1;
@@ -333,11 +335,13 @@ public sealed class PhysicsWorld
             _pairBody = new RigidBody?[size];
             _rosterBounds = new Bounds[size];
             _rosterBodies = new int[size];
+            _rosterTriggers = new int[size];
         }
         Array.Clear(_colliderSnapshot);
         Array.Clear(_pairBody);
         var n = 0;
         var bodies = 0;
+        var triggers = 0;
         _rosterAnyTrigger = false;
         foreach (var c in _colliders)
         {
@@ -347,11 +351,29 @@ public sealed class PhysicsWorld
             var body = c.AttachedRigidBody;
             _pairBody[n] = body;
             if (body != null) _rosterBodies[bodies++] = n;
+            if (c.IsTrigger) _rosterTriggers[triggers++] = n;
             _rosterAnyTrigger |= c.IsTrigger;
             n++;
         }
         _rosterCount = n;
         _rosterBodyCount = bodies;
+        _rosterTriggerCount = triggers;
+    }
+
+    /// <summary>Notes the contact of the body collider <paramref name="i"/> with <paramref name="j"/> when they overlap.</summary>
+    private void Pair(int i, int j)
+    {
+        if (j == i) return;
+        var bBody = _pairBody[j];
+        // A pair of two body colliders is met twice; take it once, from its earlier side.
+        if (bBody != null && j < i) return;
+        if (_pairBody[i] == bBody) return;
+        if (!_rosterBounds[i].Intersects(_rosterBounds[j])) return;
+        var a = _colliderSnapshot[i];
+        var b = _colliderSnapshot[j];
+        // The earlier collider first: the same pair always reads the same way round, and the hooks
+        // of one contact run in the order the colliders were made.
+        _now.Add(i < j ? (a, b) : (b, a));
     }
 
     private void UpdateTriggers()
@@ -365,28 +387,15 @@ public sealed class PhysicsWorld
         {
             for (var i = 0; i < n; i++) _rosterBounds[i] = _colliderSnapshot[i].WorldBounds;
             // Every pair has a collider that moves with a body; there are few of those, so walk them
-            // against all others instead of all pairs.
+            // against the others instead of all pairs: a trigger against everything, a solid one
+            // against the triggers only.
             for (var k = 0; k < _rosterBodyCount; k++)
             {
                 var i = _rosterBodies[k];
-                var aBody = _pairBody[i];
-                var aTrigger = _pairTrigger[i];
-                var ab = _rosterBounds[i];
-                for (var j = 0; j < n; j++)
-                {
-                    if (j == i) continue;
-                    var bBody = _pairBody[j];
-                    // A pair of two body colliders is met twice; take it once, from its earlier side.
-                    if (bBody != null && j < i) continue;
-                    if (!aTrigger && !_pairTrigger[j]) continue;
-                    if (aBody == bBody) continue;
-                    if (!ab.Intersects(_rosterBounds[j])) continue;
-                    var a = _colliderSnapshot[i];
-                    var b = _colliderSnapshot[j];
-                    // The earlier collider first: the same pair always reads the same way round, and
-                    // the hooks of one contact run in the order the colliders were made.
-                    _now.Add(i < j ? (a, b) : (b, a));
-                }
+                if (_pairTrigger[i])
+                    for (var j = 0; j < n; j++) Pair(i, j);
+                else
+                    for (var t = 0; t < _rosterTriggerCount; t++) Pair(i, _rosterTriggers[t]);
             }
         }
 
