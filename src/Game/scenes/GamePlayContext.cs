@@ -28,7 +28,7 @@ public sealed class GamePlayContext
 
     public SceneObject? Player { get; set; }
 
-    /// <summary>What carried animals hang from (a child of the player at chest height).</summary>
+    /// <summary>What carried animals hang from (a child of the player at waist height).</summary>
     public SceneObject? CarryPoint { get; set; }
     public SceneObject? MainCamera { get; set; }
 

@@ -11,7 +11,7 @@ namespace PetShop.Game.Scenes;
 public static class PlayerArea
 {
     public const float EyeHeight = 1.6f;
-    public const float CarryHeight = 1.15f;
+    public const float CarryHeight = 0.75f;
     public const string CarryPointName = "CarryPoint";
 
     public static void Build(GamePlayContext context)
@@ -41,7 +41,7 @@ public static class PlayerArea
         controller.Head = head.Transform;
         controller.BodyRadius = capsule.Radius;
 
-        // Animals carried to the cages ride one unit ahead of this point: at chest height they show
+        // Animals carried to the cages ride one unit ahead of this point: at waist height they show
         // at the bottom of the view, where the player's own origin would drag them along the floor.
         var carry = player.CreateChild(CarryPointName, new Vector3(0, CarryHeight, 0));
 
