@@ -267,8 +267,10 @@ public sealed class ScriptRunner
                 var found = -1;
                 for (var i = _logMark; i < messages.Count; i++)
                     if (messages[i].Contains(text, StringComparison.Ordinal)) { found = i; break; }
-                if (found < 0) Fail(cmd, $"no log line containing \"{text}\" since the previous expect");
-                _logMark = messages.Count;
+                if (found < 0) Fail(cmd, $"no log line containing \"{text}\" after the one the previous expect found");
+                // The next one looks on from the line after this one: lines written in one frame
+                // can be expected one after another, in the order they were written.
+                _logMark = found + 1;
                 break;
             }
             case "expect text":

@@ -66,6 +66,18 @@ public class CommandLineTests : IDisposable
         Assert.Contains(why, error);
     }
 
+    [Theory]
+    // The menu writes its ad requests in one frame, in this order.
+    [InlineData("frames 2\nexpect log \"Loading banner ad.\"\nexpect log \"Loading the rewarded interstitial ad.\"\nexpect log \"Loading app open ad.\"\n", 0)]
+    [InlineData("frames 2\nexpect log \"Loading app open ad.\"\nexpect log \"Loading banner ad.\"\n", 1)]
+    [InlineData("frames 2\nexpect log \"Loading banner ad.\"\nexpect log \"Loading banner ad.\"\n", 1)]
+    public void Log_lines_of_one_frame_are_expected_one_after_another_in_their_order(string text, int exitCode)
+    {
+        var (code, error) = Launch(new LaunchSettings { ScriptPath = Script(text) });
+        Assert.True(code == exitCode, error);
+        if (exitCode == 1) Assert.Contains("line 3: no log line containing \"Loading banner ad.\"", error);
+    }
+
     [Fact]
     public void A_script_that_runs_through_ends_with_exit_code_0()
     {
