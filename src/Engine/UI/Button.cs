@@ -8,7 +8,18 @@ public sealed class Button : Component
     public bool Interactable { get; set; } = true;
 
     /// <summary>Key that presses this button while it is on screen (E for prompts, Esc for pause).</summary>
-    public Key Hotkey { get; set; } = Key.None;
+    public Key Hotkey
+    {
+        get => _hotkey;
+        set
+        {
+            if (_hotkey == value) return;
+            _hotkey = value;
+            UISystem.LayoutVersion++;
+        }
+    }
+
+    private Key _hotkey = Key.None;
 
     /// <summary>Clicks delivered so far (scripts check that a click arrived).</summary>
     public int ClickCount { get; private set; }

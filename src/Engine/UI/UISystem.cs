@@ -87,7 +87,20 @@ public sealed class UISystem
         }
         var root = new Rect(0, 0, VirtualWidth, ReferenceHeight);
         foreach (var c in _sortedCanvases) Visit(c.Transform, root, Vector2.One, Vector2.Zero, 1f, true);
+
+        // The shown buttons with a hotkey, top-most first, for the key pass of each frame.
+        _hotkeyButtons.Clear();
+        _hotkeyIndexes.Clear();
+        for (var i = DrawList.Count - 1; i >= 0; i--)
+        {
+            if (DrawList[i].SceneObject.GetComponent<Button>() is not { Hotkey: not Key.None } b) continue;
+            _hotkeyButtons.Add(b);
+            _hotkeyIndexes.Add(i);
+        }
     }
+
+    private readonly List<Button> _hotkeyButtons = new();
+    private readonly List<int> _hotkeyIndexes = new();
 
     /// <summary>Lays out one object and its subtree. <paramref name="parentRect"/> is the parent's
     /// rectangle before scaling; a point p of it shows on screen at p * scale + offset, which carries
@@ -176,11 +189,11 @@ public sealed class UISystem
         UIRect? modal = null;
         for (var i = DrawList.Count - 1; i >= 0; i--)
             if (DrawList[i].FreesCursor) { modal = DrawList[i]; break; }
-        for (var i = DrawList.Count - 1; i >= 0; i--)
+        for (var k = 0; k < _hotkeyButtons.Count; k++)
         {
-            if (modal != null && i < modal.DrawIndex) break;
-            var b = DrawList[i].SceneObject.GetComponent<Button>();
-            if (b == null || b.Hotkey == Key.None || _keyTaken[(int)b.Hotkey]) continue;
+            if (modal != null && _hotkeyIndexes[k] < modal.DrawIndex) break;
+            var b = _hotkeyButtons[k];
+            if (b.IsDestroyed || b.Hotkey == Key.None || _keyTaken[(int)b.Hotkey]) continue;
             if (!input.GetKeyDown(b.Hotkey) || !b.IsClickable) continue;
             _keyTaken[(int)b.Hotkey] = true;
             b.Click();

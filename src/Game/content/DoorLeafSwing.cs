@@ -21,6 +21,7 @@ public sealed class DoorLeafSwing(Transform hinge, string openParameter, string 
         if (animator.GetBool(openParameter)) target = openAngle;
         else if (animator.GetBool(closeParameter)) target = 0f;
         else return;
+        if (_angle == target) return; // at rest, open or shut
         var step = MathF.Abs(openAngle) / SwingTime * deltaTime;
         _angle = _angle < target ? MathF.Min(target, _angle + step) : MathF.Max(target, _angle - step);
         hinge.LocalRotation = Mathx.Euler(0, _angle, 0);
