@@ -17,7 +17,7 @@ namespace PetShop.Game.Sales;
 /// (<see cref="DecimalCalculatorCore"/>); it shows two decimals, "Enter Price" while off, and its
 /// total label shows the shop's balance. A small sale list of five entries rides along.
 /// </summary>
-public sealed class StockSales : Component, ICalculatorFace, IPetDetailsDisplay
+public sealed class StockSales : CalculatorFront, IPetDetailsDisplay
 {
     /// <summary>Which number the display shows.</summary>
     public enum DisplayMode
@@ -41,41 +41,12 @@ public sealed class StockSales : Component, ICalculatorFace, IPetDetailsDisplay
     public const string NoMovementMessage = "CustomerMovement script not found on the active customer.";
     public const string NoActiveCustomerMessage = "No active customer found.";
 
-    public TextLabel? _displayText;
-    public TextLabel? _totalBalanceText;
-    public int _maxDisplayLength = 12;
-
-    private readonly DecimalCalculatorCore _core;
-
-    public StockSales() => _core = new DecimalCalculatorCore(this, StockSalesDisplayFormat.Instance);
+    public StockSales() : base(StockSalesDisplayFormat.Instance) { }
 
     public DisplayMode CurrentDisplayMode => _core.InputShown ? DisplayMode.input : DisplayMode.value;
-    public decimal Input => _core.Input;
-    public decimal Value => _core.Value;
 
     /// <summary>The money of the sales settled since the shop opened its doors this scene.</summary>
     public decimal TotalBalance => _core.TotalBalance;
-
-    public int InputDecimals => _core.InputDecimals;
-    public bool UsingDecimals => _core.UsingDecimals;
-
-    public bool lastPressWasEquals
-    {
-        get => _core.LastPressWasEquals;
-        set => _core.LastPressWasEquals = value;
-    }
-
-    public string currentOperator
-    {
-        get => _core.CurrentOperator;
-        set => _core.CurrentOperator = value;
-    }
-
-    public bool isOn
-    {
-        get => _core.IsOn;
-        set => _core.IsOn = value;
-    }
 
     public Button? ComputerON;
     public float raycastDistance = 2f;
@@ -104,13 +75,9 @@ public sealed class StockSales : Component, ICalculatorFace, IPetDetailsDisplay
     public TextLabel? petPriceText;
     public TextLabel? petTotalPriceText;
 
-    /// <summary>The shared workings of the calculator, for whoever needs more than the keys.</summary>
-    public DecimalCalculatorCore Core => _core;
-
     protected override void Start()
     {
-        OnPressedClearAll();
-        UpdateTotalBalance();
+        base.Start();
         InitializePets();
         if (ComputerON.IsAlive())
         {
@@ -198,22 +165,10 @@ public sealed class StockSales : Component, ICalculatorFace, IPetDetailsDisplay
 
     // ----- calculator keys -----
 
-    public void OnPressedClearEntry() => _core.OnPressedClearEntry();
-    public void OnPressedClearAll() => _core.OnPressedClearAll();
-    public void OnPressedOff() => _core.OnPressedOff();
-    public void OnPressedOn() => _core.OnPressedOn();
-    public void OnPressedOperator(string op) => _core.OnPressedOperator(op);
-    public void OnPressedNumber(int digit) => _core.OnPressedNumber(digit);
-    public void OnPressedDecimal() => _core.OnPressedDecimal();
-    public void OnPressedPercentage() => _core.OnPressedPercentage();
-    public void OnPressedPi() => _core.OnPressedPi();
-    public void OnPressedSwapSign() => _core.OnPressedSwapSign();
-    public void OnPressedEquals() => _core.OnPressedEquals();
-
     /// <summary>Checks the entry against the total price on the sale panel: the right amount offers
     /// the choice of settlement, a wrong one shows the error notice and lets the player type again.
     /// A total that does not read as an amount makes OK do nothing.</summary>
-    public void OnPressedOK()
+    public override void OnPressedOK()
     {
         if (!TryReadAmount(petTotalPriceText, out var price)) return;
         if (price != Input)
@@ -225,10 +180,8 @@ public sealed class StockSales : Component, ICalculatorFace, IPetDetailsDisplay
         SoundManager.Click();
     }
 
-    public void UpdateDisplay() => _core.UpdateDisplay();
-
     /// <summary>The total label shows the shop's balance: "$" and the whole number.</summary>
-    public void UpdateTotalBalance()
+    public override void UpdateTotalBalance()
     {
         if (!_totalBalanceText.IsAlive() || !gameplay.IsAlive()) return;
         _totalBalanceText!.Text = "$" + gameplay!.playerScore.ToString(CultureInfo.InvariantCulture);
@@ -364,21 +317,7 @@ public sealed class StockSales : Component, ICalculatorFace, IPetDetailsDisplay
 
     // ----- the face the calculator draws on -----
 
-    int ICalculatorFace.MaxDisplayLength => _maxDisplayLength;
-
-    void ICalculatorFace.ShowDisplay(bool on)
-    {
-        if (_displayText.IsAlive() && _displayText!.SceneObject.ActiveSelf != on) _displayText.SceneObject.SetActive(on);
-    }
-
-    void ICalculatorFace.SetDisplayText(string text) => SetDisplayText(text);
-
-    void ICalculatorFace.ClearedAll() => SoundManager.Click();
-
-    private void SetDisplayText(string text)
-    {
-        if (_displayText.IsAlive()) _displayText!.Text = text;
-    }
+    private protected override void ClearedAll() => SoundManager.Click();
 
     private static void SetShown(SceneObject? obj, bool shown)
     {
