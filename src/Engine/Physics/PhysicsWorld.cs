@@ -87,12 +87,9 @@ public sealed class PhysicsWorld
 
     // What a ray can hit: solid colliders taking part, outside the ignored subtree, split into those
     // that stand on their own (walls, fittings, doors) and those moved by a body (people, animals).
-    // Kept until the tree, a collider or the ignored root changes.
     private Collider[] _rayFixed = new Collider[64], _rayMoving = new Collider[16];
     private int[] _rayFixedLayers = new int[64], _rayMovingLayers = new int[16];
     private int _rayFixedCount, _rayMovingCount;
-    private int _rayHierarchy = -1, _rayColliders = -1;
-    private Transform? _rayRoot;
 
     // The nearest of the fixed colliders along the last two rays asked (the look ray and the
     // pointer's), with the pose each fixed collider had then. While the ray stays, only the fixed
@@ -111,41 +108,9 @@ public sealed class PhysicsWorld
     private readonly FixedHit[] _fixedHits = [new(), new()];
     private int _fixedNext;
 
-    private void RefreshRayCandidates()
-    {
-        if (_rayHierarchy == Transform.HierarchyVersion && _rayColliders == _collidersVersion && _rayRoot == RayIgnoreRoot) return;
-        _rayHierarchy = Transform.HierarchyVersion;
-        _rayColliders = _collidersVersion;
-        _rayRoot = RayIgnoreRoot;
-        foreach (var h in _fixedHits) h.Valid = false;
-        var size = Math.Max(_colliders.Count, 1);
-        if (_rayFixed.Length < size) { _rayFixed = new Collider[size * 2]; _rayFixedLayers = new int[size * 2]; }
-        if (_rayMoving.Length < size) { _rayMoving = new Collider[size * 2]; _rayMovingLayers = new int[size * 2]; }
-        Array.Clear(_rayFixed);
-        Array.Clear(_rayMoving);
-        int f = 0, m = 0;
-        foreach (var c in _colliders)
-        {
-            if (!c.Participates || c.IsTrigger) continue;
-            if (RayIgnoreRoot != null && c.Transform.IsChildOf(RayIgnoreRoot)) continue;
-            if (c.AttachedRigidBody == null)
-            {
-                _rayFixed[f] = c;
-                _rayFixedLayers[f++] = 1 << c.SceneObject.Layer;
-            }
-            else
-            {
-                _rayMoving[m] = c;
-                _rayMovingLayers[m++] = 1 << c.SceneObject.Layer;
-            }
-        }
-        _rayFixedCount = f;
-        _rayMovingCount = m;
-    }
-
     private bool CastNearest(Vector3 origin, Vector3 dir, int layerMask, out Collider? bestCollider, out float best)
     {
-        RefreshRayCandidates();
+        RefreshLists();
         FixedHit? hit = null;
         foreach (var h in _fixedHits)
             if (h.Valid && h.Origin == origin && h.Direction == dir && h.Mask == layerMask) { hit = h; break; }
@@ -310,23 +275,36 @@ public sealed class PhysicsWorld
     }
 
     // The colliders taking part in the trigger pass, with their trigger flags and bodies and the
-    // indexes of those that move with a body. Kept until the tree or a collider changes; only the
-    // bounds are read again each step.
+    // indexes of those that move with a body and of the triggers; only the bounds are read again
+    // each step.
     private int _rosterCount;
     private int[] _rosterBodies = new int[32];
     private int _rosterBodyCount;
     private int[] _rosterTriggers = new int[32];
     private int _rosterTriggerCount;
     private Bounds[] _rosterBounds = new Bounds[64];
-    private bool _rosterAnyTrigger;
-    private int _rosterHierarchy = -1, _rosterColliders = -1;
     private int _collidersVersion;
+    private int _listsHierarchy = -1, _listsColliders = -1;
+    private Transform? _listsRoot;
 
-    private void RefreshRoster()
+    /// <summary>Sorts the colliders into the trigger pass's roster and the ray casts' candidates, in
+    /// one walk, when the tree, a collider or the ignored root has changed since the last time.</summary>
+    private void RefreshLists()
     {
-        if (_rosterHierarchy == Transform.HierarchyVersion && _rosterColliders == _collidersVersion) return;
-        _rosterHierarchy = Transform.HierarchyVersion;
-        _rosterColliders = _collidersVersion;
+        if (_listsHierarchy == Transform.HierarchyVersion && _listsColliders == _collidersVersion && _listsRoot == RayIgnoreRoot) return;
+        _listsHierarchy = Transform.HierarchyVersion;
+        _listsColliders = _collidersVersion;
+        _listsRoot = RayIgnoreRoot;
+        foreach (var h in _fixedHits) h.Valid = false;
+        if (_rayFixed.Length < _colliders.Count)
+        {
+            _rayFixed = new Collider[_colliders.Count * 2];
+            _rayFixedLayers = new int[_colliders.Count * 2];
+            _rayMoving = new Collider[_colliders.Count * 2];
+            _rayMovingLayers = new int[_colliders.Count * 2];
+        }
+        Array.Clear(_rayFixed);
+        Array.Clear(_rayMoving);
         if (_colliderSnapshot.Length < _colliders.Count)
         {
             var size = _colliders.Count * 2;
@@ -339,25 +317,35 @@ public sealed class PhysicsWorld
         }
         Array.Clear(_colliderSnapshot);
         Array.Clear(_pairBody);
-        var n = 0;
-        var bodies = 0;
-        var triggers = 0;
-        _rosterAnyTrigger = false;
+        int n = 0, bodies = 0, triggers = 0, f = 0, m = 0;
         foreach (var c in _colliders)
         {
             if (!c.Participates) continue;
+            var body = c.AttachedRigidBody;
             _colliderSnapshot[n] = c;
             _pairTrigger[n] = c.IsTrigger;
-            var body = c.AttachedRigidBody;
             _pairBody[n] = body;
             if (body != null) _rosterBodies[bodies++] = n;
             if (c.IsTrigger) _rosterTriggers[triggers++] = n;
-            _rosterAnyTrigger |= c.IsTrigger;
             n++;
+            if (c.IsTrigger || (RayIgnoreRoot != null && c.Transform.IsChildOf(RayIgnoreRoot))) continue;
+            var layer = 1 << c.SceneObject.Layer;
+            if (body == null)
+            {
+                _rayFixed[f] = c;
+                _rayFixedLayers[f++] = layer;
+            }
+            else
+            {
+                _rayMoving[m] = c;
+                _rayMovingLayers[m++] = layer;
+            }
         }
         _rosterCount = n;
         _rosterBodyCount = bodies;
         _rosterTriggerCount = triggers;
+        _rayFixedCount = f;
+        _rayMovingCount = m;
     }
 
     /// <summary>Notes the contact of the body collider <paramref name="i"/> with <paramref name="j"/> when they overlap.</summary>
@@ -381,9 +369,9 @@ public sealed class PhysicsWorld
         _now.Clear();
         // A pair counts only with a trigger on one side and a rigid body on at least one side, which
         // leaves few pairs among the many solid walls.
-        RefreshRoster();
+        RefreshLists();
         var n = _rosterCount;
-        if (_rosterAnyTrigger)
+        if (_rosterTriggerCount > 0)
         {
             for (var i = 0; i < n; i++) _rosterBounds[i] = _colliderSnapshot[i].WorldBounds;
             // Every pair has a collider that moves with a body; there are few of those, so walk them

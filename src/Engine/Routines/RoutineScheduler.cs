@@ -231,13 +231,13 @@ public sealed class RoutineScheduler
             catch (Exception e)
             {
                 _run.ReportException(e, $"routine of {r.Owner.GetType().Name}");
-                End(r);
+                Stop(r);
                 return;
             }
             if (!moved)
             {
                 if (r.Nested.Count > 0) { r.Nested.Pop(); continue; }
-                End(r);
+                Stop(r);
                 return;
             }
             r.WaitFrame = _run.Time.FrameCount;
@@ -275,12 +275,6 @@ public sealed class RoutineScheduler
                     return;
             }
         }
-    }
-
-    private void End(Routine r)
-    {
-        r.IsRunning = false;
-        _ended++;
     }
 
     internal void Clear()
