@@ -18,4 +18,14 @@ public static class CameraRay
         var t = camera!.Transform;
         return Physics.Raycast(t.Position, t.Forward, out hit, distance);
     }
+
+    /// <summary>True when the look ray meets, within <paramref name="distance"/>, an object tagged
+    /// <paramref name="tag"/>; <paramref name="target"/> is that object.</summary>
+    public static bool LooksAt(float distance, string tag, out SceneObject? target)
+    {
+        target = Cast(distance, out var hit) && hit.SceneObject.CompareTag(tag) ? hit.SceneObject : null;
+        return target != null;
+    }
+
+    public static bool LooksAt(float distance, string tag) => LooksAt(distance, tag, out _);
 }

@@ -34,14 +34,7 @@ public sealed class CubePickupSystem : Component
 
     protected override void Update() => Show(pickupButton, LookingAtPickable(out _) && !currentCube.IsAlive());
 
-    private bool LookingAtPickable(out SceneObject? target)
-    {
-        target = null;
-        if (!CameraRay.Cast(pickupDistance, out var hit)) return false;
-        if (!hit.SceneObject.CompareTag(PetKinds.PickupTag)) return false;
-        target = hit.SceneObject;
-        return true;
-    }
+    private bool LookingAtPickable(out SceneObject? target) => CameraRay.LooksAt(pickupDistance, PetKinds.PickupTag, out target);
 
     public void PickupCube()
     {

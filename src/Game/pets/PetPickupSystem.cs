@@ -48,14 +48,7 @@ public sealed class PetPickupSystem : Component
         }
     }
 
-    private bool LookingAtPickable(out SceneObject? target)
-    {
-        target = null;
-        if (!CameraRay.Cast(pickupDistance, out var hit)) return false;
-        if (!hit.SceneObject.CompareTag(PetKinds.PickupTag)) return false;
-        target = hit.SceneObject;
-        return true;
-    }
+    private bool LookingAtPickable(out SceneObject? target) => CameraRay.LooksAt(pickupDistance, PetKinds.PickupTag, out target);
 
     public void PickupCube()
     {

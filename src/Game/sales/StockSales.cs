@@ -102,7 +102,7 @@ public sealed class StockSales : CalculatorFront, IPetDetailsDisplay
             if (prompt.ActiveSelf) prompt.SetActive(false);
             return;
         }
-        var shown = CameraRay.Cast(raycastDistance, out var hit) && hit.SceneObject.CompareTag(ComputerTag);
+        var shown = CameraRay.LooksAt(raycastDistance, ComputerTag);
         if (prompt.ActiveSelf != shown) prompt.SetActive(shown);
     }
 

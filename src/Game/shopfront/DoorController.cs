@@ -47,7 +47,7 @@ public class DoorController : Component
     protected override void Update()
     {
         if (!doorOpenButton.IsAlive()) return;
-        var show = CameraRay.Cast(raycastDistance, out var hit) && hit.SceneObject.CompareTag(LeafTag);
+        var show = CameraRay.LooksAt(raycastDistance, LeafTag);
         doorOpenButton!.SceneObject.SetActive(show);
         if (show && _promptLabel.IsAlive())
         {

@@ -106,10 +106,7 @@ public sealed class StockPurchasing : Component
             prompt.SetActive(false);
             return;
         }
-        if (CameraRay.Cast(raycastDistance, out var hit))
-            prompt.SetActive(hit.SceneObject.CompareTag("StockPurchase"));
-        else
-            prompt.SetActive(false);
+        prompt.SetActive(CameraRay.LooksAt(raycastDistance, "StockPurchase"));
     }
 
     public void ONComputer()
