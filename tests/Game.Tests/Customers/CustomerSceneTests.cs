@@ -15,20 +15,12 @@ namespace PetShop.Game.Tests.Customers;
 
 public class CustomerSceneTests
 {
-    private static TestGame Shop()
-    {
-        var game = new TestGame(GameScenes.Catalog());
-        game.Run.LoadFirstScene("GamePlay");
-        game.Frames(2);
-        return game;
-    }
-
     private static T Find<T>() where T : class => EngineRun.Current.FindObjectOfType<T>()!;
 
     [Fact]
     public void Every_named_object_of_the_customers_and_the_shop_front_is_there_once()
     {
-        using var game = Shop();
+        using var game = TestGame.Shop();
         string[] names =
         [
             "CustomerManager", "CustomerEntryPoint", "CustomerExitPoint", "WaypointsHolder", "CustomerWaypoint1", "CustomerWaypoint12",
@@ -37,19 +29,13 @@ public class CustomerSceneTests
             "Door1LeafLeft", "Door1LeafRight", "Door2LeafLeft", "Door2LeafRight", "DoorOpenButton1", "DoorOpenButton2",
             "ShopCat", "ShopCatRoute", "ShopCatWaypoint4",
         ];
-        foreach (var name in names)
-        {
-            var count = 0;
-            foreach (var o in game.Run.Objects)
-                if (o.Name == name && !o.IsDestroyed) count++;
-            Assert.True(count == 1, $"{name} is there {count} times");
-        }
+        game.AssertEachOnce(names);
     }
 
     [Fact]
     public void The_shop_state_the_sign_the_doors_and_the_counter_know_one_another()
     {
-        using var game = Shop();
+        using var game = TestGame.Shop();
         var gameplay = Find<Gameplay>();
         var manager = CustomerManager.instance!;
         var sign = Find<OpenClosebtn>();
@@ -105,7 +91,7 @@ public class CustomerSceneTests
     [Fact]
     public void The_counter_copies_carry_their_kinds_tag_and_no_cage_marker()
     {
-        using var game = Shop();
+        using var game = TestGame.Shop();
         var counter = PetInstantiationManager.Instance!;
         (Template? Template, string Tag)[] kinds =
         [
@@ -123,7 +109,7 @@ public class CustomerSceneTests
     [Fact]
     public void In_the_shop_a_customer_walks_in_is_served_once_walks_out_through_the_exit_and_the_next_comes()
     {
-        using var game = Shop();
+        using var game = TestGame.Shop();
         var manager = CustomerManager.instance!;
         var counter = PetInstantiationManager.Instance!;
         var cages = PetCageInteraction.Instance!;

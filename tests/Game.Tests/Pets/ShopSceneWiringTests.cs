@@ -11,18 +11,10 @@ namespace PetShop.Game.Tests.Pets;
 
 public class ShopSceneWiringTests
 {
-    private static TestGame Shop()
-    {
-        var game = new TestGame(GameScenes.Catalog());
-        game.Run.LoadFirstScene("GamePlay");
-        game.Frames(2);
-        return game;
-    }
-
     [Fact]
     public void Every_named_object_of_the_stock_corner_cages_and_truck_is_there_once()
     {
-        using var game = Shop();
+        using var game = TestGame.Shop();
         string[] names =
         [
             "OrderComputer", "ShopDoorPosition", "StockPurchasingPanel", "OrderCatsButton", "OrderBullDogButton", "OrderRow5Minus",
@@ -32,19 +24,13 @@ public class ShopSceneWiringTests
             "BullDogCageDoor", "DuckCageSign", "PetCageInteraction", "PetPickupSystem", "PetPriceManager", "WrongCageNotice",
             "CatPricePanel", "BullDogPriceText", "DuckSaveButton", "DefaultPricePanel", "DefaultPriceYesButton",
         ];
-        foreach (var name in names)
-        {
-            var count = 0;
-            foreach (var o in game.Run.Objects)
-                if (o.Name == name && !o.IsDestroyed) count++;
-            Assert.True(count == 1, $"{name} is there {count} times");
-        }
+        game.AssertEachOnce(names);
     }
 
     [Fact]
     public void Every_cage_door_takes_one_kind_and_has_its_two_places()
     {
-        using var game = Shop();
+        using var game = TestGame.Shop();
         var cages = game.Run.FindObjectOfType<PetCageInteraction>()!;
         Assert.Equal(5, cages.cages.Count);
         var kinds = new HashSet<string>();
@@ -64,7 +50,7 @@ public class ShopSceneWiringTests
     [Fact]
     public void The_prompts_start_hidden_and_the_truck_waits_for_an_order()
     {
-        using var game = Shop();
+        using var game = TestGame.Shop();
         foreach (var name in new[] { "ComputerONButton", "PickupButton", "DropButton", "InteractButton", "StockPurchasingPanel", "Arrows1", "CAT" })
             Assert.False(game.Run.FindObject(name, includeInactive: true)!.ActiveSelf, name);
         Assert.Same(game.Run.FindObjectOfType<Delivertrucktriiger>(), Delivertrucktriiger.instance);
@@ -75,7 +61,7 @@ public class ShopSceneWiringTests
     [Fact]
     public void In_the_shop_a_full_order_lands_inside_and_comes_to_rest_on_the_floor()
     {
-        using var game = Shop();
+        using var game = TestGame.Shop();
         var stock = game.Run.FindObjectOfType<StockPurchasing>()!;
         stock.ONComputer();
         for (var p = 0; p < 5; p++)

@@ -20,14 +20,6 @@ public class StockSalesSceneTests : IDisposable
 
     public void Dispose() => CultureInfo.CurrentCulture = _culture;
 
-    private static TestGame Shop()
-    {
-        var game = new TestGame(GameScenes.Catalog());
-        game.Run.LoadFirstScene("GamePlay");
-        game.Frames(2);
-        return game;
-    }
-
     private static void Tap(TestGame game, Key key, bool shift = false)
     {
         if (shift) game.Run.Input.SetKey(Key.LeftShift, true);
@@ -41,7 +33,7 @@ public class StockSalesSceneTests : IDisposable
     [Fact]
     public void Every_named_object_of_the_sales_computer_is_there_once()
     {
-        using var game = Shop();
+        using var game = TestGame.Shop();
         string[] names =
         [
             "SalesComputer", "SalesComputerONButton", "salepnl", "computerimage", "OpenSaleButton", "Debitcard", "backfromsalepanelbtn",
@@ -49,13 +41,7 @@ public class StockSalesSceneTests : IDisposable
             "SaleKey_0", "SaleKey_9", "SaleKey_Point", "SaleKey_OK", "SaleKey_C", "SaleKey_CE", "SaleKey_Off", "rewardedpanl",
             "SaleTakeButton", "DoubleTotalPriceButton", "Customeroncounterpanel", "ErrorPanel",
         ];
-        foreach (var name in names)
-        {
-            var count = 0;
-            foreach (var o in game.Run.Objects)
-                if (o.Name == name && !o.IsDestroyed) count++;
-            Assert.True(count == 1, $"{name} is there {count} times");
-        }
+        game.AssertEachOnce(names);
         var sales = game.Run.FindObjectOfType<StockSales>()!;
         Assert.Equal(StockSales.ComputerTag, sales.SceneObject.Tag);
         Assert.Same(sales.salepnl, game.Run.FindObjectOfType<StockPurchasing>()!.stocksale!.salepnl);
@@ -71,7 +57,7 @@ public class StockSalesSceneTests : IDisposable
     [Fact]
     public void Walking_up_switching_on_and_typing_on_the_keyboard_reach_the_sale()
     {
-        using var game = Shop();
+        using var game = TestGame.Shop();
         var sales = game.Run.FindObjectOfType<StockSales>()!;
         var player = game.Run.FindObjectOfType<FirstPersonController>()!;
         var computer = sales.SceneObject;
@@ -119,7 +105,7 @@ public class StockSalesSceneTests : IDisposable
     [InlineData(Key.Slash, false, "/")]
     public void Operator_keys_type_their_operator_on_the_keypad(Key key, bool shift, string op)
     {
-        using var game = Shop();
+        using var game = TestGame.Shop();
         var sales = game.Run.FindObjectOfType<StockSales>()!;
         sales.ONComputer();
         sales.Stocksalespanel!.SetActive(true);

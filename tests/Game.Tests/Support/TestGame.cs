@@ -26,6 +26,27 @@ public sealed class TestGame : IDisposable
         });
     }
 
+    /// <summary>The real shop scene, built and run for two frames.</summary>
+    public static TestGame Shop()
+    {
+        var game = new TestGame(PetShop.Game.Scenes.GameScenes.Catalog());
+        game.Run.LoadFirstScene(PetShop.Game.Scenes.GamePlayScene.Name);
+        game.Frames(2);
+        return game;
+    }
+
+    /// <summary>Fails unless each name stands on exactly one live object.</summary>
+    public void AssertEachOnce(IEnumerable<string> names)
+    {
+        foreach (var name in names)
+        {
+            var count = 0;
+            foreach (var o in Run.Objects)
+                if (o.Name == name && !o.IsDestroyed) count++;
+            Xunit.Assert.True(count == 1, $"{name} is there {count} times");
+        }
+    }
+
     public EngineRun Run { get; }
     public MemoryLogSink Log { get; } = new();
     public OfflinePlatformServices Platform { get; } = new();
