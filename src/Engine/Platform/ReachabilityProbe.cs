@@ -39,10 +39,11 @@ public static class ReachabilityProbe
     /// Any usable interface that is not cellular means a local network; otherwise a usable
     /// cellular (PPP or WWAN) interface means carrier data; otherwise nothing. Usable: up, with an
     /// address that can leave the machine. Loopback never counts (it reaches only this machine), nor
-    /// does a tunnel (it rides on another interface, which counts by itself; a VPN that stays up after
-    /// its link has gone must not make the game think it is online). An interface of a type the system
-    /// does not name (a Linux tun or venet device) counts like a local network: some hosted machines
-    /// reach the internet only through one.
+    /// does an interface the system calls a tunnel (it rides on another interface, which counts by
+    /// itself, so a tunnel left up after its link has gone is no sign of a network). An interface of a
+    /// type the system does not name (a Linux tun or venet device) does count, like a local network:
+    /// some hosted machines reach the internet only through one, so a Linux VPN device left up
+    /// without its link still reads as online.
     /// </summary>
     internal static NetworkReachability Classify(IEnumerable<NetworkInterfaceFacts> interfaces)
     {
