@@ -87,7 +87,7 @@ public static class Program
         {
             try
             {
-                commands = ScriptParser.Parse(File.ReadAllText(settings.ScriptPath));
+                commands = ScriptParser.ReadFile(settings.ScriptPath);
             }
             catch (ScriptException e)
             {

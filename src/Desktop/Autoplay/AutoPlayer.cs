@@ -355,7 +355,9 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
             var before = Balance();
             var doubled = _random.Next(3) == 0;
             yield return new ClickStep(doubled ? "DoubleTotalPriceButton" : "SaleTakeButton");
-            yield return new WaitUntilStep(() => !PetOnSale(), 2, "the sale to be settled");
+            // Settled: the money is in (at once, before any ad). The copy on the counter goes too, but
+            // after the doubled sale's ad the next customer may already stand there with a new one.
+            yield return new WaitUntilStep(() => !PetOnSale() || Balance() != before, 2, "the sale to be settled");
             CustomersServed++;
             foreach (var (kind, _, saleName) in Kinds)
                 if (saleName == sold && _inCage.GetValueOrDefault(kind) > 0) _inCage[kind]--;

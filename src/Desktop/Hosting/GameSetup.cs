@@ -29,9 +29,9 @@ public sealed class GameSetup : IDisposable
             Sinks.Add(copy);
             _owned.Add(copy);
         }
-        Build = BuildSettings.Load(BuildSettings.DefaultPath, out var warning);
+        Build = BuildSettings.Load(BuildSettings.DefaultPath, out var warnings);
         BuildSettings.Current = Build;
-        StartupWarning = warning;
+        StartupWarnings = warnings;
         Preferences = new PreferenceStore(Path.Combine(DataDirectory, "preferences.txt"), new FanOut(Sinks));
         _owned.Add(Preferences);
         Catalog = GameScenes.Catalog();
@@ -42,7 +42,7 @@ public sealed class GameSetup : IDisposable
     public List<ILogSink> Sinks { get; } = new();
     public MemoryLogSink Memory { get; } = new();
     public BuildSettings Build { get; }
-    public string? StartupWarning { get; }
+    public IReadOnlyList<string> StartupWarnings { get; }
     public PreferenceStore Preferences { get; }
     public SceneCatalog Catalog { get; }
 
@@ -62,7 +62,7 @@ public sealed class GameSetup : IDisposable
             ApplicationIdentifier = Build.ApplicationIdentifier,
             Renderer = renderer,
         });
-        if (StartupWarning != null) run.Log.Warning(StartupWarning);
+        foreach (var warning in StartupWarnings) run.Log.Warning(warning);
         LaunchOptions.FirstDayTimeLeft = Settings.TimeLeft;
         run.LoadFirstScene(Settings.Scene);
         return run;

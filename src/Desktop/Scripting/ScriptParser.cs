@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using PetShop.Engine;
+using PetShop.Engine.Platform;
 
 namespace PetShop.Desktop.Scripting;
 
@@ -10,6 +11,18 @@ namespace PetShop.Desktop.Scripting;
 /// </summary>
 public static class ScriptParser
 {
+    /// <summary>
+    /// The largest script read: 4 MiB. A whole shop day played by hand is about 6 KB of script; a
+    /// generated one that gives a command on every frame of a 15-minute day (54,000 lines of some 30
+    /// bytes) is about 1.6 MB. Anything past this is not a script but a wrong path (a device, a log),
+    /// and is refused before it is read whole.
+    /// </summary>
+    public const int MaxBytes = 4 * 1024 * 1024;
+
+    /// <summary>Reads and checks the script at <paramref name="path"/>: a regular file of at most
+    /// <see cref="MaxBytes"/> (an <see cref="IOException"/> otherwise).</summary>
+    public static List<ScriptCommand> ReadFile(string path) => Parse(BoundedFile.ReadAllText(path, MaxBytes));
+
     public static List<ScriptCommand> Parse(string text)
     {
         var list = new List<ScriptCommand>();
@@ -48,7 +61,7 @@ public static class ScriptParser
             case "expect log": Need(c, 1); break;
             case "expect text": Need(c, 2); break;
             case "expect active" or "expect inactive": Need(c, 1); break;
-            default: Fail(c, $"unknown command '{c.Text}'"); break;
+            default: Fail(c, $"unknown command '{ScriptText.Excerpt(c.Text)}'"); break;
         }
     }
 
@@ -60,18 +73,18 @@ public static class ScriptParser
     private static void Number(ScriptCommand c, int i)
     {
         if (!float.TryParse(c.Arg(i), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v) || (c.Verb != "mouse" && v < 0))
-            Fail(c, $"'{c.Arg(i)}' is not a number");
+            Fail(c, $"'{ScriptText.Excerpt(c.Arg(i))}' is not a number");
     }
 
     private static void Integer(ScriptCommand c, int i)
     {
         if (!int.TryParse(c.Arg(i), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) || v < 0)
-            Fail(c, $"'{c.Arg(i)}' is not a whole number");
+            Fail(c, $"'{ScriptText.Excerpt(c.Arg(i))}' is not a whole number");
     }
 
     private static void KeyArg(ScriptCommand c, int i)
     {
-        if (!KeyNames.TryParse(c.Arg(i), out _)) Fail(c, $"unknown key '{c.Arg(i)}'");
+        if (!KeyNames.TryParse(c.Arg(i), out _)) Fail(c, $"unknown key '{ScriptText.Excerpt(c.Arg(i))}'");
     }
 
     private static void Fail(ScriptCommand c, string why) => throw new ScriptException(c.Line, why);

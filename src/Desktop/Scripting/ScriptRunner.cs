@@ -107,7 +107,7 @@ public sealed class ScriptRunner
                 default:
                     input.PointerFree = false;
                     if (button.ClickCount == _clicksBefore)
-                        owner.Fail(cmd, $"the click on \"{cmd.Arg(0)}\" did not reach it (something covers it)");
+                        owner.Fail(cmd, $"the click on \"{Q(cmd.Arg(0))}\" did not reach it (something covers it)");
                     return false;
             }
         }
@@ -181,6 +181,9 @@ public sealed class ScriptRunner
         throw new ScriptException(cmd.Line, why);
     }
 
+    /// <summary>A script's (or the scene's) text as a message quotes it: short and safe to print.</summary>
+    private static string Q(string text) => ScriptText.Excerpt(text);
+
     private static float Num(string s) => float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
 
     private void Begin(EngineRun run, ScriptCommand cmd)
@@ -221,22 +224,22 @@ public sealed class ScriptRunner
             {
                 var obj = Find(run, cmd, cmd.Arg(0));
                 var button = obj.GetComponent<Button>();
-                if (button == null) Fail(cmd, $"\"{cmd.Arg(0)}\" is not a button");
+                if (button == null) Fail(cmd, $"\"{Q(cmd.Arg(0))}\" is not a button");
                 if (!button!.IsClickable)
-                    Fail(cmd, $"the button \"{cmd.Arg(0)}\" is not {(button.Rect is { IsShown: true } ? "interactable" : "shown")}");
+                    Fail(cmd, $"the button \"{Q(cmd.Arg(0))}\" is not {(button.Rect is { IsShown: true } ? "interactable" : "shown")}");
                 var centre = button.Rect!.ScreenRect.Center;
                 var top = run.UI.HitTest(centre);
                 if (top == null || !top.Transform.IsChildOf(button.Transform))
-                    Fail(cmd, $"the button \"{cmd.Arg(0)}\" is covered by \"{top?.Name}\"");
+                    Fail(cmd, $"the button \"{Q(cmd.Arg(0))}\" is covered by \"{Q(top?.Name ?? "")}\"");
                 _step = new ClickStep(this, cmd, button, run.UI.ReferenceToScreen(centre));
                 break;
             }
             case "press":
             {
                 var obj = Find(run, cmd, cmd.Arg(0));
-                if (!obj.ActiveInHierarchy) Fail(cmd, $"\"{cmd.Arg(0)}\" is not active");
+                if (!obj.ActiveInHierarchy) Fail(cmd, $"\"{Q(cmd.Arg(0))}\" is not active");
                 var collider = obj.GetComponent<Collider>() ?? obj.GetComponentInChildren<Collider>();
-                if (collider == null || !collider.Enabled) Fail(cmd, $"\"{cmd.Arg(0)}\" has no collider to press");
+                if (collider == null || !collider.Enabled) Fail(cmd, $"\"{Q(cmd.Arg(0))}\" has no collider to press");
                 _step = new PressStep(collider!);
                 break;
             }
@@ -267,7 +270,7 @@ public sealed class ScriptRunner
                 var found = -1;
                 for (var i = _logMark; i < messages.Count; i++)
                     if (messages[i].Contains(text, StringComparison.Ordinal)) { found = i; break; }
-                if (found < 0) Fail(cmd, $"no log line containing \"{text}\" after the one the previous expect found");
+                if (found < 0) Fail(cmd, $"no log line containing \"{Q(text)}\" after the one the previous expect found");
                 // The next one looks on from the line after this one: lines written in one frame
                 // can be expected one after another, in the order they were written.
                 _logMark = found + 1;
@@ -277,24 +280,24 @@ public sealed class ScriptRunner
             {
                 var obj = Find(run, cmd, cmd.Arg(0));
                 var label = obj.GetComponent<TextLabel>() ?? obj.GetComponentInChildren<TextLabel>(includeInactive: true);
-                if (label == null) Fail(cmd, $"\"{cmd.Arg(0)}\" has no text label");
-                if (label!.Text != cmd.Arg(1)) Fail(cmd, $"\"{cmd.Arg(0)}\" shows \"{label.Text}\", not \"{cmd.Arg(1)}\"");
+                if (label == null) Fail(cmd, $"\"{Q(cmd.Arg(0))}\" has no text label");
+                if (label!.Text != cmd.Arg(1)) Fail(cmd, $"\"{Q(cmd.Arg(0))}\" shows \"{Q(label.Text)}\", not \"{Q(cmd.Arg(1))}\"");
                 break;
             }
             case "expect active":
             {
                 var obj = Find(run, cmd, cmd.Arg(0));
-                if (!obj.ActiveInHierarchy) Fail(cmd, $"\"{cmd.Arg(0)}\" is inactive");
+                if (!obj.ActiveInHierarchy) Fail(cmd, $"\"{Q(cmd.Arg(0))}\" is inactive");
                 break;
             }
             case "expect inactive":
             {
                 var obj = run.FindObject(cmd.Arg(0), includeInactive: true);
-                if (obj != null && obj.ActiveInHierarchy) Fail(cmd, $"\"{cmd.Arg(0)}\" is active");
+                if (obj != null && obj.ActiveInHierarchy) Fail(cmd, $"\"{Q(cmd.Arg(0))}\" is active");
                 break;
             }
             default:
-                Fail(cmd, $"unknown command '{cmd.Text}'");
+                Fail(cmd, $"unknown command '{Q(cmd.Text)}'");
                 break;
         }
     }
@@ -302,7 +305,7 @@ public sealed class ScriptRunner
     private SceneObject Find(EngineRun run, ScriptCommand cmd, string name)
     {
         var obj = run.FindObject(name, includeInactive: false) ?? run.FindObject(name, includeInactive: true);
-        if (obj == null) Fail(cmd, $"no object named \"{name}\" in the scene \"{run.ActiveScene.Name}\"");
+        if (obj == null) Fail(cmd, $"no object named \"{Q(name)}\" in the scene \"{run.ActiveScene.Name}\"");
         return obj!;
     }
 

@@ -32,8 +32,8 @@ public sealed class AdsSandbox
             var run = EngineRun.Current;
             var s = Shared.Value;
             if (s != null && s.Run == run) return s;
-            var settings = AdsSandboxSettings.Load(AdsSandboxSettings.DefaultPath, out var warning);
-            if (warning != null) run.Log.Warning(warning);
+            var settings = AdsSandboxSettings.Load(AdsSandboxSettings.DefaultPath, out var warnings);
+            foreach (var warning in warnings) run.Log.Warning(warning);
             return Shared.Value = new AdsSandbox(run, settings);
         }
     }

@@ -1,14 +1,15 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using PetShop.Engine.Platform;
 
 namespace PetShop.Engine.Ads;
 
 /// <summary>
 /// How the desktop stand-ins of the two ad networks and the remote configuration behave, read from
 /// settings/ads.json beside the game (or the file named by PETSHOP_ADS_SETTINGS). A missing or
-/// broken file gives the defaults below with a warning.
+/// broken file gives the defaults below with a warning; so does each bad value, for itself alone.
 /// </summary>
-public sealed class AdsSandboxSettings
+public sealed class AdsSandboxSettings : ICheckedSettings
 {
     public const string PathVariable = "PETSHOP_ADS_SETTINGS";
 
@@ -75,31 +76,55 @@ public sealed class AdsSandboxSettings
         NumberHandling = JsonNumberHandling.Strict,
     };
 
-    /// <summary>Reads the settings; <paramref name="warning"/> says what was wrong when the defaults were used.</summary>
-    public static AdsSandboxSettings Load(string path, out string? warning)
+    /// <summary>The largest settings file read (the shipped one is about 2 KB).</summary>
+    public const int MaxBytes = 256 * 1024;
+
+    /// <summary>The longest wait for an answer (a load, a start, a sign-in) that the settings may ask for.</summary>
+    public const float MaxLatencySeconds = 600;
+
+    /// <summary>The longest a full-screen ad may hold the game before its close or its reward: the
+    /// player can do nothing else meanwhile.</summary>
+    public const float MaxAdSeconds = 60;
+
+    /// <summary>Reads the settings; <paramref name="warnings"/> has one line for each thing that was wrong
+    /// (a missing or broken file: the defaults; a bad value: its default, the rest of the file still applies).</summary>
+    public static AdsSandboxSettings Load(string path, out IReadOnlyList<string> warnings) =>
+        SettingsFile.Load<AdsSandboxSettings>(path, MaxBytes, "Ad settings", Json, out warnings);
+
+    void ICheckedSettings.Check(SettingsCheck check)
     {
-        warning = null;
-        try
+        var d = new AdsSandboxSettings();
+        LoadLatencySeconds = check.Between("loadLatencySeconds", LoadLatencySeconds, 0, MaxLatencySeconds, d.LoadLatencySeconds);
+        InitializeLatencySeconds = check.Between("initializeLatencySeconds", InitializeLatencySeconds, 0, MaxLatencySeconds, d.InitializeLatencySeconds);
+        Fill = check.Present("fill", Fill, d.Fill).Checked(check, "fill", 1);
+        FailToOpen = check.Present("failToOpen", FailToOpen, d.FailToOpen).Checked(check, "failToOpen", 0);
+        CloseAfterSeconds = check.Between("closeAfterSeconds", CloseAfterSeconds, 0, MaxAdSeconds, d.CloseAfterSeconds);
+        RewardSeconds = check.Between("rewardSeconds", RewardSeconds, 0, MaxAdSeconds, d.RewardSeconds);
+        RewardType = check.Text("rewardType", RewardType, d.RewardType);
+        RewardAmount = check.Between("rewardAmount", RewardAmount, 0, 1e9, d.RewardAmount);
+        PaidValue = check.AtLeast("paidValue", PaidValue, 0, d.PaidValue);
+        PaidCurrency = check.Text("paidCurrency", PaidCurrency, d.PaidCurrency);
+        Adapters = check.Present("adapters", Adapters, d.Adapters);
+        if (RemoteConfigPath != null && RemoteConfigPath.Contains('\0'))
         {
-            if (!File.Exists(path))
+            check.Warn("remoteConfigPath", "holds a NUL character", "remote-config.json in the data folder");
+            RemoteConfigPath = d.RemoteConfigPath;
+        }
+        var promotions = check.Present("promotions", Promotions, d.Promotions);
+        Promotions = new List<HousePromotion>(promotions.Count);
+        for (var i = 0; i < promotions.Count; i++)
+        {
+            var key = $"promotions[{i}]";
+            if (promotions[i] is not { } promotion)
             {
-                warning = $"Ad settings '{path}' not found; using the built-in defaults.";
-                return new AdsSandboxSettings();
+                check.Warn(key, "is null", "the other promotions");
+                continue;
             }
-            var s = JsonSerializer.Deserialize<AdsSandboxSettings>(File.ReadAllText(path), Json) ?? new AdsSandboxSettings();
-            s.Fill ??= AdKindRates.All(1);
-            s.FailToOpen ??= AdKindRates.All(0);
-            s.Adapters ??= new Dictionary<string, bool>();
-            s.Promotions ??= new AdsSandboxSettings().Promotions;
-            if (s.Promotions.Count == 0) s.Promotions = new AdsSandboxSettings().Promotions;
-            s.RewardType ??= "coins";
-            s.PaidCurrency ??= "USD";
-            return s;
+            promotion.Headline = check.Text(key + ".headline", promotion.Headline, "");
+            promotion.Detail = check.Text(key + ".detail", promotion.Detail, "");
+            Promotions.Add(promotion);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
-        {
-            warning = $"Ad settings '{path}' could not be read ({e.Message}); using the built-in defaults.";
-            return new AdsSandboxSettings();
-        }
+        // With none left there is still something to show.
+        if (Promotions.Count == 0) Promotions = d.Promotions;
     }
 }

@@ -40,8 +40,10 @@ public sealed class RemoteConfigService
         {
             RuntimeConfig? config = null;
             string? problem = null;
+            // Whatever goes wrong with the file, the fetch answers: a read that threw past this would
+            // leave the game waiting for a fetch that never completes.
             try { config = RuntimeConfig.Read(path); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or InvalidDataException)
+            catch (Exception e)
             {
                 problem = e.Message;
             }

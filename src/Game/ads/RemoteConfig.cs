@@ -37,7 +37,11 @@ public sealed class RemoteConfig : Component
 
     private void ChangeIDs(ConfigResponse response)
     {
-        var removeAds = RemoteConfigService.Instance.AppConfig.GetBool(AdsManager.RemoveAdsKey, false);
+        var config = RemoteConfigService.Instance.AppConfig;
+        // Only true or false is a switch: anything else ("true", 1, null) counts as false, and says so.
+        if (config.KindOf(AdsManager.RemoveAdsKey) is { } kind and not "true/false")
+            Log.Warning($"Remote configuration '{AdsSandbox.Current.RemoteConfigPath}': \"{AdsManager.RemoveAdsKey}\" is {kind}, not true or false; using false.");
+        var removeAds = config.GetBool(AdsManager.RemoveAdsKey, false);
         Preferences.SetInt(AdsManager.RemoveAdsKey, removeAds ? 1 : 0);
         Preferences.Save();
     }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using PetShop.Engine.Platform;
 using PetShop.Game.Ads;
 
 namespace PetShop.Game.Platform;
@@ -7,10 +8,10 @@ namespace PetShop.Game.Platform;
 /// <summary>
 /// Settings of the build, shipped beside the game in settings/build.json: the application identifier,
 /// the store and privacy addresses, the developer's store name, and the ad networks' identifiers with
-/// the places of the banners. A missing or broken file falls
-/// back to the defaults below with a warning; the game still starts.
+/// the places of the banners. A missing or broken file falls back to the defaults below with a
+/// warning, and so does each bad value for itself alone; the game still starts.
 /// </summary>
-public sealed class BuildSettings
+public sealed class BuildSettings : ICheckedSettings
 {
     public string ApplicationIdentifier { get; set; } = "com.tinypaws.petshop";
     public string StoreAddress { get; set; } = "https://play.google.com";
@@ -35,25 +36,35 @@ public sealed class BuildSettings
 
     private static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, Converters = { new JsonStringEnumConverter() } };
 
-    /// <summary>Reads the settings; <paramref name="warning"/> says what was wrong when the defaults were used.</summary>
-    public static BuildSettings Load(string path, out string? warning)
+    /// <summary>The largest build settings file read (the shipped one is under 2 KB).</summary>
+    public const int MaxBytes = 64 * 1024;
+
+    /// <summary>Reads the settings; <paramref name="warnings"/> has one line for each thing that was wrong
+    /// (a missing or broken file: the defaults; a bad value: its default, the rest of the file still applies).</summary>
+    public static BuildSettings Load(string path, out IReadOnlyList<string> warnings) =>
+        SettingsFile.Load<BuildSettings>(path, MaxBytes, "Build settings", Json, out warnings);
+
+    void ICheckedSettings.Check(SettingsCheck check)
     {
-        warning = null;
-        try
-        {
-            if (!File.Exists(path))
-            {
-                warning = $"Build settings '{path}' not found; using the built-in defaults.";
-                return new BuildSettings();
-            }
-            var s = JsonSerializer.Deserialize<BuildSettings>(File.ReadAllText(path), Json);
-            return s ?? new BuildSettings();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            warning = $"Build settings '{path}' could not be read ({e.Message}); using the built-in defaults.";
-            return new BuildSettings();
-        }
+        var d = new BuildSettings();
+        // The menu's links are built from these: each must be there (and an address a browser opens).
+        ApplicationIdentifier = check.Text("applicationIdentifier", ApplicationIdentifier, d.ApplicationIdentifier, blankAllowed: false);
+        StoreAddress = check.WebAddress("storeAddress", StoreAddress, d.StoreAddress);
+        PrivacyAddress = check.WebAddress("privacyAddress", PrivacyAddress, d.PrivacyAddress);
+        DeveloperName = check.Text("developerName", DeveloperName, d.DeveloperName, blankAllowed: false);
+        // An empty identifier is a build without that ad (its loads fail as the network's would); null is a mistake.
+        AppOpenID = check.Text("appOpenID", AppOpenID, d.AppOpenID);
+        RemoteSmallBannerID = check.Text("remoteSmallBannerID", RemoteSmallBannerID, d.RemoteSmallBannerID);
+        SmallBannerID = check.Text("smallBannerID", SmallBannerID, d.SmallBannerID);
+        AdaptiveBannerID = check.Text("adaptiveBannerID", AdaptiveBannerID, d.AdaptiveBannerID);
+        RectBannerID = check.Text("rectBannerID", RectBannerID, d.RectBannerID);
+        InterstitialID = check.Text("interstitialID", InterstitialID, d.InterstitialID);
+        RewardedInterstitialID = check.Text("rewardedInterstitialID", RewardedInterstitialID, d.RewardedInterstitialID);
+        RewardedID = check.Text("rewardedID", RewardedID, d.RewardedID);
+        NorviGameID = check.Text("norviGameID", NorviGameID, d.NorviGameID);
+        SmallBannerPosition = check.Known("smallBannerPosition", SmallBannerPosition, d.SmallBannerPosition);
+        AdaptiveBannerPosition = check.Known("adaptiveBannerPosition", AdaptiveBannerPosition, d.AdaptiveBannerPosition);
+        RectBannerPosition = check.Known("rectBannerPosition", RectBannerPosition, d.RectBannerPosition);
     }
 
     /// <summary>The store page of this game: "/store/apps/details" with the identifier as "id".</summary>

@@ -19,8 +19,8 @@ public class AdsSettingsTests : IDisposable
     [Fact]
     public void The_shipped_settings_file_reads_without_a_warning()
     {
-        var s = AdsSandboxSettings.Load(Path.Combine(AppContext.BaseDirectory, "settings", "ads.json"), out var warning);
-        Assert.Null(warning);
+        var s = AdsSandboxSettings.Load(Path.Combine(AppContext.BaseDirectory, "settings", "ads.json"), out var warnings);
+        Assert.Empty(warnings);
         Assert.Equal(1, s.Fill.Interstitial);
         Assert.Equal(0, s.FailToOpen.AppOpen);
         Assert.NotEmpty(s.Promotions);
@@ -29,13 +29,13 @@ public class AdsSettingsTests : IDisposable
     [Theory]
     [InlineData(null, "not found")]
     [InlineData("{ \"loadLatencySeconds\": ", "could not be read")]
-    [InlineData("{ \"loadLatencySeconds\": \"soon\" }", "could not be read")]
+    [InlineData("[ { \"loadLatencySeconds\": 2 } ]", "could not be read")]
     public void A_missing_or_broken_file_gives_the_defaults_with_a_warning(string? text, string why)
     {
         var path = Path.Combine(_dir, "ads.json");
         if (text != null) File.WriteAllText(path, text);
-        var s = AdsSandboxSettings.Load(path, out var warning);
-        Assert.Contains(why, warning);
+        var s = AdsSandboxSettings.Load(path, out var warnings);
+        Assert.Contains(why, Assert.Single(warnings));
         Assert.Equal(new AdsSandboxSettings().LoadLatencySeconds, s.LoadLatencySeconds);
     }
 
@@ -47,8 +47,8 @@ public class AdsSettingsTests : IDisposable
             { // a comment
               "fill": { "interstitial": 0.25 }, "paidCurrency": "EUR", "remoteConfigPath": "switch.json", }
             """);
-        var s = AdsSandboxSettings.Load(path, out var warning);
-        Assert.Null(warning);
+        var s = AdsSandboxSettings.Load(path, out var warnings);
+        Assert.Empty(warnings);
         Assert.Equal(0.25, s.Fill.Interstitial);
         Assert.Null(s.Fill.Banner); // left out: every banner fills, as by default
         Assert.Equal("EUR", s.PaidCurrency);
@@ -60,8 +60,8 @@ public class AdsSettingsTests : IDisposable
     [Fact]
     public void The_shipped_build_settings_carry_every_ad_identifier_and_the_banner_places()
     {
-        var b = BuildSettings.Load(Path.Combine(AppContext.BaseDirectory, "settings", "build.json"), out var warning);
-        Assert.Null(warning);
+        var b = BuildSettings.Load(Path.Combine(AppContext.BaseDirectory, "settings", "build.json"), out var warnings);
+        Assert.Empty(warnings);
         foreach (var id in new[] { b.AppOpenID, b.RemoteSmallBannerID, b.SmallBannerID, b.AdaptiveBannerID, b.RectBannerID,
                      b.InterstitialID, b.RewardedInterstitialID, b.RewardedID, b.NorviGameID })
             Assert.False(string.IsNullOrWhiteSpace(id));

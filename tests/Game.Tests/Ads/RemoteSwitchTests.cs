@@ -33,6 +33,62 @@ public class RemoteSwitchTests : IDisposable
     }
 
     [Theory]
+    [InlineData("""{ "RemoveAds": "true" }""", "a text")]
+    [InlineData("""{ "RemoveAds": 1 }""", "a number")]
+    [InlineData("""{ "RemoveAds": null }""", "null")]
+    [InlineData("""{ "RemoveAds": { "value": true } }""", "an object")]
+    [InlineData("""{ "RemoveAds": [true] }""", "a list")]
+    [InlineData("""{ "RemoveAds": true, "RemoveAds": [] }""", "a list")] // the last of a key given twice stands
+    public void A_switch_that_is_not_true_or_false_counts_as_false_and_says_so(string json, string kind)
+    {
+        Remote(json);
+        using var stage = new AdsStage(dataDir: _dir, beforeStart: run => run.Preferences.SetInt("RemoveAds", 1));
+        stage.Settle();
+        Assert.Equal(0, stage.Run.Preferences.GetInt("RemoveAds", -1));
+        var path = Path.Combine(_dir, "remote-config.json");
+        Assert.Single(stage.Lines, l => l == $"Remote configuration '{path}': \"RemoveAds\" is {kind}, not true or false; using false.");
+    }
+
+    [Fact]
+    public void A_text_that_no_string_can_hold_elsewhere_in_the_file_does_not_stop_the_fetch()
+    {
+        Remote("""{ "RemoveAds": true, "motd": "\ud800" }""");
+        using var stage = new AdsStage(dataDir: _dir, beforeStart: run => run.Preferences.SetInt("RemoveAds", 0));
+        stage.Settle();
+        Assert.Equal(1, stage.Run.Preferences.GetInt("RemoveAds", -1));
+    }
+
+    [Theory]
+    [InlineData("link to a device", "not a regular file")]
+    [InlineData("fifo", "not a regular file")]
+    [InlineData("folder", "not a regular file")]
+    [InlineData("sparse", "is larger than 65536 bytes")]
+    public void A_remote_file_that_is_no_small_regular_file_is_refused_without_reading_it(string kind, string why)
+    {
+        if (OperatingSystem.IsWindows() && kind is "link to a device" or "fifo") return;
+        var path = Path.Combine(_dir, "remote-config.json");
+        switch (kind)
+        {
+            case "link to a device": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "fifo":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])!)
+                {
+                    mkfifo.WaitForExit();
+                    Assert.Equal(0, mkfifo.ExitCode);
+                }
+                break;
+            case "folder": Directory.CreateDirectory(path); break;
+            case "sparse":
+                using (var f = new FileStream(path, FileMode.Create)) f.SetLength(4L << 30);
+                break;
+        }
+        using var stage = new AdsStage(dataDir: _dir, beforeStart: run => run.Preferences.SetInt("RemoveAds", 1));
+        stage.Settle();
+        Assert.Single(stage.Lines, l => l.StartsWith($"Remote configuration '{path}' could not be read") && l.Contains(why) && l.EndsWith("the fetch failed."));
+        Assert.Equal(1, stage.Run.Preferences.GetInt("RemoveAds", -1));
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void The_fetch_is_asked_for_with_or_without_a_connection_and_signs_in_only_with_one(bool online)

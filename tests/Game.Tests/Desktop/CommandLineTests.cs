@@ -54,6 +54,55 @@ public class CommandLineTests : IDisposable
     }
 
     [Theory]
+    [InlineData("device")]
+    [InlineData("link to a device")]
+    [InlineData("fifo")]
+    [InlineData("folder")]
+    [InlineData("too large")]
+    public void A_script_path_that_is_no_script_is_refused_in_one_line_without_reading_it(string kind)
+    {
+        if (OperatingSystem.IsWindows() && kind != "folder" && kind != "too large") return;
+        var path = Path.Combine(_dir, "script-" + kind.Replace(' ', '-'));
+        switch (kind)
+        {
+            case "device": path = "/dev/zero"; break;
+            case "link to a device": File.CreateSymbolicLink(path, "/dev/zero"); break;
+            case "fifo":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path])!)
+                {
+                    mkfifo.WaitForExit();
+                    Assert.Equal(0, mkfifo.ExitCode);
+                }
+                break;
+            case "folder": Directory.CreateDirectory(path); break;
+            case "too large":
+                // One byte past the cap, every line of it a valid command.
+                var line = "frames 1\n"u8.ToArray();
+                using (var f = File.Create(path))
+                {
+                    for (var n = 0; n <= PetShop.Desktop.Scripting.ScriptParser.MaxBytes / line.Length; n++) f.Write(line);
+                }
+                break;
+        }
+        var (code, error) = Launch(new LaunchSettings { ScriptPath = path });
+        Assert.Equal(1, code);
+        Assert.StartsWith("Cannot read the script " + path + ": ", error);
+        Assert.Single(error.Trim().Split('\n'));
+    }
+
+    [Fact]
+    public void A_script_error_quotes_a_short_escaped_excerpt_of_a_huge_line()
+    {
+        var line = "\u001b[2J\u001b]0;owned\u0007" + new string('x', 1_000_000) + "\r\0\n";
+        var (code, error) = Launch(new LaunchSettings { ScriptPath = Script("wait 1\n" + line) });
+        Assert.Equal(1, code);
+        Assert.Contains("line 2: unknown command '\\u001B[2J\\u001B]0;owned\\u0007xxx", error);
+        Assert.Contains("…'", error);
+        Assert.True(error.Length < 200, $"{error.Length} characters");
+        Assert.DoesNotContain(error.TrimEnd(), c => char.IsControl(c));
+    }
+
+    [Theory]
     [InlineData("click \"NoSuchButton\"\n", "line 1: no object named \"NoSuchButton\"")]
     [InlineData("expect text \"ScoreText\" \"$5\"\n", "line 1: \"ScoreText\" shows \"$1000\", not \"$5\"")]
     [InlineData("frames 2\nexpect log \"Street lights are now ON!\"\n", "line 2: no log line containing")]
