@@ -64,7 +64,7 @@ public sealed class BoundedFileTests
     }
 
     [Fact]
-    public void A_fifo_is_refused_without_waiting_for_a_writer()
+    public async Task A_fifo_is_refused_without_waiting_for_a_writer()
     {
         if (OperatingSystem.IsWindows()) return;
         using var folder = new TempFolder();
@@ -77,7 +77,7 @@ public sealed class BoundedFileTests
 
         // Opening a FIFO for reading would block this thread until a writer came.
         var read = Task.Run(() => Assert.Throws<NotARegularFileException>(() => BoundedFile.ReadAllBytes(fifo, 10)));
-        Assert.True(read.Wait(TimeSpan.FromMinutes(1)), "reading a FIFO blocked");
-        read.GetAwaiter().GetResult();
+        Assert.Same(read, await Task.WhenAny(read, Task.Delay(TimeSpan.FromMinutes(1))));
+        await read;
     }
 }
