@@ -127,7 +127,7 @@ public static class Program
             }
             return DriverHost.RunWindow(setup, driver, output, error);
         }
-        var runner = commands == null ? null : new ScriptRunner(commands, setup.Memory);
+        var runner = commands == null ? null : new ScriptRunner(commands, setup.Memory!);
 
         if (settings.Headless)
         {
