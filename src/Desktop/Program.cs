@@ -12,6 +12,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // The child that tries a hidden window before the game opens its own (see DisplayProbe).
+        if (args is [Window.DisplayProbe.ChildArgument]) return Window.DisplayProbe.RunChild();
         CultureInfo.DefaultThreadCurrentCulture ??= CultureInfo.CurrentCulture;
         var line = new CommandLine();
         var parsed = line.Root.Parse(args);

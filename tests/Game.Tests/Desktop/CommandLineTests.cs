@@ -177,6 +177,16 @@ public class CommandLineTests : IDisposable
     }
 
     [Fact]
+    public void With_only_a_Wayland_display_the_window_says_so_in_one_line_and_exits_2()
+    {
+        var result = DesktopProcess.Run(["--data-dir", _dir], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = "wayland-petshop-test" }, timeoutSeconds: 120);
+        Assert.True(result.ExitCode == 2, $"exit {result.ExitCode}: {result.Stderr}");
+        var line = Assert.Single(result.Stderr.Trim().Split('\n'));
+        Assert.Contains("WAYLAND_DISPLAY", line);
+        Assert.Contains("--headless", line);
+    }
+
+    [Fact]
     public void A_corrupt_preferences_file_is_set_aside_and_the_last_good_copy_keeps_the_balance()
     {
         var first = Launch(new LaunchSettings { Scene = "GamePlay", Frames = 2 });
