@@ -56,8 +56,22 @@ public sealed class GameSetup : IDisposable
             Memory = new MemoryLogSink(MemoryLogLines);
             Sinks.Add(Memory);
         }
-        AddFile(Path.Combine(DataDirectory, "petshop.log"), regularFileOnly: true);
-        if (settings.LogPath != null) AddFile(settings.LogPath, regularFileOnly: false);
+        var main = Path.Combine(DataDirectory, "petshop.log");
+        AddFile(main, regularFileOnly: true);
+        // A copy into petshop.log itself would write every line twice and turn the file over twice.
+        if (settings.LogPath != null && !SamePath(settings.LogPath, main)) AddFile(settings.LogPath, regularFileOnly: false);
+    }
+
+    private static bool SamePath(string a, string b)
+    {
+        try
+        {
+            return string.Equals(Path.GetFullPath(a), Path.GetFullPath(b), OperatingSystem.IsWindows() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return false;
+        }
     }
 
     private void AddFile(string path, bool regularFileOnly)

@@ -35,6 +35,13 @@ public sealed class GameLogTests : IDisposable
     }
 
     [Fact]
+    public void A_log_copy_into_the_data_folders_own_log_is_not_a_second_file()
+    {
+        using var setup = new GameSetup(new LaunchSettings { Headless = true, DataDir = _dir, LogPath = Path.Combine(_dir, ".", "petshop.log") });
+        Assert.Single(setup.Sinks.OfType<FileLogSink>());
+    }
+
+    [Fact]
     public void Expect_log_finds_lines_written_since_its_mark_after_the_memory_ring_moved_on()
     {
         var log = new MemoryLogSink(capacity: 8);
