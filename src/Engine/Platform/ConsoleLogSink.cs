@@ -21,14 +21,16 @@ public sealed class ConsoleLogSink : ILogSink, IDisposable
         }
     }
 
-    /// <summary>Shows the count of repeats not yet shown.</summary>
-    public void Dispose()
+    /// <summary>Shows the count of repeats not yet shown (before the program prints a summary of its own).</summary>
+    public void Flush()
     {
         lock (_gate)
         {
             if (_repeats.Flush() is { } p) Show(p.Level, p.Message);
         }
     }
+
+    public void Dispose() => Flush();
 
     private static void Show(LogLevel level, string message)
     {

@@ -50,6 +50,11 @@ public sealed class ConsoleLogSinkTests
             for (var i = 0; i < 40; i++) sink.Write(LogLevel.Info, "Less than a minute left.");
             sink.Write(LogLevel.Info, "shop closed");
             sink.Write(LogLevel.Info, "shop closed");
+            // The run's log is flushed before the program prints its own summary, which then comes last.
+            var log = new DebugLog();
+            log.AddSink(sink);
+            log.Flush();
+            Console.Out.WriteLine("summary");
         }
         finally
         {
@@ -58,6 +63,6 @@ public sealed class ConsoleLogSinkTests
         }
 
         Assert.Equal("[warn] kitten is hungry\n[warn] last message repeated 2 times\n", error.ToString());
-        Assert.Equal("Less than a minute left.\nlast message repeated 39 times\nshop closed\nshop closed\n", output.ToString());
+        Assert.Equal("Less than a minute left.\nlast message repeated 39 times\nshop closed\nshop closed\nsummary\n", output.ToString());
     }
 }

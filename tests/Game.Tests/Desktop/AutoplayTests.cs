@@ -82,7 +82,7 @@ public class AutoplayTests : IDisposable
             env: new Dictionary<string, string?> { ["PETSHOP_ADS_SETTINGS"] = settings }, timeoutSeconds: 120);
         Assert.True(result.ExitCode == 0, result.Stdout[^Math.Min(600, result.Stdout.Length)..] + result.Stderr);
         Assert.Contains("full screen content closed", result.Stdout);
-        Assert.Contains("Autoplay: 1 of 1 day(s); orders 1, animals caged 10", result.Stdout);
+        Assert.StartsWith("Autoplay: 1 of 1 day(s); orders 1, animals caged 10", result.Stdout.TrimEnd().Split('\n')[^1]);
     }
 
     [WindowFact]
