@@ -68,6 +68,20 @@ public sealed class GameLogTests : IDisposable
     }
 
     [Fact]
+    public void Frame_stats_on_a_full_disk_stop_with_one_warning_and_the_game_goes_on()
+    {
+        if (!File.Exists("/dev/full")) return; // Linux only
+        using var stats = FrameStatsFile.Open("/dev/full", out var error);
+        Assert.Null(error);
+        using var game = new TestGame();
+        for (var i = 0; i < 5000; i++) stats!.Frame(16.667, game.Run);
+        stats!.End(1, 2, game.Run);
+
+        var warning = Assert.Single(game.Log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Contains("'/dev/full'", warning.Message);
+    }
+
+    [Fact]
     public void A_log_file_that_cannot_be_opened_is_reported_once_and_the_game_goes_on()
     {
         var blocker = Path.Combine(_dir, "a-file");
