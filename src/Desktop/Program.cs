@@ -3,6 +3,7 @@ using System.Globalization;
 using PetShop.Desktop.Autoplay;
 using PetShop.Desktop.Hosting;
 using PetShop.Desktop.Scripting;
+using PetShop.Game.ShopState;
 
 namespace PetShop.Desktop;
 
@@ -11,46 +12,108 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // The child that tries a hidden window before the game opens its own (see DisplayProbe).
+        if (args is [Window.DisplayProbe.ChildArgument]) return Window.DisplayProbe.RunChild();
         CultureInfo.DefaultThreadCurrentCulture ??= CultureInfo.CurrentCulture;
-        var headless = new Option<bool>("--headless") { Description = "Run without a window, at a fixed step of 1/60 s, as fast as the machine allows." };
-        var frames = new Option<int?>("--frames") { Description = "Stop after N frames." };
-        var script = new Option<string?>("--script") { Description = "Replay scripted input from FILE (one command a line; see docs/scripts.md)." };
-        var seed = new Option<int?>("--seed") { Description = "Fix the random numbers." };
-        var dataDir = new Option<string?>("--data-dir") { Description = "Keep preferences, logs and screenshots in DIR." };
-        var log = new Option<string?>("--log") { Description = "Copy the debug log to FILE." };
-        var scene = new Option<string>("--scene") { Description = "Start in scene NAME (MainMenue or GamePlay).", DefaultValueFactory = _ => "MainMenue" };
-        var timeLeft = new Option<float?>("--time-left") { Description = "The first day of the gameplay scene starts with SECONDS left." };
-        var offline = new Option<bool>("--offline") { Description = "Behave as if the machine had no internet connection." };
-        var frameStats = new Option<string?>("--frame-stats") { Description = "Write each frame's duration in milliseconds to FILE (window only)." };
-        var autoplay = new Option<bool>("--autoplay") { Description = "Let the built-in player play whole days through the player's own input, then print a summary." };
-        var days = new Option<int>("--days") { Description = "How many days --autoplay plays.", DefaultValueFactory = _ => 1 };
-        var monkey = new Option<bool>("--monkey") { Description = "Random input as fast as possible (with --frames and --seed); any exception ends it with exit code 1." };
+        var line = new CommandLine();
+        var parsed = line.Root.Parse(args);
+        // A bad option says what is wrong in one line (not the whole help after it).
+        if (parsed.Errors.Count > 0)
+        {
+            foreach (var e in parsed.Errors) Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+        line.Root.SetAction(p => Launch(line.Read(p), Console.Error));
+        return parsed.Invoke();
+    }
 
-        var root = new RootCommand("Pet Shop: run a small pet shop in first person.")
+    /// <summary>The settings a command line asks for, or null after one line per problem on <paramref name="error"/>.</summary>
+    public static LaunchSettings? ReadSettings(string[] args, TextWriter error)
+    {
+        var line = new CommandLine();
+        var parsed = line.Root.Parse(args);
+        foreach (var e in parsed.Errors) error.WriteLine(e.Message);
+        return parsed.Errors.Count > 0 ? null : line.Read(parsed);
+    }
+
+    /// <summary>The options. Numbers are read the same on every machine: digits with a point before the
+    /// decimals, no group separators ("1,5" is refused, not read as 15 or 1.5).</summary>
+    private sealed class CommandLine
+    {
+        private readonly Option<bool> _headless = new("--headless") { Description = "Run without a window, at a fixed step of 1/60 s, as fast as the machine allows." };
+        private readonly Option<int?> _frames = WholeNumber("--frames", "Stop after N frames.");
+        private readonly Option<string?> _script = new("--script") { Description = "Replay scripted input from FILE (one command a line; see docs/scripts.md)." };
+        private readonly Option<int?> _seed = WholeNumber("--seed", "Fix the random numbers.");
+        private readonly Option<string?> _dataDir = new("--data-dir") { Description = "Keep preferences, logs and screenshots in DIR." };
+        private readonly Option<string?> _log = new("--log") { Description = "Copy the debug log to FILE." };
+        private readonly Option<string> _scene = new("--scene") { Description = "Start in scene NAME (MainMenue or GamePlay).", DefaultValueFactory = _ => "MainMenue" };
+        private readonly Option<double?> _timeLeft = Seconds("--time-left", "The first day of the gameplay scene starts with SECONDS left.");
+        private readonly Option<bool> _offline = new("--offline") { Description = "Behave as if the machine had no internet connection." };
+        private readonly Option<string?> _frameStats = new("--frame-stats") { Description = "Write each frame's duration in milliseconds to FILE (window only)." };
+        private readonly Option<bool> _autoplay = new("--autoplay") { Description = "Let the built-in player play whole days through the player's own input, then print a summary." };
+        private readonly Option<int?> _days = WholeNumber("--days", "How many days --autoplay plays (default 1).");
+        private readonly Option<bool> _monkey = new("--monkey") { Description = "Random input as fast as possible (with --frames and --seed); any exception ends it with exit code 1." };
+
+        public CommandLine()
         {
-            headless, frames, script, seed, dataDir, log, scene, timeLeft, offline, frameStats, autoplay, days, monkey,
-        };
-        root.SetAction(parse =>
-        {
-            var settings = new LaunchSettings
+            Root = new RootCommand("Pet Shop: run a small pet shop in first person.")
             {
-                Headless = parse.GetValue(headless),
-                Frames = parse.GetValue(frames),
-                ScriptPath = parse.GetValue(script),
-                Seed = parse.GetValue(seed),
-                DataDir = parse.GetValue(dataDir),
-                LogPath = parse.GetValue(log),
-                Scene = parse.GetValue(scene) ?? "MainMenue",
-                TimeLeft = parse.GetValue(timeLeft),
-                Offline = parse.GetValue(offline),
-                FrameStatsPath = parse.GetValue(frameStats),
-                Autoplay = parse.GetValue(autoplay),
-                Days = parse.GetValue(days),
-                Monkey = parse.GetValue(monkey),
+                _headless, _frames, _script, _seed, _dataDir, _log, _scene, _timeLeft, _offline, _frameStats, _autoplay, _days, _monkey,
             };
-            return Launch(settings, Console.Error);
-        });
-        return root.Parse(args).Invoke();
+        }
+
+        public RootCommand Root { get; }
+
+        public LaunchSettings Read(ParseResult parse) => new()
+        {
+            Headless = parse.GetValue(_headless),
+            Frames = parse.GetValue(_frames),
+            ScriptPath = parse.GetValue(_script),
+            Seed = parse.GetValue(_seed),
+            DataDir = parse.GetValue(_dataDir),
+            LogPath = parse.GetValue(_log),
+            Scene = parse.GetValue(_scene) ?? "MainMenue",
+            TimeLeft = parse.GetValue(_timeLeft),
+            Offline = parse.GetValue(_offline),
+            FrameStatsPath = parse.GetValue(_frameStats),
+            Autoplay = parse.GetValue(_autoplay),
+            Days = parse.GetValue(_days) ?? 1,
+            Monkey = parse.GetValue(_monkey),
+        };
+
+        private static Option<int?> WholeNumber(string name, string description) => new(name)
+        {
+            Description = description,
+            CustomParser = result =>
+            {
+                if (result.Tokens.Count == 0) return null;
+                var text = result.Tokens[^1].Value;
+                if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value)) return value;
+                result.AddError($"{name} takes a whole number (digits only, like 42), not '{Excerpt(text)}'.");
+                return null;
+            },
+        };
+
+        private static Option<double?> Seconds(string name, string description) => new(name)
+        {
+            Description = description,
+            CustomParser = result =>
+            {
+                if (result.Tokens.Count == 0) return null;
+                var text = result.Tokens[^1].Value;
+                const NumberStyles style = NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent;
+                if (double.TryParse(text, style, CultureInfo.InvariantCulture, out var value) && double.IsFinite(value)) return value;
+                result.AddError($"{name} takes a number of seconds (like 90 or 1.5, with a point before the decimals), not '{Excerpt(text)}'.");
+                return null;
+            },
+        };
+
+        /// <summary>At most a short, printable excerpt of what was typed.</summary>
+        private static string Excerpt(string text)
+        {
+            var shown = new string(text.Take(40).Select(c => char.IsControl(c) ? '?' : c).ToArray());
+            return text.Length > 40 ? shown + "..." : shown;
+        }
     }
 
     /// <summary>Checks the settings, then runs the game headless or in the window.</summary>
@@ -65,9 +128,9 @@ public static class Program
             error.WriteLine("--frames must be 0 or more.");
             return 1;
         }
-        if (settings.TimeLeft is { } t && (!float.IsFinite(t) || t < 0))
+        if (settings.TimeLeft is { } t && !(t >= 0 && t <= LaunchOptions.MaxFirstDayTimeLeft))
         {
-            error.WriteLine("--time-left must be a number of seconds, 0 or more.");
+            error.WriteLine($"--time-left must be a number of seconds from 0 to {LaunchOptions.MaxFirstDayTimeLeft.ToString(CultureInfo.InvariantCulture)}.");
             return 1;
         }
         if (settings.Days < 1)
@@ -101,6 +164,15 @@ public static class Program
             }
         }
 
+        // The frame stats file is opened before the window, so a bad path is one line, not a crash in it.
+        string? statsError = null;
+        using var stats = !settings.Headless && settings.FrameStatsPath is { } statsPath ? FrameStatsFile.Open(statsPath, out statsError) : null;
+        if (statsError != null)
+        {
+            error.WriteLine(statsError);
+            return 1;
+        }
+
         // Without a display the window cannot open: say so in one line before anything else runs.
         if (!settings.Headless && !Window.WindowHost.TryOpen(out var displayError))
         {
@@ -127,14 +199,14 @@ public static class Program
             }
             return DriverHost.RunWindow(setup, driver, output, error);
         }
-        var runner = commands == null ? null : new ScriptRunner(commands, setup.Memory);
+        var runner = commands == null ? null : new ScriptRunner(commands, setup.Memory!);
 
         if (settings.Headless)
         {
             using var run = setup.CreateRun(renderer: null, audio: null, screen: null);
             return HeadlessHost.Run(run, settings.Frames, runner, error);
         }
-        return WindowMode.Run(setup, runner, error);
+        return WindowMode.Run(setup, runner, stats, error);
     }
 
     /// <summary>How many frames the monkey plays without --frames: a minute of play.</summary>

@@ -50,6 +50,7 @@ public static class DriverHost
     private static int Finish(EngineRun run, IInputDriver driver, TextWriter output)
     {
         if (driver is IRunEnd end) end.RunEnded(run);
+        run.Log.Flush(); // the summary comes after every log line
         output.WriteLine(driver.Report);
         return driver.ExitCode;
     }

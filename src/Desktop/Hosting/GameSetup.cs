@@ -18,17 +18,7 @@ public sealed class GameSetup : IDisposable
     {
         Settings = settings;
         DataDirectory = DataFolder.Resolve(settings.DataDir);
-        Sinks.Add(new ConsoleLogSink());
-        Sinks.Add(Memory);
-        var file = new FileLogSink(Path.Combine(DataDirectory, "petshop.log"));
-        Sinks.Add(file);
-        _owned.Add(file);
-        if (settings.LogPath != null)
-        {
-            var copy = new FileLogSink(Path.GetFullPath(settings.LogPath));
-            Sinks.Add(copy);
-            _owned.Add(copy);
-        }
+        AddLogSinks(settings);
         Build = BuildSettings.Load(BuildSettings.DefaultPath, out var warnings);
         BuildSettings.Current = Build;
         StartupWarnings = warnings;
@@ -40,11 +30,72 @@ public sealed class GameSetup : IDisposable
     public LaunchSettings Settings { get; }
     public string DataDirectory { get; }
     public List<ILogSink> Sinks { get; } = new();
-    public MemoryLogSink Memory { get; } = new();
+
+    /// <summary>The latest log lines in memory, for a script's <c>expect log</c> lines; null (and not
+    /// attached) when no script runs, so a long session does not keep its whole log.</summary>
+    public MemoryLogSink? Memory { get; private set; }
+
+    /// <summary>How many of the latest lines <see cref="Memory"/> holds (the script runner keeps, beyond
+    /// them, the lines its coming <c>expect log</c> lines may look for).</summary>
+    public const int MemoryLogLines = 4096;
     public BuildSettings Build { get; }
     public IReadOnlyList<string> StartupWarnings { get; }
     public PreferenceStore Preferences { get; }
     public SceneCatalog Catalog { get; }
+
+    /// <summary>The console, the memory sink when a script reads it, the data folder's petshop.log and
+    /// the --log copy. A log file that cannot be opened or written (or that a full disk switches off)
+    /// says so once in the other sinks, and the game goes on.</summary>
+    private void AddLogSinks(LaunchSettings settings)
+    {
+        var console = new ConsoleLogSink();
+        Sinks.Add(console);
+        _owned.Add(console);
+        if (settings.ScriptPath != null)
+        {
+            Memory = new MemoryLogSink(MemoryLogLines);
+            Sinks.Add(Memory);
+        }
+        var main = Path.Combine(DataDirectory, "petshop.log");
+        AddFile(main, regularFileOnly: true);
+        // A copy into petshop.log itself would write every line twice and turn the file over twice.
+        if (settings.LogPath != null && !SamePath(settings.LogPath, main)) AddFile(settings.LogPath, regularFileOnly: false);
+    }
+
+    private static bool SamePath(string a, string b)
+    {
+        try
+        {
+            return string.Equals(Path.GetFullPath(a), Path.GetFullPath(b), OperatingSystem.IsWindows() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return false;
+        }
+    }
+
+    private void AddFile(string path, bool regularFileOnly)
+    {
+        var file = new FileLogSink(path, new FileLogOptions { RegularFileOnly = regularFileOnly, SwitchedOff = WarnOthers });
+        lock (Sinks)
+        {
+            Sinks.Add(file);
+        }
+        _owned.Add(file);
+    }
+
+    private void WarnOthers(FileLogSink failed, string why)
+    {
+        ILogSink[] others;
+        lock (Sinks)
+        {
+            others = Sinks.Where(s => !ReferenceEquals(s, failed)).ToArray();
+        }
+        foreach (var sink in others)
+        {
+            try { sink.Write(LogLevel.Warning, why); } catch { /* a broken sink must not stop the game */ }
+        }
+    }
 
     /// <summary>Creates the run and loads the first scene.</summary>
     public EngineRun CreateRun(IFrameRenderer? renderer, IAudioOutput? audio, IScreenReader? screen)

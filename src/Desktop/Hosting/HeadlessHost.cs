@@ -24,6 +24,7 @@ public static class HeadlessHost
             run.Step(Step);
             n++;
         }
+        run.Log.Flush();
         if (script?.Failure is { } failure)
         {
             error.WriteLine($"Script failed at {failure}");

@@ -10,7 +10,7 @@ public sealed record LaunchSettings
     public string? DataDir { get; init; }
     public string? LogPath { get; init; }
     public string Scene { get; init; } = "MainMenue";
-    public float? TimeLeft { get; init; }
+    public double? TimeLeft { get; init; }
     public bool Offline { get; init; }
     public string? FrameStatsPath { get; init; }
     public bool Autoplay { get; init; }

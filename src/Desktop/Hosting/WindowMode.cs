@@ -1,4 +1,3 @@
-using System.Globalization;
 using PetShop.Desktop.Scripting;
 using PetShop.Desktop.Window;
 
@@ -7,9 +6,8 @@ namespace PetShop.Desktop.Hosting;
 /// <summary>Runs the game in the Raylib window, with an optional script and frame-time log.</summary>
 public static class WindowMode
 {
-    public static int Run(GameSetup setup, ScriptRunner? script, TextWriter error)
+    public static int Run(GameSetup setup, ScriptRunner? script, FrameStatsFile? stats, TextWriter error)
     {
-        StreamWriter? stats = null;
         (int Meshes, int Vertices) drawn = default;
         try
         {
@@ -37,13 +35,11 @@ public static class WindowMode
                         host.Close();
                     };
                 }
-                if (setup.Settings.FrameStatsPath is { } path)
+                if (stats != null)
                 {
-                    stats = new StreamWriter(path);
-                    host.AfterFrame = _ =>
+                    host.AfterFrame = r =>
                     {
-                        if (host.FrameCount > 0)
-                            stats.WriteLine(host.LastFrameMilliseconds.ToString("0.000", CultureInfo.InvariantCulture));
+                        if (host.FrameCount > 0) stats.Frame(host.LastFrameMilliseconds, r);
                         // What the last frame drew, for the benchmark that draws as much in a bare window.
                         drawn = (host.Renderer.DrawnRenderers, host.Renderer.DrawnVertices);
                     };
@@ -53,11 +49,7 @@ public static class WindowMode
         }
         finally
         {
-            if (stats != null)
-            {
-                stats.WriteLine($"# meshes {drawn.Meshes} vertices {drawn.Vertices}");
-                stats.Dispose();
-            }
+            stats?.End(drawn.Meshes, drawn.Vertices, run: null);
         }
     }
 }

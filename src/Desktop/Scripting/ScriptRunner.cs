@@ -19,7 +19,7 @@ public sealed class ScriptRunner
     private readonly IReadOnlyList<ScriptCommand> _commands;
     private readonly MemoryLogSink _log;
     private int _index;
-    private int _logMark;
+    private long _logMark;
     private Step? _step;
     private ScriptCommand? _current;
     private readonly HashSet<Key> _held = new();
@@ -28,9 +28,20 @@ public sealed class ScriptRunner
     {
         _commands = commands;
         _log = log;
+        KeepLogFor(0);
     }
 
     public bool Finished { get; private set; }
+
+    /// <summary>The memory log holds only the latest lines: ask it to keep, from the mark on, the lines
+    /// that the <c>expect log</c> lines from <paramref name="next"/> on may still look for.</summary>
+    private void KeepLogFor(int next)
+    {
+        var texts = new List<string>();
+        for (var i = next; i < _commands.Count; i++)
+            if (_commands[i].Verb == "expect log" && _commands[i].Args.Count > 0) texts.Add(_commands[i].Arg(0));
+        _log.KeepMatching(_logMark, texts);
+    }
 
     /// <summary>Set when a line failed: "line N: why".</summary>
     public string? Failure { get; private set; }
@@ -266,14 +277,16 @@ public sealed class ScriptRunner
             case "expect log":
             {
                 var text = cmd.Arg(0);
-                var messages = _log.Messages;
-                var found = -1;
-                for (var i = _logMark; i < messages.Count; i++)
-                    if (messages[i].Contains(text, StringComparison.Ordinal)) { found = i; break; }
-                if (found < 0) Fail(cmd, $"no log line containing \"{Q(text)}\" after the one the previous expect found");
+                var found = _log.Find(text, _logMark);
+                if (found < 0)
+                {
+                    var lost = _log.KeptLinesDropped > 0 ? $" (of the lines it could match, only the last {_log.Capacity} were kept)" : "";
+                    Fail(cmd, $"no log line containing \"{Q(text)}\" after the one the previous expect found{lost}");
+                }
                 // The next one looks on from the line after this one: lines written in one frame
                 // can be expected one after another, in the order they were written.
                 _logMark = found + 1;
+                KeepLogFor(_index);
                 break;
             }
             case "expect text":

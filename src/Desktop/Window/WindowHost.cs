@@ -66,8 +66,9 @@ public sealed class WindowHost : IDisposable
     public bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     /// <summary>
-    /// Whether a window can be opened here. Without a display it says what is missing in one line,
-    /// so the caller can print it and exit with code 2 (Raylib is not touched).
+    /// Whether a window can be opened here. Without a display, or when the window library cannot start
+    /// on it (tried in a child process, see <see cref="DisplayProbe"/>), it says why in one line, so the
+    /// caller can print it and exit with code 2 (Raylib is not touched in this process).
     /// </summary>
     public static bool TryOpen(out string? error) => DisplayProbe.Check(out error);
 

@@ -17,6 +17,17 @@ public sealed class DebugLog
     public void Warning(string message) => Write(LogLevel.Warning, message);
     public void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>Has every sink write out what it holds back (a count of repeated lines not yet shown),
+    /// so that what the program prints next comes after it.</summary>
+    public void Flush()
+    {
+        foreach (var s in _sinks)
+        {
+            try { s.Flush(); }
+            catch { /* a broken sink must not stop the game */ }
+        }
+    }
+
     public void Write(LogLevel level, string message)
     {
         foreach (var s in _sinks)

@@ -4,4 +4,9 @@ namespace PetShop.Engine.Platform;
 public interface ILogSink
 {
     void Write(LogLevel level, string message);
+
+    /// <summary>Writes out what the sink still holds back (buffered lines, a count of repeats not yet shown).</summary>
+    void Flush()
+    {
+    }
 }

@@ -41,8 +41,15 @@ public sealed class Gameplay : Component
     public SceneObject? pricepanl;
     public SceneObject? shopopenclosebtn;
 
+    // The clock counts in double seconds behind remainingTime. A float loses the frame steps of a
+    // long clock (at 300000 s a 1/60 s step rounds to 1/32 s, from about 524000 s to nothing), so
+    // each frame remainingTime is set from the double; a value written to remainingTime from
+    // elsewhere is taken up at the next step.
+    private double _clock = DayLength;
+    private float _clockWritten = DayLength;
+
     private Routine? _skyBlend;
-    private int _shownSeconds = -1;
+    private long _shownSeconds = -1;
     private int _shownScore = int.MinValue;
     private Material? _blendSky;
     private readonly List<Light> _lights = new();
@@ -55,7 +62,7 @@ public sealed class Gameplay : Component
         Time.TimeScale = 1f;
         playerScore = Preferences.HasKey(PlayerScoreKey) ? Preferences.GetInt(PlayerScoreKey) : 1000;
         UpdateScoreUI();
-        remainingTime = LaunchOptions.TakeFirstDayTimeLeft(remainingTime);
+        SetClock(LaunchOptions.TakeFirstDayTimeLeft(remainingTime));
         var ads = AdsManager.Instance;
         ads.HideAdaptiveBannerTop();
         ads.HideAdmobBannerRectangle();
@@ -113,32 +120,47 @@ public sealed class Gameplay : Component
     public void UpdateTimer()
     {
         if (!(Time.TimeScale > 0)) return;
+        if (remainingTime != _clockWritten) SetClock(remainingTime);
         if (!(remainingTime > 0)) return;
-        remainingTime -= Time.DeltaTime;
-        if (remainingTime <= 0)
+        _clock -= Time.DeltaTime;
+        // A clock too small for a float is over too: the day must not stand at a shown 0.
+        if (_clock <= 0 || (float)_clock <= 0)
         {
-            remainingTime = 0;
+            SetClock(0);
             TimerEnded();
         }
+        else
+        {
+            remainingTime = _clockWritten = (float)_clock;
+        }
         ShowTime();
+    }
+
+    private void SetClock(double seconds)
+    {
+        _clock = seconds;
+        remainingTime = _clockWritten = (float)seconds;
     }
 
     private void ShowTime()
     {
         if (timerText == null) return;
         // The label changes once a second; format only then.
-        var key = remainingTime <= 0 ? -1 : (int)MathF.Floor(remainingTime);
+        var key = _clock <= 0 ? -1 : (long)Math.Floor(_clock);
         if (key == _shownSeconds && timerText.Text.Length > 0) return;
         _shownSeconds = key;
-        timerText.Text = FormatTime(remainingTime);
+        timerText.Text = FormatTime(_clock);
     }
 
     /// <summary>Seconds as the clock shows them: "15:00", "01:01", "00:00", and "0" once the day is over.</summary>
-    public static string FormatTime(float seconds)
+    public static string FormatTime(float seconds) => FormatTime((double)seconds);
+
+    /// <summary>Seconds as the clock shows them; minutes go past 99 as they must ("16666666:40").</summary>
+    public static string FormatTime(double seconds)
     {
-        if (seconds <= 0) return "0";
-        var minutes = (int)MathF.Floor(seconds / 60f);
-        var rest = (int)MathF.Floor(seconds % 60f);
+        if (!(seconds > 0)) return "0";
+        var minutes = Math.Floor(seconds / 60);
+        var rest = Math.Floor(seconds % 60);
         return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, rest);
     }
 
@@ -184,8 +206,8 @@ public sealed class Gameplay : Component
 
     public void continuepurchasing()
     {
-        remainingTime = DayLength;
-        _shownSeconds = int.MinValue;
+        SetClock(DayLength);
+        _shownSeconds = long.MinValue;
         if (timerText != null) timerText.Text = FormatTime(DayLength);
         if (isTransitioning)
         {

@@ -3,14 +3,18 @@ namespace PetShop.Game.ShopState;
 /// <summary>Choices made on the command line that the game reads once.</summary>
 public static class LaunchOptions
 {
+    /// <summary>The most seconds the first day may start with: the clock counts them exactly (to well
+    /// under a microsecond a frame) and the label still shows them as minutes and seconds.</summary>
+    public const double MaxFirstDayTimeLeft = 1e9;
+
     /// <summary>Seconds left on the clock for the first day of the first gameplay scene (to reach the
     /// end of a day without waiting); used once, then cleared.</summary>
-    public static float? FirstDayTimeLeft { get; set; }
+    public static double? FirstDayTimeLeft { get; set; }
 
-    internal static float TakeFirstDayTimeLeft(float normal)
+    internal static double TakeFirstDayTimeLeft(double normal)
     {
         var v = FirstDayTimeLeft;
         FirstDayTimeLeft = null;
-        return v is { } s && s >= 0 && float.IsFinite(s) ? s : normal;
+        return v is { } s && s >= 0 && s <= MaxFirstDayTimeLeft ? s : normal;
     }
 }

@@ -82,14 +82,13 @@ public class AutoplayTests : IDisposable
             env: new Dictionary<string, string?> { ["PETSHOP_ADS_SETTINGS"] = settings }, timeoutSeconds: 120);
         Assert.True(result.ExitCode == 0, result.Stdout[^Math.Min(600, result.Stdout.Length)..] + result.Stderr);
         Assert.Contains("full screen content closed", result.Stdout);
-        Assert.Contains("Autoplay: 1 of 1 day(s); orders 1, animals caged 10", result.Stdout);
+        Assert.StartsWith("Autoplay: 1 of 1 day(s); orders 1, animals caged 10", result.Stdout.TrimEnd().Split('\n')[^1]);
     }
 
     [WindowFact]
     public void The_built_in_player_plays_a_short_day_in_the_window_too()
     {
-        var result = DesktopProcess.Run(["--data-dir", _dir, "--offline", "--autoplay", "--scene", "GamePlay", "--time-left", "20"],
-            wrapper: WindowFactAttribute.XvfbRun, wrapperArgs: ["-a", "-s", "-screen 0 1280x720x24"], timeoutSeconds: 180);
+        var result = WindowFactAttribute.RunGame(["--data-dir", _dir, "--offline", "--autoplay", "--scene", "GamePlay", "--time-left", "20"]);
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Stdout[^Math.Min(600, result.Stdout.Length)..]} {result.Stderr}");
         Assert.Contains("Autoplay: 1 of 1 day(s); orders 1, animals caged 10", result.Stdout);
     }

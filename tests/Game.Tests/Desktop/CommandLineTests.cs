@@ -148,6 +148,93 @@ public class CommandLineTests : IDisposable
         Assert.DoesNotContain("   at ", result.Stderr);
     }
 
+    [Theory]
+    [InlineData("--time-left", "1,5")]
+    [InlineData("--time-left", "1.000,5")]
+    [InlineData("--time-left", "NaN")]
+    [InlineData("--time-left", "Infinity")]
+    [InlineData("--time-left", "0x10")]
+    [InlineData("--frames", "1,000")]
+    [InlineData("--frames", "1e3")]
+    [InlineData("--frames", "99999999999")]
+    [InlineData("--seed", "4.2")]
+    [InlineData("--days", "two")]
+    public void A_number_that_is_not_plainly_written_is_refused_in_one_line(string option, string value)
+    {
+        var error = new StringWriter();
+        Assert.Null(Program.ReadSettings([option, value], error));
+        var line = Assert.Single(error.ToString().Trim().Split('\n'));
+        Assert.StartsWith(option + " takes a ", line);
+        Assert.Contains($"not '{value}'", line);
+    }
+
+    [Fact]
+    public void Numbers_read_the_same_whatever_the_machines_language()
+    {
+        var saved = System.Globalization.CultureInfo.CurrentCulture;
+        try
+        {
+            System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
+            var settings = Program.ReadSettings(["--time-left", "1.5", "--frames", "-3", "--seed", "7", "--days", "2"], TextWriter.Null)!;
+            Assert.Equal(1.5, settings.TimeLeft);
+            Assert.Equal(-3, settings.Frames);
+            Assert.Equal(7, settings.Seed);
+            Assert.Equal(2, settings.Days);
+            Assert.Equal(150.0, Program.ReadSettings(["--time-left", "1.5e2"], TextWriter.Null)!.TimeLeft);
+            Assert.Equal(1, Program.ReadSettings([], TextWriter.Null)!.Days);
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = saved;
+        }
+    }
+
+    [Fact]
+    public void A_bad_number_on_the_command_line_ends_the_game_with_one_line_and_exit_code_1()
+    {
+        var result = DesktopProcess.Run(["--headless", "--data-dir", _dir, "--time-left", "1,5"], timeoutSeconds: 60);
+        Assert.Equal(1, result.ExitCode);
+        Assert.Equal("--time-left takes a number of seconds (like 90 or 1.5, with a point before the decimals), not '1,5'.", result.Stderr.Trim());
+    }
+
+    [Theory]
+    [InlineData(-1.0, 1)]
+    [InlineData(1e30, 1)]
+    [InlineData(1e9 + 1, 1)]
+    [InlineData(1e9, 0)]
+    [InlineData(0.0, 0)]
+    public void The_time_left_must_be_one_the_clock_can_count_and_show(double seconds, int exitCode)
+    {
+        var (code, error) = Launch(new LaunchSettings { Scene = "GamePlay", Frames = 1, TimeLeft = seconds });
+        Assert.True(code == exitCode, error);
+        if (exitCode == 1) Assert.Equal("--time-left must be a number of seconds from 0 to 1000000000.", error.Trim());
+    }
+
+    [Theory]
+    [InlineData("missing-folder/under-a-file")]
+    [InlineData("")]
+    public void A_frame_stats_file_that_cannot_be_written_is_refused_before_the_window_opens(string where)
+    {
+        var file = Path.Combine(_dir, "a-file");
+        File.WriteAllText(file, "");
+        var path = where.Length == 0 ? _dir : Path.Combine(file, where);
+        var error = new StringWriter();
+        var code = Program.Launch(new LaunchSettings { DataDir = _dir, Offline = true, FrameStatsPath = path }, error);
+        Assert.Equal(1, code);
+        var line = Assert.Single(error.ToString().Trim().Split('\n'));
+        Assert.StartsWith($"Cannot write the frame stats to '{path}'", line);
+    }
+
+    [Fact]
+    public void With_only_a_Wayland_display_the_window_says_so_in_one_line_and_exits_2()
+    {
+        var result = DesktopProcess.Run(["--data-dir", _dir], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = "wayland-petshop-test" }, timeoutSeconds: 120);
+        Assert.True(result.ExitCode == 2, $"exit {result.ExitCode}: {result.Stderr}");
+        var line = Assert.Single(result.Stderr.Trim().Split('\n'));
+        Assert.Contains("WAYLAND_DISPLAY", line);
+        Assert.Contains("--headless", line);
+    }
+
     [Fact]
     public void A_corrupt_preferences_file_is_set_aside_and_the_last_good_copy_keeps_the_balance()
     {

@@ -9,7 +9,7 @@ namespace PetShop.Game.Tests.ShopState;
 
 public class DayClockTests
 {
-    private static (TestGame, ShopFixture) Start(float? timeLeft = null)
+    private static (TestGame, ShopFixture) Start(double? timeLeft = null)
     {
         var game = new TestGame(ShopFixture.Catalog());
         LaunchOptions.FirstDayTimeLeft = timeLeft;
@@ -37,6 +37,36 @@ public class DayClockTests
         Assert.Equal(900f - TestGame.Frame, shop.Gameplay.remainingTime, 3);
         game.Seconds(60f);
         Assert.Equal("13:59", shop.Gameplay.timerText.Text);
+    }
+
+    [Theory]
+    // Ten seconds of frames on a long clock count ten seconds, however many are left (a float
+    // alone counts 300000 s nearly twice as fast and stops at 600000 s).
+    [InlineData(300000, "4999:49", 4999 * 60 + 49)]
+    [InlineData(600000, "9999:49", 9999 * 60 + 49)]
+    [InlineData(1e9, "16666666:29", 999999989)]
+    public void A_long_first_day_counts_down_at_the_frames_own_pace(double timeLeft, string shown, double secondsShown)
+    {
+        var (game, shop) = Start(timeLeft);
+        using var _ = game;
+        game.Frames(600); // with the first frame: 601 frames, 10.0167 s
+        var gp = shop.Gameplay;
+        Assert.Equal(shown, gp.timerText!.Text);
+        Assert.InRange(gp.remainingTime, (float)secondsShown, (float)(secondsShown + 1));
+        Assert.Equal(timeLeft - 601 * (double)TestGame.Frame, gp.remainingTime, (double)timeLeft * 1e-7);
+    }
+
+    [Fact]
+    public void A_clock_set_from_elsewhere_counts_on_from_that_value()
+    {
+        var (game, shop) = Start(300000);
+        using var _ = game;
+        shop.Gameplay.remainingTime = 2f;
+        game.Seconds(1f);
+        Assert.Equal(1f, shop.Gameplay.remainingTime, 2);
+        game.Seconds(1.1f);
+        Assert.Equal(0f, shop.Gameplay.remainingTime);
+        Assert.Equal(1, game.Count("Street lights are now ON!"));
     }
 
     [Fact]
