@@ -38,6 +38,9 @@ public sealed class CustomerMovement : Component
     private CapsuleCollider? _capsule;
     private CustomerManager? _manager;
 
+    // The counter points this customer sent out to the origin and has not yet brought back.
+    private readonly Queue<Transform> _pointsOut = new();
+
     // Times (game seconds) at which the collider and first child come back, oldest first: every
     // switch-off in the counter zone has its own return three seconds later, served by one routine.
     private readonly Queue<float> _reenableAt = new();
@@ -164,8 +167,8 @@ public sealed class CustomerMovement : Component
         var holder = new SceneObject("NewTransformObject");
         if (counterPoint.IsAlive())
         {
-            holder.Transform.Position = counterPoint!.Position;
-            counterPoint.Position = Vector3.Zero;
+            holder.Transform.Position = CounterPointHome.StepOut(counterPoint!);
+            _pointsOut.Enqueue(counterPoint!);
         }
         isStopped = false;
         moveSpeed = WalkingSpeed;
@@ -175,11 +178,20 @@ public sealed class CustomerMovement : Component
         StartRoutine(ReEnableCounterPoint(holder.Transform));
     }
 
+    /// <summary>Half a second after a sale the counter point is back in its own place (the place it
+    /// had before it first stepped out, whatever other sales have moved it since).</summary>
     public IEnumerator ReEnableCounterPoint(Transform holder)
     {
         yield return HalfSecond;
-        if (counterPoint.IsAlive() && holder.IsAlive()) counterPoint!.Position = holder.Position;
+        if (_pointsOut.Count > 0) CounterPointHome.StepBack(_pointsOut.Dequeue());
+        else if (counterPoint.IsAlive() && holder.IsAlive()) counterPoint!.Position = holder.Position;
         Log.Info("CounterPoint re-enabled");
+    }
+
+    /// <summary>A customer that goes before its half second is up still brings the counter point back.</summary>
+    protected override void OnDestroyed()
+    {
+        while (_pointsOut.Count > 0) CounterPointHome.StepBack(_pointsOut.Dequeue());
     }
 
     public IEnumerator disablecollider()
