@@ -96,6 +96,7 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
         _run = run;
         _plan ??= Play().GetEnumerator();
         var input = run.Input;
+        WatchTheCounter(run);
 
         // A full-screen ad takes every input: wait until it can be closed, then close it.
         if (_adStep != null || AdShown())
@@ -319,7 +320,8 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
         {
             _where = "the counter, waiting for a customer";
             if (!PetOnSale() && !Active("TimeUpPanel")) foreach (var s in WatchTheDoor()) yield return s;
-            yield return new WaitUntilStep(() => Active("TimeUpPanel") || PetOnSale(), Gameplay.DayLength + 30, "the end of the day");
+            yield return new WaitUntilStep(() => Active("TimeUpPanel") || PetOnSale() || NobodyComes(), Gameplay.DayLength + 30, "the end of the day");
+            if (NobodyComes() && !PetOnSale() && !Active("TimeUpPanel")) throw new StuckException(NobodyComesReport());
             if (Active("TimeUpPanel"))
             {
                 // Long enough to read the day's summary in the window.
@@ -381,6 +383,51 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
         if (!Active("salepnl")) yield break;
         yield return new ClickStep("backfromsalepanelbtn");
         yield return new WaitUntilStep(() => Active("HUD"), 2, "the play screen");
+    }
+
+    // ----- a shop that stops serving -----
+
+    /// <summary>How long the shop may stand open with animals in the cages while no customer reaches
+    /// the counter before the day counts as stuck. Customers come in every few seconds and walk
+    /// to the counter in well under half a minute, so two minutes without one is a queue that has
+    /// stopped, not a slow day.</summary>
+    public const double NobodyComesSeconds = 120;
+
+    // Game seconds the shop has stood open, with animals caged, since a customer last stood at the counter.
+    private double _openWithNobody;
+
+    private void WatchTheCounter(EngineRun run)
+    {
+        if (PetOnSale() || CustomerManager.instance is not { isShopOpen: true } || AnimalsInCages() == 0)
+        {
+            _openWithNobody = 0;
+            return;
+        }
+        _openWithNobody += run.Time.DeltaTime;
+    }
+
+    private bool NobodyComes() => _openWithNobody >= NobodyComesSeconds;
+
+    private int AnimalsInCages()
+    {
+        var n = 0;
+        foreach (var count in _inCage.Values) n += count;
+        return n;
+    }
+
+    /// <summary>When the shop stopped serving and where the customers in it stand.</summary>
+    private string NobodyComesReport()
+    {
+        var customers = new List<string>();
+        foreach (var o in _run.Objects)
+        {
+            if (!o.IsAlive() || !o.ActiveInHierarchy || !o.CompareTag("Customer") || o.Transform.Parent.IsAlive()) continue;
+            var waiting = o.GetComponent<CustomerMovement>() is { isStopped: true };
+            customers.Add($"{o.Name} at {Place(o)}{(waiting ? " waiting" : "")}");
+        }
+        var where = customers.Count == 0 ? "there is nobody in the shop" : "the customers in the shop: " + string.Join(", ", customers);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"no customer has reached the counter for {NobodyComesSeconds / 60:0} minutes of open shop with {AnimalsInCages()} animal(s) in the cages, at {LabelText("TimerText")} on the clock; {where}");
     }
 
     // ----- what the player sees -----

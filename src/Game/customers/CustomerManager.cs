@@ -47,6 +47,9 @@ public sealed class CustomerManager : Component
 
     private WaitForSeconds? _interval;
 
+    // The one spawning routine of this manager, kept in customerCoroutine or started by a departure.
+    private Routine? _spawning;
+
     protected override void Created() => instance = this;
 
     /// <summary>Opens or closes the shop to customers (the sign calls it once per change).</summary>
@@ -67,7 +70,22 @@ public sealed class CustomerManager : Component
         // nothing going: the next opening starts a fresh one.
         if (customerCoroutine is { IsRunning: false }) customerCoroutine = null;
         if (customerCoroutine == null && activeCustomer == null)
-            customerCoroutine = StartRoutine(CustomerInstantiationRoutine());
+            customerCoroutine = SpawnNow();
+    }
+
+    /// <summary>Takes the next spawning step at once and leaves one routine stepping on. Every
+    /// departure used to start a routine of its own beside those already running, each stepping
+    /// until the shop closed: a day piled up dozens of them, and in the last minute each logged its
+    /// line every interval. Now a departure only brings the running routine's step forward.</summary>
+    private Routine SpawnNow()
+    {
+        if (_spawning is { IsRunning: true })
+        {
+            SpawnStep();
+            return _spawning;
+        }
+        _spawning = StartRoutine(CustomerInstantiationRoutine());
+        return _spawning;
     }
 
     /// <summary>Sends a customer in every <see cref="instantiationInterval"/> seconds while the shop is
@@ -76,17 +94,22 @@ public sealed class CustomerManager : Component
     {
         while (isShopOpen)
         {
-            var timeLeft = gameplay.IsAlive() ? gameplay!.remainingTime : 0f;
-            if (activeCustomers.Count < maxCustomers && timeLeft > 60f)
-            {
-                // A customer appears only on a clear entrance: one made on top of another would stop on
-                // the other's queue sensor while the other stops on its, and neither would ever walk on.
-                if (EntranceIsClear()) SpawnCustomer();
-            }
-            else if (timeLeft <= 60f)
-                Log.Info(LastMinuteMessage);
+            SpawnStep();
             yield return Interval();
         }
+    }
+
+    private void SpawnStep()
+    {
+        var timeLeft = gameplay.IsAlive() ? gameplay!.remainingTime : 0f;
+        if (activeCustomers.Count < maxCustomers && timeLeft > 60f)
+        {
+            // A customer appears only on a clear entrance: one made on top of another would stop on
+            // the other's queue sensor while the other stops on its, and neither would ever walk on.
+            if (EntranceIsClear()) SpawnCustomer();
+        }
+        else if (timeLeft <= 60f)
+            Log.Info(LastMinuteMessage);
     }
 
     /// <summary>How near the entrance a customer may still stand when the next one is sent in.</summary>
@@ -129,8 +152,7 @@ public sealed class CustomerManager : Component
     public void RemoveCustomerFromList(SceneObject? customer)
     {
         if (customer != null) activeCustomers.Remove(customer);
-        if (isShopOpen && activeCustomers.Count < maxCustomers)
-            StartRoutine(CustomerInstantiationRoutine());
+        if (isShopOpen && activeCustomers.Count < maxCustomers) SpawnNow();
     }
 
     public void CustomerExitRoutine()
@@ -171,7 +193,7 @@ public sealed class CustomerManager : Component
             {
                 activeCustomers.Remove(customer);
                 Destroy(customer);
-                if (isShopOpen && activeCustomers.Count < maxCustomers) StartRoutine(CustomerInstantiationRoutine());
+                if (isShopOpen && activeCustomers.Count < maxCustomers) SpawnNow();
                 yield break;
             }
             t.Position = Mathx.MoveTowards(t.Position, target, 1f * Time.DeltaTime);

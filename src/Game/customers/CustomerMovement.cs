@@ -34,9 +34,35 @@ public sealed class CustomerMovement : Component
     public bool isStopped;
     public RigidBody? customerRigidbody;
 
+    /// <summary>How long a customer waits behind the same one, when the queue ahead of it does not
+    /// lead to a sale at the counter, before it gives up and walks on. A sale by hand takes ten to
+    /// twenty seconds (walk to the sales computer, switch it on, open the sale, type the price, OK,
+    /// choose) and a queue that leads to the counter never counts against this; a minute is three
+    /// slow sales and still well inside the two minutes after which a shop that serves nobody
+    /// counts as stuck.</summary>
+    public const float QueuePatience = 60f;
+
     private Animator? _animator;
     private CapsuleCollider? _capsule;
     private CustomerManager? _manager;
+
+    /// <summary>Why the customer stands still: behind another one, or at the counter.</summary>
+    private enum Hold { None, Queue, Counter }
+
+    private Hold _hold;
+
+    // The queue sensor this customer stopped at, its owner and since when (game seconds) the wait
+    // has not been explained by a sale at the end of the queue.
+    private Collider? _waitingOn;
+    private CustomerMovement? _waitingFor;
+    private float _waitingSince;
+
+    // A sensor this customer was let go from while still standing in it: it walks through it
+    // instead of stopping there again at the next contact that comes to it.
+    private Collider? _passingThrough;
+
+    // The counter points this customer sent out to the origin and has not yet brought back.
+    private readonly Queue<Transform> _pointsOut = new();
 
     // Times (game seconds) at which the collider and first child come back, oldest first: every
     // switch-off in the counter zone has its own return three seconds later, served by one routine.
@@ -65,23 +91,38 @@ public sealed class CustomerMovement : Component
 
     protected override void Update()
     {
+        if (isStopped && _hold == Hold.Queue) CheckTheQueue();
+        else if (isStopped && _hold == Hold.Counter) CheckTheCounter();
+        ForgetPassedSensor();
+
         if (!waypointsHolder.IsAlive()) return;
         var path = waypointsHolder!.Transform;
         var count = path.ChildCount;
         if (currentWaypointIndex >= count) return;
 
+        var position = Transform.Position;
+        var moving = !isStopped && customerRigidbody.IsAlive();
         if (!isStopped)
         {
             var target = path.GetChild(currentWaypointIndex).Position;
-            var position = Transform.Position;
             var next = Mathx.MoveTowards(position, target, moveSpeed * Time.DeltaTime);
-            if (customerRigidbody.IsAlive()) customerRigidbody!.MovePosition(next);
+            if (moving) customerRigidbody!.MovePosition(next);
             else Transform.Position = next;
             Transform.LookAt(new Vector3(target.X, position.Y, target.Z));
             if (Vector3.Distance(Transform.Position, target) < 0.1f)
                 currentWaypointIndex = (currentWaypointIndex + 1) % count;
         }
 
+        AtTheCounter();
+
+        // The body takes this frame's step only after the counter zone has been looked at from where
+        // the customer stands. One that stopped there stays there: taking the step anyway could carry
+        // it out of the zone (a long frame carries it far), stopped, with nothing left to send it on.
+        if (moving && isStopped) customerRigidbody!.MovePosition(position);
+    }
+
+    private void AtTheCounter()
+    {
         if (!counterPoint.IsAlive()) return;
         var atCounter = Vector3.Distance(Transform.Position, counterPoint!.Position) < CounterReach;
         if (!atCounter) return;
@@ -92,6 +133,7 @@ public sealed class CustomerMovement : Component
             var manager = Manager();
             if (manager != null) manager.activeCustomer = SceneObject;
             isStopped = true;
+            _hold = Hold.Counter;
         }
         var counter = PetInstantiationManager.Instance;
         if (counter != null && counter.currentPetAtCounter.IsAlive())
@@ -102,6 +144,93 @@ public sealed class CustomerMovement : Component
         ResumeMovement();
         HideCollider();
         ReEnabledcollider();
+    }
+
+    /// <summary>A customer waits in the queue only while it still stands in the sensor of a customer
+    /// ahead who is there and does not wait for it in turn. The engine drops the contacts of a sensor
+    /// that is hidden, switched off or gone without any end of contact, and a customer that waited
+    /// for that end waited for good: behind one who had walked off with its sensor hidden, or had
+    /// left the shop through the exit volume.</summary>
+    private void CheckTheQueue()
+    {
+        if (!QueueHolds())
+        {
+            var ring = _waitingOn.IsAlive() && WaitsFor(_waitingFor, this) ? _waitingOn : null;
+            ResumeMovement();
+            _passingThrough = ring;
+            return;
+        }
+        var now = Time.TimeSinceStart;
+        if (QueueLeadsToTheCounter())
+        {
+            _waitingSince = now;
+            return;
+        }
+        if (now - _waitingSince <= QueuePatience) return;
+        var ahead = _waitingFor.IsAlive() ? _waitingFor!.Name : _waitingOn!.SceneObject.Name;
+        Log.Warning($"{Name} waited {QueuePatience:0} s behind {ahead} with no sale ahead; walking on.");
+        var sensor = _waitingOn;
+        ResumeMovement();
+        _passingThrough = sensor;
+    }
+
+    private void ForgetPassedSensor()
+    {
+        var sensor = _passingThrough;
+        if (sensor == null) return;
+        if (!sensor.IsAlive() || !_capsule.IsAlive() || !_capsule!.WorldBounds.Intersects(sensor.WorldBounds)) _passingThrough = null;
+    }
+
+    private bool QueueHolds()
+    {
+        var sensor = _waitingOn;
+        if (!sensor.IsAlive() || !sensor!.Enabled || !sensor.SceneObject.ActiveInHierarchy) return false;
+        if (_capsule.IsAlive() && !_capsule!.WorldBounds.Intersects(sensor.WorldBounds)) return false;
+        if (_waitingFor != null && !_waitingFor.IsAlive()) return false;
+        return !WaitsFor(_waitingFor, this);
+    }
+
+    /// <summary>True when <paramref name="from"/>, or the one it waits for, and so on along the queue,
+    /// waits for <paramref name="target"/>: a ring of customers waiting on one another.</summary>
+    private static bool WaitsFor(CustomerMovement? from, CustomerMovement target)
+    {
+        var c = from;
+        for (var i = 0; i < MaxQueueLinks && c.IsAlive(); i++)
+        {
+            if (c == target) return true;
+            if (!c!.isStopped || c._hold != Hold.Queue) return false;
+            c = c._waitingFor;
+        }
+        return false;
+    }
+
+    /// <summary>True when the queue ahead ends with a customer standing at the counter for a sale.</summary>
+    private bool QueueLeadsToTheCounter()
+    {
+        var c = _waitingFor;
+        for (var i = 0; i < MaxQueueLinks && c.IsAlive(); i++)
+        {
+            if (!c!.isStopped) return false;
+            if (c._hold == Hold.Counter) return true;
+            if (c._hold != Hold.Queue) return false;
+            c = c._waitingFor;
+        }
+        return false;
+    }
+
+    private const int MaxQueueLinks = 64;
+
+    /// <summary>A customer stopped at the counter stays stopped only within reach of it, or while the
+    /// counter point has stepped out for a sale just settled; otherwise nothing would ever send it on.</summary>
+    private void CheckTheCounter()
+    {
+        if (!counterPoint.IsAlive())
+        {
+            ResumeMovement();
+            return;
+        }
+        if (Vector3.Distance(Transform.Position, counterPoint!.Position) < CounterReach) return;
+        if (!CounterPointHome.IsOut(counterPoint)) ResumeMovement();
     }
 
     private CustomerManager? Manager()
@@ -122,6 +251,8 @@ public sealed class CustomerMovement : Component
         SetWalking(false);
         moveSpeed = 0f;
         isStopped = true;
+        _hold = Hold.Counter;
+        EndTheWait();
     }
 
     public void ResumeMovement()
@@ -129,6 +260,14 @@ public sealed class CustomerMovement : Component
         isStopped = false;
         moveSpeed = WalkingSpeed;
         SetWalking(true);
+        _hold = Hold.None;
+        EndTheWait();
+    }
+
+    private void EndTheWait()
+    {
+        _waitingOn = null;
+        _waitingFor = null;
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -140,20 +279,26 @@ public sealed class CustomerMovement : Component
         isStopped = true;
         moveSpeed = 0f;
         customerAhead = other.Transform.Parent?.SceneObject;
+        _hold = Hold.Queue;
+        _waitingOn = other;
+        _waitingFor = OwnerOf(other);
+        _waitingSince = Time.TimeSinceStart;
     }
+
+    private static CustomerMovement? OwnerOf(Collider sensor) => sensor.Transform.Parent?.SceneObject.GetComponent<CustomerMovement>();
 
     protected override void OnTriggerExit(Collider other) => ResumeMovement();
 
     /// <summary>A customer queues when it walks into the sensor behind the one ahead. The contacts
     /// of its own sensor come to it as well: one sensor touching another (two customers side by
     /// side, or turned at a corner) is not running into it, and neither is a sensor whose customer
-    /// already waits for this one; stopping for either left two customers waiting on each other
-    /// for the rest of the day.</summary>
+    /// already waits for this one, directly or further along a queue; stopping for either left
+    /// customers waiting on each other for the rest of the day.</summary>
     private bool WalkedInto(Collider sensor)
     {
         if (_capsule.IsAlive() && !_capsule!.WorldBounds.Intersects(sensor.WorldBounds)) return false;
-        var ahead = sensor.Transform.Parent?.SceneObject.GetComponent<CustomerMovement>();
-        return ahead is not { isStopped: true } || ahead.customerAhead != SceneObject;
+        if (sensor == _passingThrough) return false;
+        return !WaitsFor(OwnerOf(sensor), this);
     }
 
     /// <summary>Sends the served customer on along the path once the sale is settled. The counter
@@ -164,22 +309,33 @@ public sealed class CustomerMovement : Component
         var holder = new SceneObject("NewTransformObject");
         if (counterPoint.IsAlive())
         {
-            holder.Transform.Position = counterPoint!.Position;
-            counterPoint.Position = Vector3.Zero;
+            holder.Transform.Position = CounterPointHome.StepOut(counterPoint!);
+            _pointsOut.Enqueue(counterPoint!);
         }
         isStopped = false;
         moveSpeed = WalkingSpeed;
+        _hold = Hold.None;
+        EndTheWait();
         Log.Info("StartMoving called");
         SetWalking(true);
         StartRoutine(disablecollider());
         StartRoutine(ReEnableCounterPoint(holder.Transform));
     }
 
+    /// <summary>Half a second after a sale the counter point is back in its own place (the place it
+    /// had before it first stepped out, whatever other sales have moved it since).</summary>
     public IEnumerator ReEnableCounterPoint(Transform holder)
     {
         yield return HalfSecond;
-        if (counterPoint.IsAlive() && holder.IsAlive()) counterPoint!.Position = holder.Position;
+        if (_pointsOut.Count > 0) CounterPointHome.StepBack(_pointsOut.Dequeue());
+        else if (counterPoint.IsAlive() && holder.IsAlive()) counterPoint!.Position = holder.Position;
         Log.Info("CounterPoint re-enabled");
+    }
+
+    /// <summary>A customer that goes before its half second is up still brings the counter point back.</summary>
+    protected override void OnDestroyed()
+    {
+        while (_pointsOut.Count > 0) CounterPointHome.StepBack(_pointsOut.Dequeue());
     }
 
     public IEnumerator disablecollider()

@@ -66,6 +66,31 @@ public class CustomerFlowTests
     }
 
     [Fact]
+    public void Departures_bring_the_next_customer_at_once_but_never_start_a_second_spawning_routine()
+    {
+        using var s = new CustomerStage();
+        s.Game.Frames(1);
+        s.Manager.ToggleShop();
+        for (var i = 0; i < 10; i++)
+        {
+            var leaving = s.Manager.activeCustomers[0];
+            s.Game.Seconds(1f);
+            SceneObject.Destroy(leaving);
+            s.Manager.RemoveCustomerFromList(leaving);
+            Assert.Single(s.Manager.activeCustomers);
+            Assert.NotSame(leaving, s.Manager.activeCustomers[0]);
+        }
+        // In the last minute the one routine says so once every interval, not once per departure.
+        s.Gameplay.remainingTime = 50f;
+        var before = s.Game.Count(CustomerManager.LastMinuteMessage);
+        s.Game.Seconds(20f);
+        Assert.Equal(4, s.Game.Count(CustomerManager.LastMinuteMessage) - before);
+        s.Manager.ToggleShop();
+        s.Game.Seconds(10f);
+        Assert.Equal(4, s.Game.Count(CustomerManager.LastMinuteMessage) - before);
+    }
+
+    [Fact]
     public void Opening_while_a_customer_is_being_served_starts_no_kept_routine()
     {
         using var s = new CustomerStage();

@@ -157,5 +157,61 @@ public class CustomerSceneTests
         }
     }
 
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.4f)]
+    [InlineData(0.6f)]
+    [InlineData(0.2f, 0.2f)]
+    [InlineData(0.05f, 0.5f)]
+    public void However_close_together_sales_are_settled_the_counter_point_comes_back_to_its_place(params float[] gaps)
+    {
+        // OK on the reset "000" labels right after a sale, then Take, settles again and sends the
+        // customer who is leaving on once more; the counter point must still come home.
+        using var game = TestGame.Shop();
+        var manager = CustomerManager.instance!;
+        var counter = PetInstantiationManager.Instance!;
+        var sales = Find<PetShop.Game.Sales.StockSales>();
+        var cages = PetCageInteraction.Instance!;
+        cages.petCountByType[PetKinds.CatTemplate] = 3;
+        counter.UpdateCagePetInfo(cages.petCountByType);
+        var sign = Find<OpenClosebtn>();
+        sign.OnPetPurchased();
+        sign.PressSign();
+        game.Seconds(6f);
+        var first = manager.activeCustomer!;
+        Assert.True(counter.IsPetAtCounter());
+        var point = counter.counterPoint!;
+        var home = point.Position;
+        Assert.NotEqual(Vector3.Zero, home);
+
+        sales.no();
+        Assert.Equal(Vector3.Zero, point.Position);
+        var since = 0f;
+        foreach (var gap in gaps)
+        {
+            game.Seconds(gap);
+            since += gap;
+            sales.OnPressedOK();
+            Assert.True(sales.rewardedpanl!.ActiveSelf, "the reset labels match an entry of 0");
+            sales.no();
+        }
+        if (since < 0.45f)
+        {
+            game.Seconds(0.45f - since);
+            Assert.Equal(Vector3.Zero, point.Position);
+        }
+        game.Seconds(1f);
+        Assert.Equal(home, point.Position);
+        Assert.Equal(gaps.Length + 1, game.Count("CounterPoint re-enabled"));
+        Assert.Equal(gaps.Length + 1, game.Run.Objects.Count(o => o.Name == "NewTransformObject" && o.IsAlive()));
+
+        // The next customer is served at the counter.
+        for (var i = 0; i < 60 * 40 && !(manager.activeCustomer.IsAlive() && manager.activeCustomer != first && counter.IsPetAtCounter()); i++)
+            game.Frames(1);
+        Assert.True(counter.IsPetAtCounter(), "nobody reached the counter after the sales");
+        Assert.NotSame(first, manager.activeCustomer);
+        Assert.True(Vector3.Distance(manager.activeCustomer!.Transform.Position, home) < CustomerMovement.CounterReach);
+    }
+
     private static int Draws(TestGame game) => game.Log.Messages.Count(m => m.StartsWith("Instantiating pet: "));
 }

@@ -139,6 +139,20 @@ public class CustomerWalkingTests
     }
 
     [Fact]
+    public void A_customer_that_goes_within_half_a_second_of_its_sale_still_brings_the_counter_point_back()
+    {
+        using var s = new CustomerStage(900f, 1, new Vector3(0, 0, 30));
+        var point = s.MakeCounterPoint(new Vector3(2, 0, 5));
+        var walker = s.Place(new Vector3(0, 0, 20));
+        s.Game.Frames(1);
+        walker.StartMoving();
+        s.Game.Seconds(0.2f);
+        SceneObject.Destroy(walker.SceneObject);
+        s.Game.Frames(1);
+        Assert.Equal(new Vector3(2, 0, 5), point.Transform.Position);
+    }
+
+    [Fact]
     public void After_a_sale_the_customer_goes_without_collider_and_sensor_from_3_to_6_seconds()
     {
         using var s = new CustomerStage(900f, 1, new Vector3(0, 0, 60));

@@ -85,6 +85,36 @@ public class AutoplayTests : IDisposable
         Assert.StartsWith("Autoplay: 1 of 1 day(s); orders 1, animals caged 10", result.Stdout.TrimEnd().Split('\n')[^1]);
     }
 
+    [Fact]
+    public void A_shop_where_nobody_reaches_the_counter_for_two_minutes_with_animals_caged_ends_the_run_with_1_saying_where()
+    {
+        // After the first sale the path is taken away: every customer stands still where it is.
+        using var setup = new GameSetup(new LaunchSettings { Headless = true, Autoplay = true, TimeLeft = 400, DataDir = _dir, Offline = true, Scene = GamePlayScene.Name });
+        setup.Sinks.RemoveAll(sink => sink is PetShop.Engine.Platform.ConsoleLogSink);
+        using var run = setup.CreateRun(renderer: null, audio: null, screen: null);
+        var player = new AutoPlayer(1);
+        var wedged = false;
+        for (var frame = 0; frame < 60 * 600 && !player.Finished; frame++)
+        {
+            player.BeforeFrame(run);
+            if (player.Finished) break;
+            if (!wedged && player.CustomersServed >= 1)
+            {
+                foreach (var point in run.FindObject("WaypointsHolder", includeInactive: false)!.Transform.Children.ToList())
+                    PetShop.Engine.SceneObject.Destroy(point.SceneObject);
+                wedged = true;
+            }
+            run.Step(HeadlessHost.Step);
+        }
+        player.RunEnded(run);
+        Assert.True(wedged);
+        Assert.Equal(1, player.ExitCode);
+        Assert.Contains("Autoplay stuck on day 1 at the counter, waiting for a customer: no customer has reached the counter for 2 minutes of open shop with 9 animal(s) in the cages, at ", player.Report);
+        Assert.Matches(@"at \d\d:\d\d on the clock; the customers in the shop: Customer\d at \(-?\d+\.\d, -?\d+\.\d\)", player.Report);
+        // Well before the day would have ended.
+        Assert.True(run.FindObjectOfType<PetShop.Game.ShopState.Gameplay>()!.remainingTime > 60f);
+    }
+
     [WindowFact]
     public void The_built_in_player_plays_a_short_day_in_the_window_too()
     {
