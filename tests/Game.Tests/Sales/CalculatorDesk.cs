@@ -15,7 +15,7 @@ public sealed class CalculatorDesk : IDisposable
     public CalculatorDesk()
     {
         Game = new TestGame();
-        Calculator = CalculatorArea.Build();
+        Calculator = CalculatorArea.Build().Calculator;
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
         Camera = cameraObject.AddComponent<Camera>();
         Camera.FieldOfView = 65f;
