@@ -16,7 +16,7 @@ public sealed class CalculatorDesk : IDisposable
     {
         Game = new TestGame();
         Calculator = CalculatorArea.Build().Calculator;
-        var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        var cameraObject = new SceneObject(PlayerArea.Names.MainCamera) { Tag = Tags.MainCamera };
         Camera = cameraObject.AddComponent<Camera>();
         Camera.FieldOfView = 65f;
         LookAtCalculator();
