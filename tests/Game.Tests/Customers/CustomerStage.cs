@@ -30,7 +30,7 @@ public sealed class CustomerStage : IDisposable
     public CustomerStage(float timeLeft = 900f, int seed = 1, params Vector3[] path)
     {
         Game = new TestGame(seed: seed);
-        var gp = new SceneObject("Gameplay");
+        var gp = new SceneObject(GamePlayScene.Names.Gameplay);
         Gameplay = gp.AddComponent<Gameplay>();
         Gameplay.Enabled = false; // the clock stands still; tests set the time left
         Gameplay.remainingTime = timeLeft;

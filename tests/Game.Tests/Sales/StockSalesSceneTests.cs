@@ -89,7 +89,7 @@ public class StockSalesSceneTests : IDisposable
         Assert.Equal("25.00", sales._displayText!.Text);
         Tap(game, Key.Enter);
         Assert.True(sales.rewardedpanl!.ActiveSelf);
-        Assert.Equal("Take $25", game.Run.FindObject("SaleTakeButtonLabel", false)!.GetComponent<TextLabel>()!.Text);
+        Assert.Equal("Take $25", game.Run.FindObject(UiKit.ButtonLabelName(SalesComputerArea.Names.SaleTakeButton), false)!.GetComponent<TextLabel>()!.Text);
 
         // While the choice is shown the entry cannot change: the keys keep still and the veil
         // over the keypad takes the clicks, so "Take" credits the amount that was checked.

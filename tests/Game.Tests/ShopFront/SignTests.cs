@@ -172,7 +172,7 @@ public class SignTests
     public void The_play_screen_button_reads_the_label_the_sign_shows()
     {
         using var f = new Front(ordered: true);
-        var label = new SceneObject("ShopOpenCloseButtonLabel").AddComponent<TextLabel>();
+        var label = new SceneObject(UiKit.ButtonLabelName(HudArea.Names.ShopOpenCloseButton)).AddComponent<TextLabel>();
         var readout = new SceneObject(HudArea.Names.ShopOpenCloseButton).AddComponent<SignStateReadout>();
         readout.sign = f.Sign;
         readout.label = label;

@@ -74,7 +74,7 @@ public class PauseAndNavigationTests
         game.Frames(1);
         Assert.Equal(MenuScene.Name, game.Run.ActiveScene.Name);
         Assert.NotNull(game.Run.FindObject("MenuMarker", false));
-        Assert.Null(game.Run.FindObject("Gameplay", true));
+        Assert.Null(game.Run.FindObject(GamePlayScene.Names.Gameplay, true));
         // The sound manager and the ads manager outlive the scene.
         Assert.True(SoundManager.Instance.IsAlive());
         Assert.NotNull(game.Run.FindObject(AdsArea.Names.AdsManager, false));

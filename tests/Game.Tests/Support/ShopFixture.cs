@@ -85,7 +85,7 @@ public sealed class ShopFixture
         sign.closeText = Label(ShopFrontArea.Names.CloseText).SceneObject;
         var customers = new SceneObject(CustomerPathArea.Names.CustomerManager).AddComponent<CustomerManager>();
 
-        var gp = new SceneObject("Gameplay").AddComponent<Gameplay>();
+        var gp = new SceneObject(GamePlayScene.Names.Gameplay).AddComponent<Gameplay>();
         gp.scoreText = Label(HudArea.Names.ScoreText);
         gp.messageText = Panel(HudArea.Names.InsufficientFundsMessage, false, true);
         gp.timerText = Label(HudArea.Names.TimerText);
