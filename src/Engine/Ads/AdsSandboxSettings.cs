@@ -67,14 +67,6 @@ public sealed class AdsSandboxSettings
             ? p
             : Path.Combine(AppContext.BaseDirectory, "settings", "ads.json");
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        NumberHandling = JsonNumberHandling.Strict,
-    };
-
     /// <summary>Reads the settings; <paramref name="warning"/> says what was wrong when the defaults were used.</summary>
     public static AdsSandboxSettings Load(string path, out string? warning)
     {
@@ -86,7 +78,7 @@ public sealed class AdsSandboxSettings
                 warning = $"Ad settings '{path}' not found; using the built-in defaults.";
                 return new AdsSandboxSettings();
             }
-            var s = JsonSerializer.Deserialize<AdsSandboxSettings>(File.ReadAllText(path), Json) ?? new AdsSandboxSettings();
+            var s = JsonSerializer.Deserialize(File.ReadAllText(path), AdsSandboxSettingsJson.Default.AdsSandboxSettings) ?? new AdsSandboxSettings();
             s.Fill ??= AdKindRates.All(1);
             s.FailToOpen ??= AdKindRates.All(0);
             s.Adapters ??= new Dictionary<string, bool>();
@@ -103,3 +95,10 @@ public sealed class AdsSandboxSettings
         }
     }
 }
+
+/// <summary>How ads.json is read: names in any case, comments and trailing commas allowed, numbers
+/// only as numbers. Generated at compile time, so the trimmed release build reads it the same way.</summary>
+[JsonSourceGenerationOptions(PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip,
+    AllowTrailingCommas = true, NumberHandling = JsonNumberHandling.Strict)]
+[JsonSerializable(typeof(AdsSandboxSettings))]
+internal sealed partial class AdsSandboxSettingsJson : JsonSerializerContext;

@@ -33,8 +33,6 @@ public sealed class BuildSettings
 
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "settings", "build.json");
 
-    private static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, Converters = { new JsonStringEnumConverter() } };
-
     /// <summary>Reads the settings; <paramref name="warning"/> says what was wrong when the defaults were used.</summary>
     public static BuildSettings Load(string path, out string? warning)
     {
@@ -46,7 +44,7 @@ public sealed class BuildSettings
                 warning = $"Build settings '{path}' not found; using the built-in defaults.";
                 return new BuildSettings();
             }
-            var s = JsonSerializer.Deserialize<BuildSettings>(File.ReadAllText(path), Json);
+            var s = JsonSerializer.Deserialize(File.ReadAllText(path), BuildSettingsJson.Default.BuildSettings);
             return s ?? new BuildSettings();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
@@ -68,3 +66,10 @@ public sealed class BuildSettings
     /// <summary>The settings in force for this process (the scenes read them).</summary>
     public static BuildSettings Current { get; set; } = new();
 }
+
+/// <summary>How build.json is read: names in any case, comments and trailing commas allowed, banner
+/// places by name. Generated at compile time, so the trimmed release build reads it the same way.</summary>
+[JsonSourceGenerationOptions(PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip,
+    AllowTrailingCommas = true, UseStringEnumConverter = true)]
+[JsonSerializable(typeof(BuildSettings))]
+internal sealed partial class BuildSettingsJson : JsonSerializerContext;
