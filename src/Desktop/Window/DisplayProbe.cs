@@ -114,7 +114,8 @@ internal static partial class DisplayProbe
 
     private static ProcessStartInfo ChildCommand()
     {
-        var assembly = typeof(DisplayProbe).Assembly.Location;
+        // A single-file build has no assembly path: the executable is the program itself.
+        var assembly = Path.Combine(AppContext.BaseDirectory, typeof(DisplayProbe).Assembly.GetName().Name + ".dll");
         var self = Environment.ProcessPath;
         var psi = new ProcessStartInfo
         {
@@ -122,7 +123,7 @@ internal static partial class DisplayProbe
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (self != null && string.Equals(Path.GetFileNameWithoutExtension(self), Path.GetFileNameWithoutExtension(assembly), StringComparison.OrdinalIgnoreCase))
+        if (self != null && (!File.Exists(assembly) || string.Equals(Path.GetFileNameWithoutExtension(self), Path.GetFileNameWithoutExtension(assembly), StringComparison.OrdinalIgnoreCase)))
         {
             psi.FileName = self; // the program's own launcher
         }

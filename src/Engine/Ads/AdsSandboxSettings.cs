@@ -68,14 +68,6 @@ public sealed class AdsSandboxSettings : ICheckedSettings
             ? p
             : Path.Combine(AppContext.BaseDirectory, "settings", "ads.json");
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        NumberHandling = JsonNumberHandling.Strict,
-    };
-
     /// <summary>The largest settings file read (the shipped one is about 2 KB).</summary>
     public const int MaxBytes = 256 * 1024;
 
@@ -89,7 +81,7 @@ public sealed class AdsSandboxSettings : ICheckedSettings
     /// <summary>Reads the settings; <paramref name="warnings"/> has one line for each thing that was wrong
     /// (a missing or broken file: the defaults; a bad value: its default, the rest of the file still applies).</summary>
     public static AdsSandboxSettings Load(string path, out IReadOnlyList<string> warnings) =>
-        SettingsFile.Load<AdsSandboxSettings>(path, MaxBytes, "Ad settings", Json, out warnings);
+        SettingsFile.Load(path, MaxBytes, "Ad settings", AdsSandboxSettingsJson.Default.AdsSandboxSettings, out warnings);
 
     void ICheckedSettings.Check(SettingsCheck check)
     {
@@ -128,3 +120,10 @@ public sealed class AdsSandboxSettings : ICheckedSettings
         if (Promotions.Count == 0) Promotions = d.Promotions;
     }
 }
+
+/// <summary>How ads.json is read: names in any case, comments and trailing commas allowed, numbers
+/// only as numbers. Generated at compile time, so the trimmed release build reads it the same way.</summary>
+[JsonSourceGenerationOptions(PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip,
+    AllowTrailingCommas = true, NumberHandling = JsonNumberHandling.Strict)]
+[JsonSerializable(typeof(AdsSandboxSettings))]
+internal sealed partial class AdsSandboxSettingsJson : JsonSerializerContext;

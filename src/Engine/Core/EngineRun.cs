@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 using PetShop.Engine.Audio;
@@ -261,7 +262,7 @@ public sealed partial class EngineRun : IDisposable
         _updatables.Insert(i, c);
     }
 
-    private static bool NeedsUpdate(Type t)
+    private static bool NeedsUpdate([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type t)
     {
         lock (OverridesUpdate)
         {

@@ -34,15 +34,13 @@ public sealed class BuildSettings : ICheckedSettings
 
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "settings", "build.json");
 
-    private static readonly JsonSerializerOptions Json = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true, Converters = { new JsonStringEnumConverter() } };
-
     /// <summary>The largest build settings file read (the shipped one is under 2 KB).</summary>
     public const int MaxBytes = 64 * 1024;
 
     /// <summary>Reads the settings; <paramref name="warnings"/> has one line for each thing that was wrong
     /// (a missing or broken file: the defaults; a bad value: its default, the rest of the file still applies).</summary>
     public static BuildSettings Load(string path, out IReadOnlyList<string> warnings) =>
-        SettingsFile.Load<BuildSettings>(path, MaxBytes, "Build settings", Json, out warnings);
+        SettingsFile.Load(path, MaxBytes, "Build settings", BuildSettingsJson.Default.BuildSettings, out warnings);
 
     void ICheckedSettings.Check(SettingsCheck check)
     {
@@ -79,3 +77,10 @@ public sealed class BuildSettings : ICheckedSettings
     /// <summary>The settings in force for this process (the scenes read them).</summary>
     public static BuildSettings Current { get; set; } = new();
 }
+
+/// <summary>How build.json is read: names in any case, comments and trailing commas allowed, banner
+/// places by name. Generated at compile time, so the trimmed release build reads it the same way.</summary>
+[JsonSourceGenerationOptions(PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip,
+    AllowTrailingCommas = true, UseStringEnumConverter = true)]
+[JsonSerializable(typeof(BuildSettings))]
+internal sealed partial class BuildSettingsJson : JsonSerializerContext;
