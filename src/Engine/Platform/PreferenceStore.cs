@@ -573,7 +573,9 @@ public sealed class PreferenceStore : IDisposable
                 }
                 else
                 {
-                    if (_status.Problem != failure.Reason)
+                    // One status for each spell of failures, named after its first reason, so that
+                    // the player hears of a spell once.
+                    if (_status.CanSave)
                     {
                         _status = SaveStatus.Failing(failure.Reason);
                     }
@@ -732,7 +734,7 @@ public sealed class PreferenceStore : IDisposable
         };
     }
 
-    private static string ReasonForFolder(string path) => $"a folder named '{Path.GetFileName(path)}' is in the way";
+    private static string ReasonForFolder(string path) => $"'{Path.GetFileName(path)}' is a folder";
 
     /// <summary>Deletes a file of ours; never a folder, which is somebody else's.</summary>
     private static void TryDeleteFile(string path)

@@ -2,8 +2,9 @@ namespace PetShop.Engine.Platform;
 
 /// <summary>
 /// Whether the player's progress is reaching the disk, as of the newest write: saving works, or it
-/// does not and <see cref="Problem"/> says why in a few plain words ("the disk is full"). A new
-/// instance stands for each change, so a reader can tell a change by reference alone.
+/// does not and <see cref="Problem"/> says why in a few plain words ("the disk is full"). A store
+/// makes one failing instance for each spell of failed writes (between two that worked), so a
+/// reader tells a new spell by reference alone.
 /// </summary>
 public sealed class SaveStatus
 {

@@ -337,7 +337,7 @@ public sealed class PreferenceStoreTests : IDisposable
         store.Save();
         store.WaitForPendingWrites();
         Assert.False(store.Status.CanSave);
-        Assert.Equal("a folder named 'prefs.tmp' is in the way", store.Status.Problem);
+        Assert.Equal("'prefs.tmp' is a folder", store.Status.Problem);
         Assert.Single(_log.Entries, entry => entry.Level == LogLevel.Warning && entry.Message.StartsWith("Could not save preferences", StringComparison.Ordinal));
 
         foreach (var path in blocked)
