@@ -250,8 +250,10 @@ public sealed class PreferenceStoreTests : IDisposable
         MakeOdd(path, kind);
 
         // A FIFO would hang the start, /dev/zero or the sparse file would fill the memory.
+        var before = GC.GetAllocatedBytesForCurrentThread();
         using (var store = new PreferenceStore(PrefsPath, _log))
         {
+            Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 8 * 1024 * 1024);
             Assert.Equal(name == "main" ? 100 : 200, store.GetInt(Money));
             store.SetInt(Money, 4320);
             store.Save();
