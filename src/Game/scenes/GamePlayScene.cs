@@ -1,3 +1,4 @@
+using PetShop.Game.Saves;
 using PetShop.Game.ShopFront;
 using PetShop.Game.ShopState;
 
@@ -44,6 +45,7 @@ public static class GamePlayScene
         CustomerPathArea.Build(context, counter, doors, sign);
         ShopCatArea.Build();
         SalesComputerArea.Build(context, stock);
+        SaveProblemNotice.Build(new Vector2(0.5f, 0), new Vector2(0, 196));
 
         Wire(context, doors, sign);
         return context;
