@@ -60,31 +60,32 @@ public sealed class DecimalCalculatorCore
 
     // ----- the keys -----
 
+    /// <summary>A digit key: the entry starts afresh after a result, a result after equals starts
+    /// a new sum, and the digit goes on the end of the entry (as the next decimal once the point is
+    /// pressed). A digit that would take the entry beyond the decimal range (a 29th decimal, or a
+    /// whole number past 2^96 - 1) is not taken, and its decimal is not counted; the key still
+    /// switches the display to the entry.</summary>
     public void OnPressedNumber(int digit)
     {
-        var input = InputShown ? Input : 0m;
-        var decimals = InputDecimals;
-        decimal typed;
+        if (!InputShown) Input = 0;
+        if (LastPressWasEquals) Value = 0; // a new sum; the pending operator stays
         try
         {
             if (UsingDecimals)
             {
-                decimals++;
-                typed = input + digit / (decimal)MathF.Pow(10f, decimals);
+                // A 29th decimal would need ten to the 29th, beyond the range.
+                Input += digit / (decimal)MathF.Pow(10f, InputDecimals + 1);
+                InputDecimals++;
             }
             else
             {
-                typed = input * 10 + digit;
+                Input = Input * 10 + digit;
             }
         }
         catch (OverflowException)
         {
-            // A digit that would leave the decimal range is not taken; the entry stays as it was.
-            return;
+            // The entry stays as it was.
         }
-        if (LastPressWasEquals) Value = 0; // a new sum; the pending operator stays
-        Input = typed;
-        InputDecimals = decimals;
         InputShown = true;
         LastPressWasEquals = false;
         UpdateDisplay();

@@ -63,6 +63,11 @@ public class CalculatorSequenceTests
     [InlineData("5 = +/-", "-5", null)]
     [InlineData("5 OFF ON", "0", null)]
     [InlineData("5 OFF 7 ON", "7", null)]
+    // A digit that would leave the decimal range is not taken, but the key still shows the entry.
+    [InlineData("1 + 79228162514264337593543950335 = 5", "7.922816E+28", null)]
+    [InlineData("9 / . 000000000000000000000000000 1 = + 7 =", "9", null)]
+    [InlineData("9 / . 000000000000000000000000000 1 = + 7", "0.0000000000", null)]
+    [InlineData("5 / 0 = 79228162514264337593543950335 1", "7.922816E+28", null)]
     public void A_key_sequence_shows(string keys, string display, string? total)
     {
         using var rig = new CalculatorRig();
@@ -133,6 +138,30 @@ public class CalculatorSequenceTests
         rig.Keys("C ." + new string('1', 30));
         Assert.Equal(28, rig.Calculator.InputDecimals);
         Assert.Equal(decimal.Parse("0." + new string('1', 28), CultureInfo.InvariantCulture), rig.Calculator.Input);
+    }
+
+    [Fact]
+    public void A_digit_beyond_the_range_still_leaves_the_result_and_starts_the_entry()
+    {
+        using var rig = new CalculatorRig();
+        var c = rig.Calculator;
+        var largest = decimal.MaxValue;
+
+        // After a failed sum the display reads "Error"; the refused digit shows the entry again.
+        rig.Keys("1 + 79228162514264337593543950335 =");
+        Assert.Equal("Error", rig.Display);
+        rig.Keys("5");
+        Assert.Equal((largest, Calculator.DisplayMode.input, false), (c.Input, c.CurrentDisplayMode, c.lastPressWasEquals));
+        Assert.Equal("7.922816E+28", rig.Display);
+
+        // Showing a result, the digit starts a fresh entry even when the digit itself is refused
+        // (a 29th decimal): the entry is 0, its 28 decimals stay counted, and equals adds nothing.
+        rig.Keys("C 9 / . 000000000000000000000000000 1 = +");
+        Assert.Equal((Calculator.DisplayMode.value, 28, true), (c.CurrentDisplayMode, c.InputDecimals, c.UsingDecimals));
+        rig.Keys("7");
+        Assert.Equal((0m, 28, Calculator.DisplayMode.input), (c.Input, c.InputDecimals, c.CurrentDisplayMode));
+        rig.Keys("=");
+        Assert.Equal((9m, 0, "9"), (c.Value, c.Value.Scale, rig.Display));
     }
 
     [Fact]
