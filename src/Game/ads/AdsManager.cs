@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
-using PetShop.Engine.Ads;
 using PetShop.Engine.Platform;
+using PetShop.Platform.Ads;
 
 namespace PetShop.Game.Ads;
 
