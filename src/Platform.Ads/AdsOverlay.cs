@@ -9,7 +9,7 @@ namespace PetShop.Platform.Ads;
 /// scene loads): banners at the network's positions and sizes, and full-screen ads that own the input
 /// until they are closed. A full-screen ad offers its close control ("AdCloseButton", also Esc and
 /// Enter) after a short countdown; a rewarded one first counts down to its reward. Every ad is a
-/// clearly marked house ad for the shop itself. It also keeps the stand-ins' clock.
+/// clearly marked house ad for the app itself (<see cref="HouseAds"/>). It also keeps the stand-ins' clock.
 /// </summary>
 public sealed class AdsOverlay : Component
 {
@@ -23,6 +23,7 @@ public sealed class AdsOverlay : Component
     private static readonly Color Veil = new(0.05f, 0.04f, 0.06f, 0.86f);
     private static readonly Color Green = new(0.3f, 0.7f, 0.38f);
     private static readonly Color Orange = new(0.96f, 0.55f, 0.2f);
+    private static readonly HouseAds NoHouse = new();
 
     private EngineRun _run = null!;
     private AdsSandbox? _sandbox;
@@ -31,6 +32,7 @@ public sealed class AdsOverlay : Component
     private TextLabel? _title;
     private TextLabel? _headline;
     private TextLabel? _detail;
+    private TextLabel? _actionText;
     private TextLabel? _countdown;
     private Button? _close;
     private FullScreenShow? _show;
@@ -76,7 +78,7 @@ public sealed class AdsOverlay : Component
         _detail = Label(card, "AdDetail", new Vector2(60, 180), new Vector2(700, 100), "", 28, Soft, TextAlign.Center);
         var action = Box(card, "AdActionButton", new Vector2(0, 0), new Vector2(60, 296), new Vector2(300, 68), pivot: Vector2.Zero);
         Paint(action, Orange, 0.4f, Color.Clear);
-        Label(action, "AdActionText", Vector2.Zero, new Vector2(300, 68), "Visit the shop!", 26, Color.White, TextAlign.Center, bold: true);
+        _actionText = Label(action, "AdActionText", Vector2.Zero, new Vector2(300, 68), House.ActionText, 26, Color.White, TextAlign.Center, bold: true);
         action.AddComponent<Button>().OnClick.AddListener(OnActionClicked);
         _countdown = Label(card, "AdCountdown", new Vector2(40, 390), new Vector2(740, 40), "", 24, Soft, TextAlign.Center);
         var close = Box(card, "AdCloseButton", new Vector2(0, 0), new Vector2(460, 296), new Vector2(300, 68), pivot: Vector2.Zero);
@@ -114,7 +116,7 @@ public sealed class AdsOverlay : Component
         {
             var left = settings.CloseAfterSeconds - _elapsed;
             if (left > 0) { ShowCountdown(left, "You can close this in {0} s"); return; }
-            _countdown!.Text = "Thanks for visiting Tiny Paws!";
+            _countdown!.Text = House.ThanksText;
             OfferClose();
             return;
         }
@@ -132,6 +134,8 @@ public sealed class AdsOverlay : Component
 
     private void OfferClose() => _close!.SceneObject.SetActive(true);
 
+    private HouseAds House => _sandbox?.House ?? NoHouse;
+
     /// <summary>Puts a full-screen ad up and takes the input for it.</summary>
     internal void Open(FullScreenShow show)
     {
@@ -142,6 +146,7 @@ public sealed class AdsOverlay : Component
         _title!.Text = show.Title;
         _headline!.Text = show.Promotion.Headline;
         _detail!.Text = show.Promotion.Detail;
+        _actionText!.Text = House.ActionText;
         _countdown!.Text = "";
         _close!.SceneObject.SetActive(false);
         _fullScreen!.SetActive(true);
@@ -191,7 +196,7 @@ public sealed class AdsOverlay : Component
             rect.Size = new Vector2(0, size.Height);
         }
         else rect.Place(anchor, Vector2.Zero, new Vector2(size.Width, size.Height));
-        // A banner never steals a click from the shop: what lies under it still takes the pointer.
+        // A banner never steals a click from the app: what lies under it still takes the pointer.
         var image = obj.AddComponent<Image>();
         image.Color = Cream;
         image.OutlineColor = Edge;
@@ -202,7 +207,7 @@ public sealed class AdsOverlay : Component
         if (tall)
         {
             AdBadge(obj, new Vector2(10, 10), new Vector2(40, 24), 16);
-            Label(obj, "AdBannerShop", new Vector2(58, 10), new Vector2(w - 68, 24), "Tiny Paws Pet Shop", 15, Soft, TextAlign.Left);
+            Label(obj, "AdBannerShop", new Vector2(58, 10), new Vector2(w - 68, 24), House.Advertiser, 15, Soft, TextAlign.Left);
             Label(obj, "AdBannerHeadline", new Vector2(12, 56), new Vector2(w - 24, 60), "", 24, Ink, TextAlign.Center, bold: true);
             Label(obj, "AdBannerDetail", new Vector2(12, 126), new Vector2(w - 24, 90), "", 20, Soft, TextAlign.Center);
         }
@@ -227,8 +232,8 @@ public sealed class AdsOverlay : Component
         return obj;
     }
 
-    /// <summary>Fills a banner's place with a promotion.</summary>
-    internal static void Fill(SceneObject banner, HousePromotion promotion)
+    /// <summary>Fills a banner's place with a promotion of <paramref name="advertiser"/>.</summary>
+    internal static void Fill(SceneObject banner, HousePromotion promotion, string advertiser)
     {
         foreach (var child in banner.Transform.Children)
         {
@@ -236,6 +241,7 @@ public sealed class AdsOverlay : Component
             if (label == null) continue;
             if (child.SceneObject.Name == "AdBannerHeadline") label.Text = promotion.Headline;
             else if (child.SceneObject.Name == "AdBannerDetail") label.Text = promotion.Detail;
+            else if (child.SceneObject.Name == "AdBannerShop") label.Text = advertiser;
         }
     }
 

@@ -45,6 +45,10 @@ public sealed class AdsSandbox
     public EngineRun Run { get; }
     public AdsSandboxSettings Settings { get; }
 
+    /// <summary>Who the house ads speak for and what they promote (neutral until the app hands its own
+    /// in, before the first ad is asked for).</summary>
+    public HouseAds House { get; set; } = new();
+
     internal NorviState? Norvi { get; set; }
 
     /// <summary>Whether the game asked the first network for its events on the main thread.</summary>
@@ -112,12 +116,12 @@ public sealed class AdsSandbox
         return null;
     }
 
-    /// <summary>The next house promotion to show, and a fresh response for it.</summary>
+    /// <summary>The next house promotion to show (the settings file's, else the house's own), and a fresh response for it.</summary>
     internal (HousePromotion promotion, ResponseInfo response) Serve(AdKind kind)
     {
         var n = ++_served;
-        var list = Settings.Promotions;
-        var promotion = list.Count > 0 ? list[(n - 1) % list.Count] : new HousePromotion { Headline = "Tiny Paws Pet Shop" };
+        IReadOnlyList<HousePromotion> list = Settings.Promotions.Count > 0 ? Settings.Promotions : House.Promotions;
+        var promotion = list.Count > 0 ? list[(n - 1) % list.Count] : new HousePromotion { Headline = House.Advertiser };
         return (promotion, new ResponseInfo($"house-{kind.ToString().ToLowerInvariant()}-{n}", "HouseAdsAdapter"));
     }
 

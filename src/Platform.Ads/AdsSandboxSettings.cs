@@ -54,14 +54,9 @@ public sealed class AdsSandboxSettings : ICheckedSettings
     /// a relative path is taken from the data folder.</summary>
     public string? RemoteConfigPath { get; set; }
 
-    /// <summary>What the house ads promote, taken in turn.</summary>
-    public List<HousePromotion> Promotions { get; set; } =
-    [
-        new() { Headline = "Adoption week at Tiny Paws!", Detail = "Every kitten goes home\nwith a toy mouse." },
-        new() { Headline = "Fresh stock every morning", Detail = "Puppies, pandas, hens and ducks:\norder at the shop computer." },
-        new() { Headline = "Open till dusk", Detail = "Flip the sign and\nlet the customers in!" },
-        new() { Headline = "Duck pond starter kit", Detail = "Your ducks will love it.\nAsk at the counter." },
-    ];
+    /// <summary>What the house ads promote, taken in turn; none (the default): the promotions the app
+    /// handed in (<see cref="AdsSandbox.House"/>).</summary>
+    public List<HousePromotion> Promotions { get; set; } = [];
 
     public static string DefaultPath =>
         Environment.GetEnvironmentVariable(PathVariable) is { Length: > 0 } p
@@ -124,7 +119,6 @@ public sealed class AdsSandboxSettings : ICheckedSettings
             promotion.Detail = check.Text(key + ".detail", promotion.Detail, "");
             Promotions.Add(promotion);
         }
-        // With none left there is still something to show.
-        if (Promotions.Count == 0) Promotions = d.Promotions;
+        // With none left, the house's own promotions show.
     }
 }

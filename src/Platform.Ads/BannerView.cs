@@ -50,7 +50,7 @@ public sealed class BannerView
             if (IsDestroyed) return;
             var error = _sandbox.LoadOutcome(AdKind.Banner, AdUnitId);
             if (error != null) { OnBannerAdLoadFailed?.Invoke(error); return; }
-            AdsOverlay.Fill(_slot, _sandbox.Serve(AdKind.Banner).promotion);
+            AdsOverlay.Fill(_slot, _sandbox.Serve(AdKind.Banner).promotion, _sandbox.House.Advertiser);
             _loaded = true;
             Refresh();
             OnBannerAdLoaded?.Invoke();

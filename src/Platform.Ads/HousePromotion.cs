@@ -1,6 +1,6 @@
 namespace PetShop.Platform.Ads;
 
-/// <summary>One of the shop's own promotions shown in place of an advertisement: a headline and a line of detail.</summary>
+/// <summary>One of the app's own promotions shown in place of an advertisement: a headline and a line of detail.</summary>
 public sealed class HousePromotion
 {
     public string Headline { get; set; } = "";

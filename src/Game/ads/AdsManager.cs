@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using PetShop.Engine.Platform;
+using PetShop.Game.Content;
 using PetShop.Platform.Ads;
 
 namespace PetShop.Game.Ads;
@@ -94,6 +95,8 @@ public sealed class AdsManager : Component, INorviAdsInitializationListener, INo
     {
         if (isInitialized) return;
         isInitialized = true;
+        // The stand-in networks serve the shop's own promotions.
+        AdsSandbox.Current.House = ShopHouseAds.Create();
         MobileAds.SetiOSAppPauseOnBackground(true);
         MobileAds.RaiseAdEventsOnMainThread = true;
         MobileAds.Initialize(_ => Log.Info("Ads Initialised !!"));
