@@ -1,6 +1,7 @@
 namespace PetShop.Platform.Ads;
 
-/// <summary>Where the first network draws a banner, in its order.</summary>
+/// <summary>Where the first network draws a banner, in its order: the one vocabulary of banner places
+/// (the game's banner fields and settings/build.json name these).</summary>
 public enum BannerPosition
 {
     Top = 0,

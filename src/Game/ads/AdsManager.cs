@@ -27,9 +27,9 @@ public sealed class AdsManager : Component, INorviAdsInitializationListener, INo
     public static bool isInitialized;
 
     // ----- banners (places and identifiers handed over by InitializeAdsManager) -----
-    public AdPosition Banner_Position = AdPosition.Top;
-    public AdPosition AdaptiveBanner_Position = AdPosition.Top;
-    public AdPosition RectBanner_Position = AdPosition.Top;
+    public BannerPosition Banner_Position = BannerPosition.Top;
+    public BannerPosition AdaptiveBanner_Position = BannerPosition.Top;
+    public BannerPosition RectBanner_Position = BannerPosition.Top;
     public string AdmobBannerID = "";
     public string AdmobAdaptiveBannerID = "";
     public string RectBannerID = "";
@@ -138,20 +138,20 @@ public sealed class AdsManager : Component, INorviAdsInitializationListener, INo
     private void CreateBannerView()
     {
         bannerView?.Destroy();
-        bannerView = new BannerView(AdmobBannerID, AdSize.Banner, (BannerPosition)Banner_Position);
+        bannerView = new BannerView(AdmobBannerID, AdSize.Banner, Banner_Position);
     }
 
     private void CreateAdaptiveBannerView()
     {
         adaptivebannerView?.Destroy();
         var size = AdSize.CurrentOrientationAnchoredAdaptive(AdSize.FullWidth);
-        adaptivebannerView = new BannerView(AdmobAdaptiveBannerID, size, (BannerPosition)AdaptiveBanner_Position);
+        adaptivebannerView = new BannerView(AdmobAdaptiveBannerID, size, AdaptiveBanner_Position);
     }
 
     private void CreateRectBannerView()
     {
         rectBannerView?.Destroy();
-        rectBannerView = new BannerView(RectBannerID, AdSize.MediumRectangle, (BannerPosition)RectBanner_Position);
+        rectBannerView = new BannerView(RectBannerID, AdSize.MediumRectangle, RectBanner_Position);
     }
 
     private void CreateRemoteBannerView()

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using PetShop.Engine.Platform;
-using PetShop.Game.Ads;
+using PetShop.Platform.Ads;
 
 namespace PetShop.Game.Platform;
 
@@ -22,11 +22,11 @@ public sealed class BuildSettings : ICheckedSettings
     public string AppOpenID { get; set; } = "ca-app-pub-0000000000000000/1000000006";
     public string RemoteSmallBannerID { get; set; } = "ca-app-pub-0000000000000000/1000000005";
     public string SmallBannerID { get; set; } = "ca-app-pub-0000000000000000/1000000001";
-    public AdPosition SmallBannerPosition { get; set; } = AdPosition.BottomRight;
+    public BannerPosition SmallBannerPosition { get; set; } = BannerPosition.BottomRight;
     public string AdaptiveBannerID { get; set; } = "ca-app-pub-0000000000000000/1000000002";
-    public AdPosition AdaptiveBannerPosition { get; set; } = AdPosition.Top;
+    public BannerPosition AdaptiveBannerPosition { get; set; } = BannerPosition.Top;
     public string RectBannerID { get; set; } = "ca-app-pub-0000000000000000/1000000003";
-    public AdPosition RectBannerPosition { get; set; } = AdPosition.BottomRight;
+    public BannerPosition RectBannerPosition { get; set; } = BannerPosition.BottomRight;
     public string InterstitialID { get; set; } = "ca-app-pub-0000000000000000/1000000004";
     public string RewardedInterstitialID { get; set; } = "ca-app-pub-0000000000000000/1000000007";
     public string RewardedID { get; set; } = "ca-app-pub-0000000000000000/1000000008";
