@@ -216,6 +216,36 @@ public sealed class AdsManager : Component, INorviAdsInitializationListener, INo
         HideRemoteBannerTop();
     }
 
+    // ----- the fixed sequences that several screens ask for, each in its order -----
+
+    /// <summary>Back to the play screen (the shop scene's start, a new day, resume): the adaptive
+    /// banner and the rectangle go, the small banner shows.</summary>
+    public void ShowPlayScreenAds()
+    {
+        HideAdaptiveBannerTop();
+        HideAdmobBannerRectangle();
+        ShowBannerTop();
+    }
+
+    /// <summary>A panel over the stopped play (pause, time-up): the small banner goes, the adaptive
+    /// banner and the rectangle show, and an interstitial is asked for.</summary>
+    public void ShowPanelOverPlayAds()
+    {
+        HideAdmobBannerTop();
+        ShowAdaptiveBannerTop();
+        ShowBannerRectangle();
+        ShowInterstitial();
+    }
+
+    /// <summary>Back to play from the ordering panel after an order (or its notice): the adaptive
+    /// banner goes, an interstitial is asked for, then the small banner shows.</summary>
+    public void ShowInterstitialBackToPlay()
+    {
+        HideAdaptiveBannerTop();
+        ShowInterstitial();
+        ShowBannerTop();
+    }
+
     public void DestroyAdmobBannerTop() => bannerView?.Destroy();
 
     public void DestroyAdaptiveBanner() => adaptivebannerView?.Destroy();

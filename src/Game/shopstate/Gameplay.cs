@@ -63,10 +63,7 @@ public sealed class Gameplay : Component
         playerScore = Preferences.HasKey(PlayerScoreKey) ? Preferences.GetInt(PlayerScoreKey) : 1000;
         UpdateScoreUI();
         SetClock(LaunchOptions.TakeFirstDayTimeLeft(remainingTime));
-        var ads = AdsManager.Instance;
-        ads.HideAdaptiveBannerTop();
-        ads.HideAdmobBannerRectangle();
-        ads.ShowBannerTop();
+        AdsManager.Instance.ShowPlayScreenAds();
     }
 
     protected override void Update()
@@ -191,10 +188,7 @@ public sealed class Gameplay : Component
             Timerup!.Transform.LocalScale = Vector3.Zero;
             Timerup.SetActive(true);
         }
-        ads.HideAdmobBannerTop();
-        ads.ShowAdaptiveBannerTop();
-        ads.ShowBannerRectangle();
-        ads.ShowInterstitial();
+        ads.ShowPanelOverPlayAds();
         if (!Timerup.IsAlive()) return;
         var group = Timerup!.GetOrAddComponent<CanvasGroup>();
         group.Alpha = 0f;
@@ -222,10 +216,7 @@ public sealed class Gameplay : Component
         if (timer.IsAlive()) timer!.SetActive(true);
         day++;
         SoundManager.Click();
-        var ads = AdsManager.Instance;
-        ads.HideAdaptiveBannerTop();
-        ads.HideAdmobBannerRectangle();
-        ads.ShowBannerTop();
+        AdsManager.Instance.ShowPlayScreenAds();
     }
 
     public IEnumerator TransitionToNight() => BlendSky(daySkybox, nightSkybox);
@@ -294,11 +285,7 @@ public sealed class Gameplay : Component
             StartRoutine(ScaleUpAndFadeInpausePanel(pausepanel.Transform, group));
         }
         Time.TimeScale = 0f;
-        var ads = AdsManager.Instance;
-        ads.HideAdmobBannerTop();
-        ads.ShowAdaptiveBannerTop();
-        ads.ShowBannerRectangle();
-        ads.ShowInterstitial();
+        AdsManager.Instance.ShowPanelOverPlayAds();
     }
 
     public IEnumerator ScaleUpAndFadeInpausePanel(Transform panel, CanvasGroup group) =>
@@ -311,10 +298,7 @@ public sealed class Gameplay : Component
         if (timer.IsAlive()) timer!.SetActive(true);
         Time.TimeScale = 1f;
         SoundManager.Click();
-        var ads = AdsManager.Instance;
-        ads.HideAdaptiveBannerTop();
-        ads.HideAdmobBannerRectangle();
-        ads.ShowBannerTop();
+        AdsManager.Instance.ShowPlayScreenAds();
     }
 
     public void Home()

@@ -265,10 +265,7 @@ public sealed class StockPurchasing : Component
         var sign = FindObjectOfType<OpenClosebtn>();
         if (sign.IsAlive()) sign!.OnPetPurchased();
         if (ordersound.IsAlive()) ordersound!.Play();
-        var ads = AdsManager.Instance;
-        ads.HideAdaptiveBannerTop();
-        ads.ShowInterstitial();
-        ads.ShowBannerTop();
+        AdsManager.Instance.ShowInterstitialBackToPlay();
     }
 
     /// <summary>Lets a delivered animal fall once it has stood still for five seconds of game time.
@@ -291,10 +288,7 @@ public sealed class StockPurchasing : Component
         SetShown(salepnl, true);
         SetShown(stocksale.IsAlive() ? stocksale!.salepnl : null, false);
         SetShown(timer, true);
-        var ads = AdsManager.Instance;
-        ads.HideAdaptiveBannerTop();
-        ads.ShowInterstitial();
-        ads.ShowBannerTop();
+        AdsManager.Instance.ShowInterstitialBackToPlay();
     }
 
     public void backfrompurchasepanel()
