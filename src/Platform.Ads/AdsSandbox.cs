@@ -62,14 +62,14 @@ public sealed class AdsSandbox
     {
         get
         {
-            if (_overlay.IsAlive()) return _overlay!;
+            if (_overlay.IsAlive()) return _overlay;
             _overlay = AdsOverlay.Create(Run);
             return _overlay;
         }
     }
 
     /// <summary>A full-screen ad is on screen.</summary>
-    public bool FullScreenOpen => _overlay.IsAlive() && _overlay!.IsOpen;
+    public bool FullScreenOpen => _overlay.IsAlive() && _overlay.IsOpen;
 
     public bool Connected => Run.Platform.InternetReachability != NetworkReachability.NotReachable;
 

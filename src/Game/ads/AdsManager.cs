@@ -59,7 +59,7 @@ public sealed class AdsManager : Component, INorviAdsInitializationListener, INo
         get
         {
             var existing = SharedInstance.Value;
-            if (existing.IsAlive()) return existing!;
+            if (existing.IsAlive()) return existing;
             var obj = new SceneObject("AdsManager");
             var manager = obj.AddComponent<AdsManager>();
             SharedInstance.Value = manager;
