@@ -20,7 +20,6 @@ public sealed class GameSetup : IDisposable
         DataDirectory = DataFolder.Resolve(settings.DataDir);
         AddLogSinks(settings);
         Build = BuildSettings.Load(BuildSettings.DefaultPath, out var warnings);
-        BuildSettings.Current = Build;
         StartupWarnings = warnings;
         Preferences = new PreferenceStore(Path.Combine(DataDirectory, "preferences.txt"), new FanOut(Sinks));
         _owned.Add(Preferences);
@@ -97,7 +96,8 @@ public sealed class GameSetup : IDisposable
         }
     }
 
-    /// <summary>Creates the run and loads the first scene.</summary>
+    /// <summary>Creates the run, hands it the build settings and the launch options (a run starts with
+    /// none of the last run's), and loads the first scene.</summary>
     public EngineRun CreateRun(IFrameRenderer? renderer, IAudioOutput? audio, IScreenReader? screen)
     {
         var run = new EngineRun(new EngineOptions
@@ -114,6 +114,7 @@ public sealed class GameSetup : IDisposable
             Renderer = renderer,
         });
         foreach (var warning in StartupWarnings) run.Log.Warning(warning);
+        BuildSettings.Current = Build;
         LaunchOptions.FirstDayTimeLeft = Settings.TimeLeft;
         run.LoadFirstScene(Settings.Scene);
         return run;

@@ -76,6 +76,14 @@ public sealed class BuildSettings : ICheckedSettings
         StoreAddress.TrimEnd('/') + "/store/apps/developer?id=" +
         string.Join("+", DeveloperName.Split(' ').Select(Uri.EscapeDataString)) + "&pli=1";
 
-    /// <summary>The settings in force for this process (the scenes read them).</summary>
-    public static BuildSettings Current { get; set; } = new();
+    private static readonly Shared<BuildSettings> SharedCurrent = new();
+
+    /// <summary>The settings in force for the current run (the scenes read them): the defaults until the
+    /// launcher hands in the loaded file. A new engine run starts from the defaults again, like every
+    /// shared instance.</summary>
+    public static BuildSettings Current
+    {
+        get => SharedCurrent.Value ??= new BuildSettings();
+        set => SharedCurrent.Value = value;
+    }
 }
