@@ -5,7 +5,8 @@ namespace PetShop.Bench.Crash;
 
 /// <summary>
 /// The process that gets killed. Like the game's frame loop it earns a coin, sets the balance
-/// and saves, as fast as it can. Before each save it reports "s N" (N may reach the disk from
+/// and saves, as fast as it can; in the pausing mode each write waits a millisecond between its
+/// two renames. Before each save it reports "s N" (N may reach the disk from
 /// now on); once the store says the snapshot holding N is durable it reports "d N". Every line
 /// is one unbuffered write, so whatever it printed before the kill reaches the parent.
 /// </summary>
@@ -13,10 +14,21 @@ internal static class CrashChild
 {
     public const string Key = "PlayerScore";
 
-    public static int Run(string folder)
+    public static int Run(string folder, bool pauseBetweenRenames)
     {
         using var stdout = Console.OpenStandardOutput();
+
+        // Like the game, the child holds the folder for its whole life; the kill must free it.
+        using var folderLock = DataFolderLock.Acquire(folder);
         using var store = new PreferenceStore(Path.Combine(folder, "prefs"), new StderrLogSink());
+        if (pauseBetweenRenames)
+        {
+            // Widens the moment with no file under the main name, so that many kills land in it.
+            store.WriteStepReached = step =>
+            {
+                if (step == PreferenceStore.WriteStep.MainMovedToBackup) Thread.Sleep(1);
+            };
+        }
 
         var balance = store.GetInt(Key);
         Report(stdout, $"ready {balance} {(store.HasKey(Key) ? 1 : 0)}");

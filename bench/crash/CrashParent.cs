@@ -6,8 +6,10 @@ namespace PetShop.Bench.Crash;
 /// <summary>
 /// Kills the child at random moments and checks, as the next start of the game would, that the
 /// balance on disk is the last one the child was told is durable or a newer one it handed to the
-/// store, never older, never missing, never unreadable. All runs share one folder, so each child
-/// carries on from what the previous one left.
+/// store, never older, never missing, never unreadable; and that a complete temporary file newer
+/// than the main file (a kill after the temporary file was written, often between the two
+/// renames) is the balance the next start finds. All runs share one folder, so each child carries
+/// on from what the previous one left, and each must get the folder's lock that the killed one held.
 /// </summary>
 internal static class CrashParent
 {
@@ -20,14 +22,14 @@ internal static class CrashParent
         Console.WriteLine($"crash bench: runs={runs} seed={random.Seed} folder={folder}");
 
         int lost = 0, corrupt = 0, failedStarts = 0;
-        int killedMidTemporaryWrite = 0, killedBetweenRenames = 0, killedBeforeFirstDurable = 0;
+        int killedMidTemporaryWrite = 0, killedBetweenRenames = 0, killedBeforeFirstDurable = 0, newerTemporaryKept = 0;
         long durableReports = 0, handOffs = 0;
         int? previousBalance = null;
         var totalTime = Stopwatch.StartNew();
 
         for (var run = 1; run <= runs; run++)
         {
-            var report = RunChild(folder, random.Range(5, 81), out var startProblem);
+            var report = RunChild(folder, random.Range(5, 81), pauseBetweenRenames: run % 2 == 0, out var startProblem);
             if (startProblem is not null)
             {
                 failedStarts++;
@@ -50,29 +52,74 @@ internal static class CrashParent
             }
 
             // Look at the files the way they were left, before a store tidies them up.
-            if (File.Exists(prefsPath + ".tmp"))
+            var mainExists = File.Exists(prefsPath);
+            var damaged = false;
+            long? mainSequence = null;
+            if (mainExists)
             {
-                killedMidTemporaryWrite++;
+                if (PreferenceFileFormat.TryParse(BoundedFile.ReadAllBytes(prefsPath, PreferenceFileFormat.MaxFileBytes), out _, out var sequence, out var problem))
+                {
+                    mainSequence = sequence;
+                }
+                else
+                {
+                    damaged = true;
+                    Console.WriteLine($"run {run}: the main file is damaged: {problem}");
+                }
             }
 
-            var mainExists = File.Exists(prefsPath);
+            // A complete temporary file newer than the main file holds the newest save.
+            int? newestInTemporary = null;
+            if (File.Exists(prefsPath + ".tmp"))
+            {
+                if (PreferenceFileFormat.TryParse(BoundedFile.ReadAllBytes(prefsPath + ".tmp", PreferenceFileFormat.MaxFileBytes), out var values, out var sequence, out _)
+                    && (mainSequence is null || sequence > mainSequence))
+                {
+                    newestInTemporary = values[CrashChild.Key];
+                }
+                else
+                {
+                    killedMidTemporaryWrite++;
+                }
+            }
+
             if (!mainExists && File.Exists(prefsPath + ".bak"))
             {
                 killedBetweenRenames++;
             }
 
-            var damaged = false;
-            if (mainExists && !PreferenceFileFormat.TryParse(File.ReadAllBytes(prefsPath), out _, out var problem))
+            // The killed child's lock must be gone with it.
+            DataFolderLock folderLock;
+            try
             {
-                damaged = true;
-                Console.WriteLine($"run {run}: the main file is damaged: {problem}");
+                folderLock = DataFolderLock.Acquire(folder);
+            }
+            catch (DataFolderException e)
+            {
+                failedStarts++;
+                Console.WriteLine($"run {run}: {e.Message}");
+                continue;
             }
 
             var log = new MemoryLogSink();
             int? onDisk;
+            using (folderLock)
             using (var store = new PreferenceStore(prefsPath, log))
             {
                 onDisk = store.HasKey(CrashChild.Key) ? store.GetInt(CrashChild.Key) : null;
+            }
+
+            if (newestInTemporary is not null)
+            {
+                if (onDisk == newestInTemporary)
+                {
+                    newerTemporaryKept++;
+                }
+                else
+                {
+                    lost++;
+                    Console.WriteLine($"run {run}: found {onDisk?.ToString() ?? "nothing"}, but the complete newest save in the temporary file held {newestInTemporary}");
+                }
             }
 
             if (log.Contains("damaged") || log.Contains("could not be read"))
@@ -111,7 +158,7 @@ internal static class CrashParent
 
         Console.WriteLine(
             $"details: durable-reports={durableReports} hand-offs={handOffs} killed-mid-temp-write={killedMidTemporaryWrite} " +
-            $"killed-between-renames={killedBetweenRenames} killed-before-first-durable={killedBeforeFirstDurable} " +
+            $"killed-between-renames={killedBetweenRenames} newer-temp-kept={newerTemporaryKept} killed-before-first-durable={killedBeforeFirstDurable} " +
             $"failed-starts={failedStarts} seconds={totalTime.Elapsed.TotalSeconds:F1}");
         Console.WriteLine($"runs={runs} lost={lost} corrupt={corrupt}");
 
@@ -127,7 +174,7 @@ internal static class CrashParent
         return lost + corrupt + failedStarts > 0 ? 1 : 0;
     }
 
-    private static ChildReport RunChild(string folder, int killAfterMilliseconds, out string? problem)
+    private static ChildReport RunChild(string folder, int killAfterMilliseconds, bool pauseBetweenRenames, out string? problem)
     {
         var startInfo = new ProcessStartInfo(Environment.ProcessPath!)
         {
@@ -137,6 +184,10 @@ internal static class CrashParent
         };
         startInfo.ArgumentList.Add("child");
         startInfo.ArgumentList.Add(folder);
+        if (pauseBetweenRenames)
+        {
+            startInfo.ArgumentList.Add("pause");
+        }
 
         using var child = Process.Start(startInfo)!;
         var report = new ChildReport();

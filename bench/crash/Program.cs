@@ -2,11 +2,12 @@ namespace PetShop.Bench.Crash;
 
 /// <summary>
 /// Crash bench for the preferences store.
-/// <para><c>child DIR</c>: plays a shop that earns one coin per frame and saves every frame,
+/// <para><c>child DIR [pause]</c>: plays a shop that earns one coin per frame and saves every frame,
 /// reporting on stdout each balance it hands to the store ("s N") and each balance the store
 /// says is on disk ("d N").</para>
 /// <para><c>parent [RUNS] [SEED] [DIR]</c>: starts the child, kills it with SIGKILL at a random
-/// moment, and checks what the next start finds.</para>
+/// moment (every other run in the pausing mode, so that kills also land between the two renames of
+/// a write), and checks what the next start finds.</para>
 /// </summary>
 public static class Program
 {
@@ -14,7 +15,7 @@ public static class Program
     {
         if (args.Length >= 2 && args[0] == "child")
         {
-            return CrashChild.Run(args[1]);
+            return CrashChild.Run(args[1], pauseBetweenRenames: args.Length > 2 && args[2] == "pause");
         }
 
         if (args.Length >= 1 && args[0] == "parent")
@@ -25,7 +26,7 @@ public static class Program
             return CrashParent.Run(runs, seed, folder);
         }
 
-        Console.Error.WriteLine("usage: PetShop.Bench.Crash child DIR | parent [RUNS] [SEED] [DIR]");
+        Console.Error.WriteLine("usage: PetShop.Bench.Crash child DIR [pause] | parent [RUNS] [SEED] [DIR]");
         return 2;
     }
 }

@@ -181,7 +181,8 @@ public static class Program
             return 2;
         }
 
-        using var setup = new GameSetup(settings);
+        using var setup = SetUp(settings, error);
+        if (setup == null) return 1;
         if (setup.Catalog.IndexOf(settings.Scene) < 0)
         {
             var names = string.Join(", ", setup.Catalog.Scenes.Select(s => s.Name));
@@ -208,6 +209,21 @@ public static class Program
             return HeadlessHost.Run(run, settings.Frames, runner, error);
         }
         return WindowMode.Run(setup, runner, stats, error);
+    }
+
+    /// <summary>Sets the game up on its data folder; a folder that cannot be used, or that another copy
+    /// of the game holds, ends the launch with one line instead.</summary>
+    private static GameSetup? SetUp(LaunchSettings settings, TextWriter error)
+    {
+        try
+        {
+            return new GameSetup(settings);
+        }
+        catch (PetShop.Engine.Platform.DataFolderException e)
+        {
+            error.WriteLine(e.Message);
+            return null;
+        }
     }
 
     /// <summary>How many frames the monkey plays without --frames: a minute of play.</summary>

@@ -14,14 +14,20 @@ public sealed class GameSetup : IDisposable
 {
     private readonly List<IDisposable> _owned = new();
 
+    /// <exception cref="DataFolderException">the data folder cannot be used, or another copy of the game holds it</exception>
     public GameSetup(LaunchSettings settings)
     {
         Settings = settings;
         DataDirectory = DataFolder.Resolve(settings.DataDir);
+        // Taken before anything reads or writes in the folder, held until this setup is disposed
+        // (or the process ends, however it ends). Nothing below throws, so it is never left held.
+        FolderLock = DataFolderLock.Acquire(DataDirectory);
+        _owned.Add(FolderLock);
         AddLogSinks(settings);
         Build = BuildSettings.Load(BuildSettings.DefaultPath, out var warnings);
-        BuildSettings.Current = Build;
         StartupWarnings = warnings;
+        if (FolderLock.Problem != null)
+            new FanOut(Sinks).Write(LogLevel.Warning, $"The data folder '{DataDirectory}' cannot be written ({FolderLock.Problem}); the game runs, but cannot save.");
         Preferences = new PreferenceStore(Path.Combine(DataDirectory, "preferences.txt"), new FanOut(Sinks));
         _owned.Add(Preferences);
         Catalog = GameScenes.Catalog();
@@ -29,6 +35,7 @@ public sealed class GameSetup : IDisposable
 
     public LaunchSettings Settings { get; }
     public string DataDirectory { get; }
+    public DataFolderLock FolderLock { get; }
     public List<ILogSink> Sinks { get; } = new();
 
     /// <summary>The latest log lines in memory, for a script's <c>expect log</c> lines; null (and not
@@ -97,7 +104,8 @@ public sealed class GameSetup : IDisposable
         }
     }
 
-    /// <summary>Creates the run and loads the first scene.</summary>
+    /// <summary>Creates the run, hands it the build settings and the launch options (a run starts with
+    /// none of the last run's), and loads the first scene.</summary>
     public EngineRun CreateRun(IFrameRenderer? renderer, IAudioOutput? audio, IScreenReader? screen)
     {
         var run = new EngineRun(new EngineOptions
@@ -114,6 +122,7 @@ public sealed class GameSetup : IDisposable
             Renderer = renderer,
         });
         foreach (var warning in StartupWarnings) run.Log.Warning(warning);
+        BuildSettings.Current = Build;
         LaunchOptions.FirstDayTimeLeft = Settings.TimeLeft;
         run.LoadFirstScene(Settings.Scene);
         return run;

@@ -10,9 +10,10 @@ namespace PetShop.Desktop.Window;
 /// means a display variable and an X server that answers, and then a window library that starts on
 /// it: when the server has no GLX, or no OpenGL 3.3, or only Wayland is there, Raylib's window
 /// library gives up inside InitWindow and Raylib goes on to call OpenGL, which ends the process with
-/// a segmentation fault. Its GLFW is built into the library without an entry point of its own, so
-/// the only sound test is to open a hidden window in a child process (this program, started with
-/// <see cref="ChildArgument"/>) and see whether it comes back.
+/// a segmentation fault. Its GLFW is built into the library without an entry point of its own, so on X
+/// the display is asked for the same GLX context in this process first (<see cref="GlxProbe"/>); with
+/// Wayland alone, a hidden window is opened in a child process (this program, started with
+/// <see cref="ChildArgument"/>) to see whether it comes back.
 /// </summary>
 internal static partial class DisplayProbe
 {
@@ -52,18 +53,26 @@ internal static partial class DisplayProbe
                 ? (true, null)
                 : (false, $"Only a Wayland display is set (WAYLAND_DISPLAY), and the game's window opens on X: set DISPLAY (XWayland provides one). {HeadlessHint}");
         }
+        string? why;
         try
         {
             var handle = XOpenDisplay(IntPtr.Zero);
             if (handle == IntPtr.Zero)
                 return (false, $"The X display \"{display}\" does not answer (DISPLAY is set, but no X server accepts the connection). {HeadlessHint}");
-            XCloseDisplay(handle);
+            try
+            {
+                why = GlxProbe.Check(handle);
+            }
+            finally
+            {
+                XCloseDisplay(handle);
+            }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return (false, $"DISPLAY is \"{display}\" but the X11 client library (libX11.so.6) is not installed. {HeadlessHint}");
         }
-        return ChildOpensWindow(out var why)
+        return why == null
             ? (true, null)
             : (false, $"The game's window could not be opened on the X display \"{display}\" ({why}; the game needs OpenGL 3.3). {HeadlessHint}");
     }
@@ -114,7 +123,8 @@ internal static partial class DisplayProbe
 
     private static ProcessStartInfo ChildCommand()
     {
-        var assembly = typeof(DisplayProbe).Assembly.Location;
+        // A single-file build has no assembly path: the executable is the program itself.
+        var assembly = Path.Combine(AppContext.BaseDirectory, typeof(DisplayProbe).Assembly.GetName().Name + ".dll");
         var self = Environment.ProcessPath;
         var psi = new ProcessStartInfo
         {
@@ -122,7 +132,7 @@ internal static partial class DisplayProbe
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (self != null && string.Equals(Path.GetFileNameWithoutExtension(self), Path.GetFileNameWithoutExtension(assembly), StringComparison.OrdinalIgnoreCase))
+        if (self != null && (!File.Exists(assembly) || string.Equals(Path.GetFileNameWithoutExtension(self), Path.GetFileNameWithoutExtension(assembly), StringComparison.OrdinalIgnoreCase)))
         {
             psi.FileName = self; // the program's own launcher
         }

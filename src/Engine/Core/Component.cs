@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using PetShop.Engine.Physics;
 
@@ -8,6 +9,9 @@ namespace PetShop.Engine;
 /// A piece of behaviour or data on a scene object. Behaviour overrides the small virtual hooks;
 /// the engine calls them in the frame order of <see cref="EngineRun"/>.
 /// </summary>
+// The engine looks methods of a component up by name (Invoke, and whether it has an every-frame hook):
+// a trimmed build keeps every method of every component type.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     private bool _enabled = true;

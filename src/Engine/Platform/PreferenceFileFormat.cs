@@ -6,10 +6,15 @@ namespace PetShop.Engine.Platform;
 /// <summary>
 /// The preferences file on disk. It is plain ASCII so a player can read it:
 /// <code>
-/// petshop-preferences 1
+/// petshop-preferences 2
+/// sequence 42
 /// PlayerScore=1250
 /// crc32 1A2B3C4D
 /// </code>
+/// The sequence number counts the saves of a data folder: each file written carries a higher one
+/// than every file it replaces, so after a crash the newest complete file can be told from older
+/// ones by its content alone (file times can go backwards and are coarse). Files of version 1,
+/// written before the sequence line existed, are still read, as sequence 0.
 /// Keys are escaped so any string survives: every character outside printable ASCII, and the
 /// characters '\', '=' and space, become \uXXXX (one UTF-16 unit each). The last line is the
 /// CRC-32 of every byte before it, so a torn or hand-mangled file is noticed instead of
@@ -18,13 +23,24 @@ namespace PetShop.Engine.Platform;
 internal static class PreferenceFileFormat
 {
     public const string Magic = "petshop-preferences";
-    public const int Version = 1;
+    public const int Version = 2;
 
-    private const string Header = "petshop-preferences 1\n";
+    /// <summary>
+    /// No preferences file the game writes comes near this: its three numbers take under 100 bytes,
+    /// and even thousands of keys stay far below. Anything larger is not one of ours, and reading it
+    /// whole would cost memory and time at every start, so it is treated as damaged (and never
+    /// written: a save that would exceed it fails instead of leaving a file the next start refuses).
+    /// </summary>
+    public const int MaxFileBytes = 1024 * 1024;
+
+    private const string Header = "petshop-preferences 2\n";
+    private const string LegacyHeader = "petshop-preferences 1";
+    private const string SequencePrefix = "sequence ";
     private const string ChecksumPrefix = "crc32 ";
 
-    public static byte[] Serialize(IReadOnlyList<KeyValuePair<string, int>> entries)
+    public static byte[] Serialize(IReadOnlyList<KeyValuePair<string, int>> entries, long sequence)
     {
+        ArgumentOutOfRangeException.ThrowIfNegative(sequence);
         var sorted = new KeyValuePair<string, int>[entries.Count];
         for (var i = 0; i < sorted.Length; i++)
         {
@@ -35,6 +51,9 @@ internal static class PreferenceFileFormat
 
         var text = new StringBuilder(Header.Length + (sorted.Length * 24) + 16);
         text.Append(Header);
+        text.Append(SequencePrefix);
+        text.Append(sequence.ToString(CultureInfo.InvariantCulture));
+        text.Append('\n');
         foreach (var (key, value) in sorted)
         {
             AppendEscaped(text, key);
@@ -61,9 +80,14 @@ internal static class PreferenceFileFormat
     }
 
     /// <summary>Parses a whole file; on failure <paramref name="problem"/> says briefly what is wrong with it.</summary>
-    public static bool TryParse(ReadOnlySpan<byte> bytes, out Dictionary<string, int> values, out string? problem)
+    public static bool TryParse(ReadOnlySpan<byte> bytes, out Dictionary<string, int> values, out string? problem) =>
+        TryParse(bytes, out values, out _, out problem);
+
+    /// <summary>Parses a whole file and gives its sequence number too (0 for a version 1 file).</summary>
+    public static bool TryParse(ReadOnlySpan<byte> bytes, out Dictionary<string, int> values, out long sequence, out string? problem)
     {
         values = new Dictionary<string, int>(StringComparer.Ordinal);
+        sequence = 0;
         problem = null;
 
         if (bytes.Length == 0)
@@ -124,13 +148,26 @@ internal static class PreferenceFileFormat
 
         // lines[^1] is the empty piece after the body's final line break.
         var header = lines[0];
-        if (header != Magic + " " + Version.ToString(CultureInfo.InvariantCulture))
+        var first = 1;
+        if (header == Header[..^1])
+        {
+            if (lines.Length < 3
+                || !lines[1].StartsWith(SequencePrefix, StringComparison.Ordinal)
+                || !TryParseSequence(lines[1].AsSpan(SequencePrefix.Length), out sequence))
+            {
+                problem = "bad line 2 (no valid sequence number)";
+                return false;
+            }
+
+            first = 2;
+        }
+        else if (header != LegacyHeader)
         {
             problem = $"bad header \"{header}\"";
             return false;
         }
 
-        for (var i = 1; i < lines.Length - 1; i++)
+        for (var i = first; i < lines.Length - 1; i++)
         {
             var line = lines[i];
             var separator = line.IndexOf('=');
@@ -233,6 +270,25 @@ internal static class PreferenceFileFormat
         }
 
         return true;
+    }
+
+    private static bool TryParseSequence(ReadOnlySpan<char> text, out long sequence)
+    {
+        sequence = 0;
+        if (text.IsEmpty || (text[0] == '0' && text.Length > 1))
+        {
+            return false;
+        }
+
+        foreach (var c in text)
+        {
+            if (!char.IsAsciiDigit(c))
+            {
+                return false;
+            }
+        }
+
+        return long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out sequence);
     }
 
     private static bool TryParseValue(ReadOnlySpan<char> text, out int value)

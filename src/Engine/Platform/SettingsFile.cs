@@ -1,7 +1,6 @@
-using System.Collections;
 using System.Globalization;
-using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace PetShop.Engine.Platform;
 
@@ -24,9 +23,10 @@ public static class SettingsFile
     /// <summary>
     /// The settings at <paramref name="path"/> (a regular file of at most <paramref name="maxBytes"/>),
     /// with one line in <paramref name="warnings"/> for each thing that was wrong. <paramref name="what"/>
-    /// names the file in those lines ("Ad settings").
+    /// names the file in those lines ("Ad settings"). The class is read through its generated JSON
+    /// metadata, so a trimmed build reads it the same way.
     /// </summary>
-    public static T Load<T>(string path, int maxBytes, string what, JsonSerializerOptions options, out IReadOnlyList<string> warnings)
+    public static T Load<T>(string path, int maxBytes, string what, JsonTypeInfo<T> typeInfo, out IReadOnlyList<string> warnings)
         where T : class, ICheckedSettings, new()
     {
         var list = new List<string>();
@@ -47,7 +47,7 @@ public static class SettingsFile
             if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the file is not a JSON object");
             var check = new SettingsCheck($"{what} '{path}'", list);
             var settings = new T();
-            Populate(settings, document.RootElement, "", options, check);
+            Populate(settings, typeInfo, document.RootElement, "", check);
             settings.Check(check);
             return settings;
         }
@@ -59,43 +59,48 @@ public static class SettingsFile
         }
     }
 
-    private static void Populate(object target, JsonElement json, string prefix, JsonSerializerOptions options, SettingsCheck check)
+    private static void Populate(object target, JsonTypeInfo info, JsonElement json, string prefix, SettingsCheck check)
     {
-        var properties = target.GetType().GetProperties(BindingFlags.Public | BindingFlags.Instance)
-            .Where(p => p.CanWrite && p.GetIndexParameters().Length == 0)
-            .ToArray();
         foreach (var item in json.EnumerateObject())
         {
-            var property = Array.Find(properties, p => string.Equals(p.Name, item.Name, StringComparison.OrdinalIgnoreCase));
-            if (property == null) continue;
+            var property = Find(info, item.Name);
+            if (property?.Set == null) continue;
             var key = prefix + SettingsCheck.KeyOf(property.Name);
             var type = property.PropertyType;
-            if (IsSettingsGroup(type) && item.Value.ValueKind == JsonValueKind.Object)
+            var valueInfo = info.Options.GetTypeInfo(type);
+            if (IsSettingsGroup(type, valueInfo) && item.Value.ValueKind == JsonValueKind.Object)
             {
                 // A group of settings ("fill"): its keys are read one by one too. What it leaves out is
                 // left out, as it would be by the serializer.
-                var group = Activator.CreateInstance(type)!;
-                Populate(group, item.Value, key + ".", options, check);
-                property.SetValue(target, group);
+                var group = valueInfo.CreateObject!();
+                Populate(group, valueInfo, item.Value, key + ".", check);
+                property.Set(target, group);
                 continue;
             }
             try
             {
-                property.SetValue(target, item.Value.Deserialize(type, options));
+                property.Set(target, item.Value.Deserialize(valueInfo));
             }
             catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or FormatException)
             {
-                check.Warn(key, "is not " + KindOf(type), SettingsCheck.Show(property.GetValue(target)));
+                check.Warn(key, "is not " + KindOf(type, valueInfo), SettingsCheck.Show(property.Get?.Invoke(target)));
             }
         }
     }
 
-    /// <summary>One of the game's own plain settings classes (not a text, list or dictionary).</summary>
-    private static bool IsSettingsGroup(Type type) =>
-        type.IsClass && type != typeof(string) && !typeof(IEnumerable).IsAssignableFrom(type)
-        && type.GetConstructor(Type.EmptyTypes) != null && type.Namespace?.StartsWith("PetShop", StringComparison.Ordinal) == true;
+    private static JsonPropertyInfo? Find(JsonTypeInfo info, string name)
+    {
+        foreach (var property in info.Properties)
+            if (string.Equals(property.Name, name, StringComparison.OrdinalIgnoreCase)) return property;
+        return null;
+    }
 
-    private static string KindOf(Type type)
+    /// <summary>One of the game's own plain settings classes (not a text, list or dictionary).</summary>
+    private static bool IsSettingsGroup(Type type, JsonTypeInfo info) =>
+        info.Kind == JsonTypeInfoKind.Object && info.CreateObject != null && type.IsClass
+        && type.Namespace?.StartsWith("PetShop", StringComparison.Ordinal) == true;
+
+    private static string KindOf(Type type, JsonTypeInfo info)
     {
         type = Nullable.GetUnderlyingType(type) ?? type;
         if (type == typeof(bool)) return "true or false";
@@ -103,9 +108,9 @@ public static class SettingsFile
         if (type == typeof(int) || type == typeof(long)) return "a whole number";
         if (type == typeof(float) || type == typeof(double) || type == typeof(decimal)) return "a number";
         if (type.IsEnum) return "one of " + string.Join(", ", Enum.GetNames(type));
-        if (IsSettingsGroup(type)) return "an object of settings";
-        if (typeof(IDictionary).IsAssignableFrom(type)) return "an object of the right values";
-        if (typeof(IEnumerable).IsAssignableFrom(type)) return "a list of the right values";
+        if (IsSettingsGroup(type, info)) return "an object of settings";
+        if (info.Kind == JsonTypeInfoKind.Dictionary) return "an object of the right values";
+        if (info.Kind == JsonTypeInfoKind.Enumerable) return "a list of the right values";
         return "of the right kind";
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace PetShop.Engine;
@@ -114,7 +115,10 @@ public sealed class RoutineScheduler
         });
     }
 
-    private static MethodInfo? FindMethod(Type type, string name)
+    // Every type on the walk up from a component is a component type (whose methods the trimmer keeps,
+    // see Component), then object.
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The base types of a component are component types, whose methods are all kept.")]
+    private static MethodInfo? FindMethod([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type, string name)
     {
         for (var t = type; t != null; t = t.BaseType)
         {

@@ -3,7 +3,8 @@ namespace PetShop.Game.Sales;
 /// <summary>
 /// The workings of a decimal calculator: the number being typed, the running result, the pending
 /// operator, the running total and the key operations. It computes in .NET's <see cref="decimal"/>
-/// (base ten, so 0.1 + 0.2 is 0.3). What it shows goes through an <see cref="ICalculatorFace"/> and
+/// (base ten, so 0.1 + 0.2 is 0.3), held to the shop's rules for the decimals a result keeps by
+/// <see cref="DecimalArithmetic"/>. What it shows goes through an <see cref="ICalculatorFace"/> and
 /// is written by an <see cref="ICalculatorDisplayFormat"/>, so the desk calculator and the sales
 /// computer's calculator share every rule of the keys and differ only in their display.
 /// A failed sum (overflow, division by zero, the root of a negative number) shows "Error" and keeps
@@ -60,31 +61,35 @@ public sealed class DecimalCalculatorCore
 
     // ----- the keys -----
 
+    /// <summary>A digit key: the entry starts afresh after a result, a result after equals starts
+    /// a new sum, and the digit goes on the end of the entry (as the next decimal once the point is
+    /// pressed). A digit that would take the entry beyond the decimal range (a 29th decimal, or a
+    /// whole number past 2^96 - 1) is not taken, and its decimal is not counted; the key still
+    /// switches the display to the entry.</summary>
     public void OnPressedNumber(int digit)
     {
-        var input = InputShown ? Input : 0m;
-        var decimals = InputDecimals;
-        decimal typed;
+        if (!InputShown) Input = 0;
+        if (LastPressWasEquals) Value = 0; // a new sum; the pending operator stays
         try
         {
             if (UsingDecimals)
             {
-                decimals++;
-                typed = input + digit / (decimal)MathF.Pow(10f, decimals);
+                // A 29th decimal would need ten to the 29th, beyond the range.
+                if (DecimalArithmetic.PowerOfTen(InputDecimals + 1) is { } power)
+                {
+                    Input = DecimalArithmetic.Add(Input, DecimalArithmetic.Divide(digit, power));
+                    InputDecimals++;
+                }
             }
             else
             {
-                typed = input * 10 + digit;
+                Input = DecimalArithmetic.Add(DecimalArithmetic.Multiply(Input, 10), digit);
             }
         }
         catch (OverflowException)
         {
-            // A digit that would leave the decimal range is not taken; the entry stays as it was.
-            return;
+            // The entry stays as it was.
         }
-        if (LastPressWasEquals) Value = 0; // a new sum; the pending operator stays
-        Input = typed;
-        InputDecimals = decimals;
         InputShown = true;
         LastPressWasEquals = false;
         UpdateDisplay();
@@ -119,34 +124,25 @@ public sealed class DecimalCalculatorCore
 
     public void OnPressedEquals()
     {
-        var result = Value;
-        switch (CurrentOperator)
+        decimal result;
+        try
         {
-            case "+":
-                try { result = Value + Input; }
-                catch (OverflowException) { ShowError(); return; }
-                break;
-            case "-":
-                try { result = Value - Input; }
-                catch (OverflowException) { ShowError(); return; }
-                break;
-            case "*" or "x" or "X":
-                try { result = Value * Input; }
-                catch (OverflowException) { ShowError(); return; }
-                break;
-            case "/" or "÷":
-                try { result = Value / Input; }
-                catch (Exception e) when (e is DivideByZeroException or OverflowException) { ShowError(); return; }
-                break;
-            case "√" or "sqrt":
+            result = CurrentOperator switch
+            {
+                "+" => DecimalArithmetic.Add(Value, Input),
+                "-" => DecimalArithmetic.Subtract(Value, Input),
+                "*" or "x" or "X" => DecimalArithmetic.Multiply(Value, Input),
+                "/" or "÷" => DecimalArithmetic.Divide(Value, Input),
                 // The root is taken in float (7 significant digits); the root of a negative number
                 // is not a number, and turning that into a decimal fails.
-                try { result = (decimal)MathF.Sqrt((float)Value); }
-                catch (OverflowException) { ShowError(); return; }
-                break;
-            default:
-                Log.Error("Unknown operator '" + CurrentOperator + "'");
-                break;
+                "√" or "sqrt" => DecimalArithmetic.FromSingle(MathF.Sqrt(DecimalArithmetic.ToSingle(Value))),
+                _ => UnknownOperator(),
+            };
+        }
+        catch (Exception e) when (e is OverflowException or DivideByZeroException)
+        {
+            ShowError();
+            return;
         }
         Value = result;
         InputDecimals = 0;
@@ -156,9 +152,15 @@ public sealed class DecimalCalculatorCore
         UpdateDisplay();
     }
 
+    private decimal UnknownOperator()
+    {
+        Log.Error("Unknown operator '" + CurrentOperator + "'");
+        return Value;
+    }
+
     public void OnPressedPercentage()
     {
-        Input /= 100;
+        Input = DecimalArithmetic.Divide(Input, 100);
         OnPressedEquals();
     }
 
@@ -174,8 +176,8 @@ public sealed class DecimalCalculatorCore
 
     public void OnPressedSwapSign()
     {
-        if (InputShown) Input *= -1;
-        else Value *= -1;
+        if (InputShown) Input = DecimalArithmetic.Multiply(Input, -1);
+        else Value = DecimalArithmetic.Multiply(Value, -1);
         UpdateDisplay();
     }
 
@@ -222,7 +224,7 @@ public sealed class DecimalCalculatorCore
     public bool AddToTotal(decimal amount)
     {
         decimal total;
-        try { total = TotalBalance + amount; }
+        try { total = DecimalArithmetic.Add(TotalBalance, amount); }
         catch (OverflowException) { ShowError(); return false; }
         TotalBalance = total;
         _face.UpdateTotalBalance();
@@ -254,7 +256,7 @@ public sealed class DecimalCalculatorCore
     // ----- numbers -----
 
     /// <summary>The same value with the fewest decimals that hold it (2.50 becomes 2.5).</summary>
-    public static decimal Normalize(decimal value) => value / OneWithAllDecimals;
+    public static decimal Normalize(decimal value) => DecimalArithmetic.Divide(value, OneWithAllDecimals);
 
     /// <summary>The number of decimals a value carries (its scale: 2.50 carries 2).</summary>
     public static int DigitsAfterDecimal(decimal value) => value.Scale;

@@ -24,9 +24,5 @@ public static class DisplayFormats
 
     /// <summary>Ten to a power, taken as a 32-bit float and turned into a decimal (so 7 significant
     /// digits); null when it lies beyond the decimal range.</summary>
-    public static decimal? PowerOfTen(int exponent)
-    {
-        try { return (decimal)MathF.Pow(10f, exponent); }
-        catch (OverflowException) { return null; }
-    }
+    public static decimal? PowerOfTen(int exponent) => DecimalArithmetic.PowerOfTen(exponent);
 }

@@ -216,7 +216,7 @@ public sealed class StockSales : CalculatorFront, IPetDetailsDisplay
         SendCustomerAway();
         if (!TryReadAmount(_displayText, out var shown)) return;
         decimal amount;
-        try { amount = shown * 2; }
+        try { amount = DecimalArithmetic.Multiply(shown, 2); }
         catch (OverflowException) { return; }
         _core.AddToTotal(amount);
         if (petinstantiation.IsAlive() && petinstantiation!.currentPetAtCounter.IsAlive()) petinstantiation.DestroyPetAtCounter();

@@ -1,3 +1,5 @@
+using PetShop.Game.Saves;
+using PetShop.Game.ShopFront;
 using PetShop.Game.ShopState;
 
 namespace PetShop.Game.Scenes;
@@ -50,6 +52,7 @@ public static class GamePlayScene
         context.Customers = CustomerPathArea.Build(context, counter, doors, sign);
         context.ShopCat = ShopCatArea.Build();
         context.SalesComputer = SalesComputerArea.Build(context, stock);
+        SaveProblemNotice.Build(new Vector2(0.5f, 0), new Vector2(0, 196));
 
         Wire(context);
         return context;

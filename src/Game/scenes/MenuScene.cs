@@ -1,4 +1,5 @@
 using PetShop.Game.Content;
+using PetShop.Game.Saves;
 
 namespace PetShop.Game.Scenes;
 
@@ -41,5 +42,7 @@ public static class MenuScene
 
         MenuUi.Build();
         AdsArea.Build();
+        // Over the sky, clear of the menu panel.
+        SaveProblemNotice.Build(new Vector2(1, 0), new Vector2(-40, 40));
     }
 }

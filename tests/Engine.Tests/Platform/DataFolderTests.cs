@@ -13,8 +13,6 @@ public sealed class DataFolderTests : IDisposable
     [Theory]
     [InlineData("cli", "env", "xdg", true, "cli")]
     [InlineData(null, "env", "xdg", true, "env")]
-    [InlineData("", "env", "xdg", true, "env")]
-    [InlineData("  ", "env", "xdg", true, "env")]
     [InlineData(null, null, "xdg", true, "xdg/petshop")]
     [InlineData(null, "", "xdg", true, "xdg/petshop")]
     [InlineData(null, null, null, true, "home/.local/share/petshop")]
@@ -43,15 +41,63 @@ public sealed class DataFolderTests : IDisposable
         Assert.True(Directory.Exists(expectedPath));
     }
 
-    [Fact]
-    public void A_folder_that_cannot_be_created_is_still_returned()
+    [Theory]
+    [InlineData("", null, "--data-dir is empty")]
+    [InlineData("  ", "env", "--data-dir is empty")]
+    [InlineData(null, " ", "PETSHOP_DATA_DIR holds only blanks")]
+    public void A_blank_folder_is_refused_instead_of_falling_back_to_the_real_one(string? commandLine, string? environment, string message)
     {
-        var blocker = _root.File("a-file");
-        File.WriteAllText(blocker, "");
-        var wanted = Path.Combine(blocker, "petshop");
+        var error = Assert.Throws<DataFolderException>(() => DataFolder.Resolve(
+            commandLine,
+            name => name == DataFolder.EnvironmentVariable ? environment : _root.File("xdg"),
+            useXdgLayout: true,
+            homeFolder: _root.File("home"),
+            applicationDataFolder: _root.File("appdata")));
 
-        Assert.Equal(wanted, DataFolder.Resolve(wanted));
-        Assert.False(Directory.Exists(wanted));
+        Assert.StartsWith(message, error.Message, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(_root.File("xdg")));
+    }
+
+    public static TheoryData<string, bool, string> UnusableFolders() => new()
+    {
+        { "a-file", false, "is a file, not a folder" },
+        { "a-file/petshop", false, "'{root}/a-file' is not a folder" },
+        { "a-file/deeper/petshop", true, "'{root}/a-file' is not a folder" },
+        { "/dev/null", false, "is a device, pipe or socket, not a folder" },
+        { "/dev/null/petshop", true, "'/dev/null' is not a folder" },
+        { "/proc/petshop-test", false, "cannot be created (the system allows no folder there)" },
+        { "/sys/petshop-test", true, "cannot be created (permission denied)" },
+        { "bad\0path", false, "is not a usable path" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableFolders))]
+    public void A_folder_that_cannot_be_made_is_refused_in_one_line_naming_it(string folder, bool fromEnvironment, string why)
+    {
+        if (!OperatingSystem.IsLinux() && folder.StartsWith('/')) return;
+        File.WriteAllText(_root.File("a-file"), "");
+        var path = folder.Replace("\\0", "\0", StringComparison.Ordinal);
+        path = Path.IsPathRooted(path) ? path : _root.File(path);
+
+        var error = Assert.Throws<DataFolderException>(() => DataFolder.Resolve(
+            fromEnvironment ? null : path,
+            name => name == DataFolder.EnvironmentVariable && fromEnvironment ? path : null,
+            useXdgLayout: true,
+            homeFolder: _root.File("home"),
+            applicationDataFolder: _root.File("appdata")));
+
+        Assert.DoesNotContain('\n', error.Message);
+        Assert.Contains(why.Replace("{root}", _root.Path, StringComparison.Ordinal), error.Message, StringComparison.Ordinal);
+        if (!path.Contains('\0', StringComparison.Ordinal)) Assert.Contains($"'{path}'", error.Message, StringComparison.Ordinal);
+        Assert.Equal(fromEnvironment, error.Message.Contains("(from PETSHOP_DATA_DIR)", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_folder_that_exists_is_used_even_when_it_cannot_be_written()
+    {
+        // The game then runs and tells the player that it cannot save; the saves already there still load.
+        if (!OperatingSystem.IsLinux()) return;
+        Assert.Equal("/proc", DataFolder.Resolve("/proc"));
     }
 
     [Fact]

@@ -219,6 +219,249 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(0, store.WritesCompleted);
         var warning = Assert.Single(_log.Entries, entry => entry.Level == LogLevel.Warning);
         Assert.Contains(path, warning.Message, StringComparison.Ordinal);
+        Assert.False(store.Status.CanSave);
+        Assert.Equal("the data folder is gone", store.Status.Problem);
+    }
+
+    // ---- odd things where the store's files belong ------------------------------------------
+
+    public static TheoryData<string, string> OddKinds()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var kind in new[] { "folder", "fifo", "link to /dev/zero", "sparse 2 GB file" })
+        {
+            foreach (var name in new[] { "main", "bak", "tmp" })
+            {
+                data.Add(kind, name);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(OddKinds))]
+    public void Something_odd_in_place_of_a_file_is_set_aside_and_never_read_and_saving_goes_on(string kind, string name)
+    {
+        if (OperatingSystem.IsWindows() && kind != "folder") return;
+        WriteSaves([100, 200]);
+        var path = name switch { "main" => PrefsPath, "bak" => BackupPath, _ => PrefsPath + ".tmp" };
+        File.Delete(path);
+        MakeOdd(path, kind);
+
+        // A FIFO would hang the start, /dev/zero or the sparse file would fill the memory.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        using (var store = new PreferenceStore(PrefsPath, _log))
+        {
+            Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 8 * 1024 * 1024);
+            Assert.Equal(name == "main" ? 100 : 200, store.GetInt(Money));
+            store.SetInt(Money, 4320);
+            store.Save();
+            store.WaitForPendingWrites();
+            Assert.True(store.Status.CanSave, store.Status.ToString());
+        }
+
+        // A temporary file is only ever deleted, and a regular .bak is simply replaced by the next write.
+        var aside = Directory.GetFileSystemEntries(_folder.Path, Path.GetFileName(path) + ".corrupt-*");
+        if (name == "main" || (name == "bak" && kind != "sparse 2 GB file"))
+        {
+            Assert.Single(aside);
+            Assert.Contains(_log.Entries, entry => entry.Level == LogLevel.Warning && entry.Message.Contains(path, StringComparison.Ordinal) && entry.Message.Contains(aside[0], StringComparison.Ordinal));
+        }
+
+        Assert.Equal(FileKind.Regular, BoundedFile.KindOf(PrefsPath));
+        Assert.Equal(FileKind.Regular, BoundedFile.KindOf(BackupPath));
+        _log.Clear();
+        using var reopened = new PreferenceStore(PrefsPath, _log);
+        Assert.Equal(4320, reopened.GetInt(Money));
+        Assert.DoesNotContain(_log.Entries, entry => entry.Level == LogLevel.Warning);
+    }
+
+    [Theory]
+    [InlineData("bak", "Could not keep the last good copy")]
+    [InlineData("tmp", null)]
+    [InlineData("main", "saving to")]
+    public void A_folder_that_appears_during_play_does_not_stop_the_saves(string name, string? warning)
+    {
+        using (var store = new PreferenceStore(PrefsPath, _log))
+        {
+            store.SetInt(Money, 4321);
+            store.Save();
+            store.WaitForPendingWrites();
+            store.SetInt(Money, 4322);
+            store.Save();
+            store.WaitForPendingWrites();
+
+            var path = name switch { "main" => PrefsPath, "bak" => BackupPath, _ => PrefsPath + ".tmp" };
+            File.Delete(path);
+            Directory.CreateDirectory(path);
+            File.WriteAllText(Path.Combine(path, "keep-me"), "someone's things");
+
+            // The purchase shown on screen must be the balance on disk.
+            store.SetInt(Money, 4320);
+            store.Save();
+            store.WaitForPendingWrites();
+            Assert.True(store.Status.CanSave, store.Status.ToString());
+            Assert.Equal(3, store.WritesCompleted);
+            Assert.Equal("someone's things", File.ReadAllText(Path.Combine(path, "keep-me")));
+        }
+
+        if (warning is null)
+        {
+            Assert.DoesNotContain(_log.Entries, entry => entry.Level == LogLevel.Warning);
+        }
+        else
+        {
+            Assert.Single(_log.Entries, entry => entry.Level == LogLevel.Warning && entry.Message.Contains(warning, StringComparison.Ordinal));
+        }
+
+        using var reopened = new PreferenceStore(PrefsPath, _log);
+        Assert.Equal(4320, reopened.GetInt(Money));
+    }
+
+    [Fact]
+    public void When_no_name_takes_a_save_the_status_says_why_until_saving_works_again()
+    {
+        using var store = new PreferenceStore(PrefsPath, _log);
+        store.SetInt(Money, 1);
+        store.Save();
+        store.WaitForPendingWrites();
+        Assert.Same(SaveStatus.Working, store.Status);
+
+        string[] blocked = [PrefsPath, BackupPath, PrefsPath + ".tmp", PrefsPath + ".tmp2"];
+        foreach (var path in blocked)
+        {
+            File.Delete(path);
+            Directory.CreateDirectory(path);
+        }
+
+        store.SetInt(Money, 2);
+        store.Save();
+        store.WaitForPendingWrites();
+        Assert.False(store.Status.CanSave);
+        Assert.Equal("'prefs.tmp' is a folder", store.Status.Problem);
+        Assert.Single(_log.Entries, entry => entry.Level == LogLevel.Warning && entry.Message.StartsWith("Could not save preferences", StringComparison.Ordinal));
+
+        foreach (var path in blocked)
+        {
+            Directory.Delete(path);
+        }
+
+        store.SetInt(Money, 3);
+        store.Save();
+        store.WaitForPendingWrites();
+        Assert.Same(SaveStatus.Working, store.Status);
+        Assert.True(_log.Contains("saved to '" + PrefsPath + "' again"));
+    }
+
+    [Fact]
+    public void A_save_too_large_to_read_back_is_not_written()
+    {
+        using var store = new PreferenceStore(PrefsPath, _log);
+        store.SetInt(Money, 7);
+        store.Save();
+        store.WaitForPendingWrites();
+
+        for (var i = 0; i < 40_000; i++)
+        {
+            store.SetInt("a key long enough to fill the file #" + i, i);
+        }
+
+        store.Save();
+        store.WaitForPendingWrites();
+        Assert.Equal("too much to save", store.Status.Problem);
+        Assert.True(new FileInfo(PrefsPath).Length < 100);
+    }
+
+    // ---- a crash at each step of a write --------------------------------------------------
+
+    public static TheoryData<string> CrashPoints() =>
+    [
+        "torn temporary file",
+        nameof(PreferenceStore.WriteStep.TemporaryWritten),
+        nameof(PreferenceStore.WriteStep.MainMovedToBackup),
+        nameof(PreferenceStore.WriteStep.TemporaryMovedToMain),
+        nameof(PreferenceStore.WriteStep.FolderSynced),
+    ];
+
+    [Theory]
+    [MemberData(nameof(CrashPoints))]
+    public void A_crash_at_any_step_of_a_write_keeps_the_newest_complete_save(string crashPoint)
+    {
+        WriteSaves([100, 200]);
+
+        // The disk as a crash at that instant leaves it: a copy of the folder taken from inside the write.
+        using var crashed = new TempFolder();
+        var crashedPrefs = crashed.File("prefs");
+        using (var store = new PreferenceStore(PrefsPath, _log))
+        {
+            var step = crashPoint == "torn temporary file" ? PreferenceStore.WriteStep.TemporaryWritten : Enum.Parse<PreferenceStore.WriteStep>(crashPoint);
+            store.WriteStepReached = reached =>
+            {
+                if (reached != step) return;
+                foreach (var file in Directory.GetFiles(_folder.Path)) File.Copy(file, crashed.File(Path.GetFileName(file)));
+            };
+            store.SetInt(Money, 300);
+            store.Save();
+            store.WaitForPendingWrites();
+        }
+
+        if (crashPoint == "torn temporary file")
+        {
+            var bytes = File.ReadAllBytes(crashedPrefs + ".tmp");
+            File.WriteAllBytes(crashedPrefs + ".tmp", bytes[..(bytes.Length / 2)]);
+        }
+
+        _log.Clear();
+        var expected = crashPoint == "torn temporary file" ? 200 : 300;
+        using (var store = new PreferenceStore(crashedPrefs, _log))
+        {
+            Assert.Equal(expected, store.GetInt(Money));
+            store.WaitForPendingWrites();
+        }
+
+        Assert.DoesNotContain(_log.Entries, entry => entry.Level == LogLevel.Warning && !entry.Message.Contains("is missing", StringComparison.Ordinal) && !entry.Message.Contains("Restored", StringComparison.Ordinal));
+        Assert.False(File.Exists(crashedPrefs + ".tmp"));
+
+        // Tidy again: the newest save under the main name, the one before it as the last good copy.
+        _log.Clear();
+        using (var main = new PreferenceStore(crashedPrefs, _log))
+        {
+            Assert.Equal(expected, main.GetInt(Money));
+        }
+
+        using var backup = new PreferenceStore(crashedPrefs + ".bak", _log);
+        Assert.Equal(expected == 300 ? 200 : 100, backup.GetInt(Money));
+        Assert.DoesNotContain(_log.Entries, entry => entry.Level == LogLevel.Warning);
+    }
+
+    [Fact]
+    public void A_complete_temporary_file_older_than_the_main_file_is_thrown_away()
+    {
+        WriteSaves([100, 200]);
+        File.WriteAllBytes(PrefsPath + ".tmp", PreferenceFileFormat.Serialize([new(Money, 999)], 1));
+
+        using var store = new PreferenceStore(PrefsPath, _log);
+
+        Assert.Equal(200, store.GetInt(Money));
+        Assert.False(File.Exists(PrefsPath + ".tmp"));
+    }
+
+    [Fact]
+    public void Files_from_before_the_sequence_numbers_are_read_and_a_crash_between_their_renames_keeps_the_newest()
+    {
+        File.WriteAllBytes(BackupPath, WithChecksum("petshop-preferences 1\nPlayerScore=4321\n"));
+        File.WriteAllBytes(PrefsPath + ".tmp", WithChecksum("petshop-preferences 1\nPlayerScore=4320\n"));
+
+        using (var store = new PreferenceStore(PrefsPath, _log))
+        {
+            Assert.Equal(4320, store.GetInt(Money));
+            store.SetInt(Money, 4319);
+        }
+
+        Assert.StartsWith("petshop-preferences 2\nsequence 1\n", File.ReadAllText(PrefsPath), StringComparison.Ordinal);
+        using var reopened = new PreferenceStore(PrefsPath, _log);
+        Assert.Equal(4319, reopened.GetInt(Money));
     }
 
     [Fact]
@@ -290,6 +533,36 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         using var store = new PreferenceStore(PrefsPath, _log);
         Assert.Equal(Path.GetFullPath(PrefsPath), store.FilePath);
+    }
+
+    private static void MakeOdd(string path, string kind)
+    {
+        switch (kind)
+        {
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "fifo":
+                using (var mkfifo = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("mkfifo", [path]) { UseShellExecute = false })!)
+                {
+                    mkfifo.WaitForExit();
+                    Assert.Equal(0, mkfifo.ExitCode);
+                }
+
+                break;
+            case "link to /dev/zero":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            case "sparse 2 GB file":
+                using (var stream = new FileStream(path, FileMode.Create))
+                {
+                    stream.SetLength(2L * 1024 * 1024 * 1024);
+                }
+
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(kind), kind, null);
+        }
     }
 
     private void WriteSaves(int[] balances)

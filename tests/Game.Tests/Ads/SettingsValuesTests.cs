@@ -1,6 +1,6 @@
 using System.Text.Json;
-using PetShop.Engine.Ads;
 using PetShop.Game.Platform;
+using PetShop.Platform.Ads;
 using Xunit;
 
 namespace PetShop.Game.Tests.Ads;
@@ -26,14 +26,27 @@ public sealed class SettingsValuesTests : IDisposable
     }
 
     /// <summary>What the stand-ins do with the settings, a kind left out of the rates counted as its default.</summary>
-    private static string Behaviour(AdsSandboxSettings s) => JsonSerializer.Serialize(new
-    {
+    private static string Behaviour(AdsSandboxSettings s) => Values(
         s.LoadLatencySeconds, s.InitializeLatencySeconds, s.NeedsConnection, s.CloseAfterSeconds, s.RewardSeconds,
-        s.RewardType, s.RewardAmount, s.PaidValue, s.PaidCurrency, s.NorviInitializes, s.Adapters, s.Seed, s.RemoteConfigPath,
-        Fill = Enum.GetValues<AdKind>().Select(k => s.Fill.For(k) ?? 1),
-        FailToOpen = Enum.GetValues<AdKind>().Select(k => s.FailToOpen.For(k) ?? 0),
-        Promotions = s.Promotions.Select(p => p.Headline + "|" + p.Detail),
-    });
+        s.RewardType, s.RewardAmount, s.PaidValue, s.PaidCurrency, s.NorviInitializes,
+        Values(s.Adapters.OrderBy(a => a.Key, StringComparer.Ordinal).Select(a => a.Key + "=" + a.Value).ToArray()),
+        s.Seed, s.RemoteConfigPath,
+        Values(Enum.GetValues<AdKind>().Select(k => (object?)(s.Fill.For(k) ?? 1)).ToArray()),
+        Values(Enum.GetValues<AdKind>().Select(k => (object?)(s.FailToOpen.For(k) ?? 0)).ToArray()),
+        Values(s.Promotions.Select(p => p.Headline + "|" + p.Detail).ToArray()));
+
+    /// <summary>Every public property of the build settings, as one line to compare.</summary>
+    private static string Behaviour(BuildSettings s) =>
+        Values(typeof(BuildSettings).GetProperties().Where(p => p.CanRead && p.GetIndexParameters().Length == 0)
+            .OrderBy(p => p.Name, StringComparer.Ordinal).Select(p => p.Name + "=" + Values(p.GetValue(s))).ToArray());
+
+    private static string Values(params object?[] values) =>
+        "[" + string.Join("; ", values.Select(v => v switch
+        {
+            null => "null",
+            IFormattable f => f.ToString(null, System.Globalization.CultureInfo.InvariantCulture),
+            _ => v.ToString(),
+        })) + "]";
 
     [Theory]
     [InlineData("\"loadLatencySeconds\": 1e39", "loadLatencySeconds")]
@@ -123,7 +136,7 @@ public sealed class SettingsValuesTests : IDisposable
 
         var warning = Assert.Single(warnings);
         Assert.StartsWith($"Build settings '{path}': \"{key}\" ", warning);
-        Assert.Equal(JsonSerializer.Serialize(new BuildSettings { RewardedID = "ca-app-pub-1/2" }), JsonSerializer.Serialize(s));
+        Assert.Equal(Behaviour(new BuildSettings { RewardedID = "ca-app-pub-1/2" }), Behaviour(s));
         // The menu's links can be built.
         Assert.StartsWith("https://", s.StoreDetailsUrl(s.ApplicationIdentifier));
         Assert.StartsWith("https://", s.DeveloperPageUrl());

@@ -1,5 +1,6 @@
 using System.Globalization;
 using PetShop.Game.Sales;
+using PetShop.Game.Tests.Sales.Model;
 using Xunit;
 
 namespace PetShop.Game.Tests.Sales;
@@ -63,6 +64,22 @@ public class CalculatorSequenceTests
     [InlineData("5 = +/-", "-5", null)]
     [InlineData("5 OFF ON", "0", null)]
     [InlineData("5 OFF 7 ON", "7", null)]
+    // A digit that would leave the decimal range is not taken, but the key still shows the entry.
+    [InlineData("1 + 79228162514264337593543950335 = 5", "7.922816E+28", null)]
+    [InlineData("9 / . 000000000000000000000000000 1 = + 7 =", "9", null)]
+    [InlineData("9 / . 000000000000000000000000000 1 = + 7", "0.0000000000", null)]
+    [InlineData("5 / 0 = 79228162514264337593543950335 1", "7.922816E+28", null)]
+    // The decimals a result keeps: a product of zero and a quotient rounded away to zero keep theirs.
+    [InlineData("pi * 0 =", "0.0000000000", null)]
+    [InlineData("2.5 * 0 =", "0.0", null)]
+    [InlineData("12345678901.5 * 0 =", "0.0", null)]
+    [InlineData(".0000000000000000000000000001 / 3 =", "0.0000000000", null)]
+    [InlineData("5 + .0000000000000000000000000001 %", "5.0000000000", null)]
+    // The root goes through the nearest float and comes back as seven significant digits.
+    [InlineData("0.0001 sqrt", "0.01", null)]
+    [InlineData("0.000000000001 sqrt", "0.000001", null)]
+    [InlineData("469685.23437499999999999999999 sqrt", "685.3358", null)]
+    [InlineData("932011.9062500000000000000001 sqrt", "965.4077", null)]
     public void A_key_sequence_shows(string keys, string display, string? total)
     {
         using var rig = new CalculatorRig();
@@ -136,6 +153,47 @@ public class CalculatorSequenceTests
     }
 
     [Fact]
+    public void A_digit_beyond_the_range_still_leaves_the_result_and_starts_the_entry()
+    {
+        using var rig = new CalculatorRig();
+        var c = rig.Calculator;
+        var largest = decimal.MaxValue;
+
+        // After a failed sum the display reads "Error"; the refused digit shows the entry again.
+        rig.Keys("1 + 79228162514264337593543950335 =");
+        Assert.Equal("Error", rig.Display);
+        rig.Keys("5");
+        Assert.Equal((largest, Calculator.DisplayMode.input, false), (c.Input, c.CurrentDisplayMode, c.lastPressWasEquals));
+        Assert.Equal("7.922816E+28", rig.Display);
+
+        // Showing a result, the digit starts a fresh entry even when the digit itself is refused
+        // (a 29th decimal): the entry is 0, its 28 decimals stay counted, and equals adds nothing.
+        rig.Keys("C 9 / . 000000000000000000000000000 1 = +");
+        Assert.Equal((Calculator.DisplayMode.value, 28, true), (c.CurrentDisplayMode, c.InputDecimals, c.UsingDecimals));
+        rig.Keys("7");
+        Assert.Equal((0m, 28, Calculator.DisplayMode.input), (c.Input, c.InputDecimals, c.CurrentDisplayMode));
+        rig.Keys("=");
+        Assert.Equal((9m, 0, "9"), (c.Value, c.Value.Scale, rig.Display));
+    }
+
+    /// <summary>The decimals a result carries, as its scale: a quotient keeps every place that fits
+    /// when it does not come out exact, and the places of the dividend over the divisor when it does.</summary>
+    [Theory]
+    [InlineData("8 / 21 =", "0.3809523809523809523809523810")]
+    [InlineData("7.5 / 3634.23 =", "0.0020637108823602248619377420")]
+    [InlineData("677227219151429696591595528.01 / 0.5 =", "1354454438302859393183191056.0")]
+    [InlineData("47602835490990.466898932197899 / 0.0000000000005 =", "95205670981980933797864395.80")]
+    [InlineData("pi * 0 =", "0.00000000000000000")]
+    [InlineData(".0000000000000000000000000001 / 2 =", "0.0000000000000000000000000000")]
+    [InlineData("1 / 3 =", "0.3333333333333333333333333333")]
+    public void A_result_keeps_the_decimals_of_the_rules(string keys, string value)
+    {
+        using var rig = new CalculatorRig();
+        rig.Keys(keys);
+        Assert.Equal(value, rig.Calculator.Value.ToString(CultureInfo.InvariantCulture));
+    }
+
+    [Fact]
     public void An_unknown_operator_is_logged_and_changes_nothing()
     {
         using var rig = new CalculatorRig();
@@ -186,8 +244,8 @@ public class CalculatorSequenceTests
         Assert.Equal(decimal.Parse(big, CultureInfo.InvariantCulture), rig.Calculator.Input);
     }
 
-    /// <summary>Two numbers and an operator: the result is .NET's decimal result, shown by the
-    /// display's rule (grouped with the result's decimals, cut to 12, else seven significant digits).</summary>
+    /// <summary>Two numbers and an operator: the result is the one the decimal rules give, shown by
+    /// the display's rule (grouped with the result's decimals, cut to 12, else seven significant digits).</summary>
     [Theory]
     [InlineData("19.99", "+", "0.01")]
     [InlineData("1000", "-", "0.001")]
@@ -200,24 +258,32 @@ public class CalculatorSequenceTests
     [InlineData("5", "-", "12.25")]
     [InlineData("88888888", "-", "99999999")]
     [InlineData("2", "/", "3")]
-    public void Sums_follow_dotnet_decimal(string a, string op, string b)
+    [InlineData("8", "/", "21")]
+    [InlineData("3.14159265358979323", "*", "0")]
+    [InlineData("0.0000000000000000000000000001", "/", "3")]
+    [InlineData("0.00000000000001", "*", "0.000000000000015")]
+    public void Sums_follow_the_decimal_rules(string a, string op, string b)
     {
         using var rig = new CalculatorRig();
         rig.Keys($"{a} {op} {b} =");
-        var x = decimal.Parse(a, CultureInfo.InvariantCulture);
-        var y = decimal.Parse(b, CultureInfo.InvariantCulture);
-        var expected = op switch { "+" => x + y, "-" => x - y, "*" => x * y, _ => x / y };
-        Assert.Equal(expected, rig.Calculator.Value);
-        Assert.Equal(expected.Scale, rig.Calculator.Value.Scale);
+        var x = ModelDecimal.Parse(a);
+        var y = ModelDecimal.Parse(b);
+        var expected = (op switch
+        {
+            "+" => ModelDecimal.Add(x, y),
+            "-" => ModelDecimal.Subtract(x, y),
+            "*" => ModelDecimal.Multiply(x, y),
+            _ => ModelDecimal.Divide(x, y),
+        })!.Value;
+        Assert.Equal(expected.ToString(), rig.Calculator.Value.ToString(CultureInfo.InvariantCulture));
         Assert.Equal(Shown(expected), rig.Display);
     }
 
-    private static string Shown(decimal value)
+    private static string Shown(ModelDecimal value)
     {
-        var us = CultureInfo.GetCultureInfo("en-US");
-        var text = value.ToString("N" + value.Scale, us);
+        var text = value.FormatN(value.Scale);
         if (text.Length <= 12) return text;
-        if (value < 1_000_000_000m && value > -100_000_000m) return text[..12];
-        return value.ToString("G7", us);
+        if (value.CompareTo(ModelDecimal.Parse("1000000000")) < 0 && value.CompareTo(ModelDecimal.Parse("-100000000")) > 0) return text[..12];
+        return value.FormatG7();
     }
 }

@@ -117,5 +117,39 @@ public sealed class StockSalesRig : IDisposable
         }
     }
 
+    /// <summary>Presses one key of a sequence written as <see cref="CalculatorRig.Keys"/> reads it.</summary>
+    public static void Press(StockSales s, string token)
+    {
+        switch (token)
+        {
+            case "=": s.OnPressedEquals(); return;
+            case "%": s.OnPressedPercentage(); return;
+            case "pi": s.OnPressedPi(); return;
+            case "+/-": s.OnPressedSwapSign(); return;
+            case "C": s.OnPressedClearAll(); return;
+            case "CE": s.OnPressedClearEntry(); return;
+            case "ON": s.OnPressedOn(); return;
+            case "OFF": s.OnPressedOff(); return;
+            case "OK": s.OnPressedOK(); return;
+        }
+        if (token.StartsWith("op:", StringComparison.Ordinal)) { s.OnPressedOperator(token[3..]); return; }
+        if (token.All(ch => char.IsAsciiDigit(ch) || ch == '.'))
+        {
+            foreach (var ch in token)
+            {
+                if (ch == '.') s.OnPressedDecimal();
+                else s.OnPressedNumber(ch - '0');
+            }
+            return;
+        }
+        s.OnPressedOperator(token);
+    }
+
+    /// <summary>Presses the keys of a sequence ("12.5 + 3 =").</summary>
+    public void Keys(string sequence)
+    {
+        foreach (var token in sequence.Split(' ', StringSplitOptions.RemoveEmptyEntries)) Press(Sales, token);
+    }
+
     public void Dispose() => Game.Dispose();
 }

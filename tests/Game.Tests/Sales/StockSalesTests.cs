@@ -349,6 +349,21 @@ public class StockSalesTests : IDisposable
         Assert.Equal("0.00", rig.Sales._displayText.Text);
     }
 
+    /// <summary>A digit beyond the decimal range is refused but still shows the entry, and the
+    /// results keep their decimals, on the sales computer as on the desk.</summary>
+    [Theory]
+    [InlineData("1 + 79228162514264337593543950335 = 5", "792281625142", "1")]
+    [InlineData("9 / . 000000000000000000000000000 1 = + 7 =", "9.00", "9")]
+    [InlineData("5 + .0000000000000000000000000001 %", "5.00", "5.0000000000000000000000000000")]
+    [InlineData("pi * 0 =", "0.00", "0.00000000000000000")]
+    public void A_refused_digit_and_the_kept_decimals_show_on_the_sales_computer(string keys, string shown, string value)
+    {
+        using var rig = new StockSalesRig();
+        rig.Keys(keys);
+        Assert.Equal(shown, rig.Sales._displayText!.Text);
+        Assert.Equal(value, rig.Sales.Value.ToString(CultureInfo.InvariantCulture));
+    }
+
     [Fact]
     public void The_keys_share_the_desk_calculators_rules()
     {

@@ -1,0 +1,90 @@
+using System.Runtime.CompilerServices;
+using PetShop.Engine.Platform;
+using PetShop.Game.Content;
+using PetShop.Game.Scenes;
+
+namespace PetShop.Game.Saves;
+
+/// <summary>
+/// Tells the player when their progress stops reaching the disk: a red strip near the top of the
+/// screen, "Your progress cannot be saved: the disk is full. Check the data folder.", that holds
+/// for a few seconds and fades out. Each spell of failed saves is told once, whatever scenes come
+/// and go during it; only when saving has worked again and then fails anew is it told again. The
+/// strip takes neither the mouse cursor, nor clicks, nor keys.
+/// </summary>
+public sealed class SaveProblemNotice : Component
+{
+    public const string CanvasName = "SaveNoticeCanvas";
+    public const string PanelName = "SaveProblemNotice";
+    public const string TextName = "SaveProblemText";
+
+    public const float HoldSeconds = 5f;
+    public const float FadeSeconds = 1f;
+
+    // The spells already told, across scenes; spells are per store, so runs never meet here.
+    private static readonly ConditionalWeakTable<SaveStatus, object> Told = new();
+
+    public SceneObject? panel;
+    public TextLabel? label;
+    public CanvasGroup? group;
+
+    private SaveStatus? _seen;
+    private float _shownFor = -1f;
+
+    public static readonly Vector2 Size = new(620, 110);
+
+    public static string Text(string problem) => $"Your progress cannot be saved:\n{problem}.\nCheck the data folder.";
+
+    /// <summary>Builds the strip on its own canvas, above every panel, hidden until a save fails:
+    /// <paramref name="anchor"/> is the point of the screen (0,0 top-left .. 1,1 bottom-right) that
+    /// the same point of the strip sits on, moved by <paramref name="offset"/> pixels.</summary>
+    public static SaveProblemNotice Build(Vector2 anchor, Vector2 offset)
+    {
+        var canvas = UiKit.Canvas(CanvasName, 40);
+        var strip = UiKit.Pinned(canvas, PanelName, anchor, offset, Size);
+        // Clicks go through to whatever lies beneath (labels never catch them).
+        UiKit.Paint(strip, Palette.NoticeRed, 0.3f, Color.Lerp(Palette.NoticeRed, Palette.Ink, 0.3f)).RaycastTarget = false;
+        var text = UiKit.FillLabel(strip, TextName, "", 22, Palette.TextLight, bold: true);
+        var notice = canvas.Object.AddComponent<SaveProblemNotice>();
+        notice.group = UiKit.PopUp(strip, freesCursor: false);
+        notice.panel = strip.Object;
+        notice.label = text;
+        return notice;
+    }
+
+    protected override void Update()
+    {
+        var status = EngineRun.Current.Preferences.Status;
+        if (!ReferenceEquals(status, _seen))
+        {
+            _seen = status;
+            if (status.CanSave) Hide();
+            else if (!Told.TryGetValue(status, out _))
+            {
+                Told.AddOrUpdate(status, this);
+                Show(status.Problem!);
+            }
+        }
+
+        if (_shownFor < 0f) return;
+        // Real time, so that the notice goes on fading while the game is paused.
+        _shownFor += Time.UnscaledDeltaTime;
+        var fading = _shownFor - HoldSeconds;
+        if (group != null) group.Alpha = fading <= 0f ? 1f : Mathx.Clamp01(1f - fading / FadeSeconds);
+        if (fading >= FadeSeconds) Hide();
+    }
+
+    private void Show(string problem)
+    {
+        if (label != null) label.Text = Text(problem);
+        if (group != null) group.Alpha = 1f;
+        if (panel.IsAlive()) panel!.SetActive(true);
+        _shownFor = 0f;
+    }
+
+    private void Hide()
+    {
+        _shownFor = -1f;
+        if (panel.IsAlive()) panel!.SetActive(false);
+    }
+}
