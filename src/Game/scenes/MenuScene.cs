@@ -1,4 +1,5 @@
 using PetShop.Game.Content;
+using PetShop.Game.Menus;
 
 namespace PetShop.Game.Scenes;
 
