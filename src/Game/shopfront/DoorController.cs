@@ -37,6 +37,9 @@ public class DoorController : Component
 
     private TextLabel? _promptLabel;
 
+    /// <summary>Raised after each toggle of the pair (the player's prompt), with the pair.</summary>
+    public event Action<DoorController>? Toggled;
+
     /// <summary>The tag of this pair's leaves.</summary>
     public virtual string LeafTag => "Door1";
 
@@ -76,6 +79,7 @@ public class DoorController : Component
         if (isDoorOpen) closedoor();
         else opendoor();
         isDoorOpen = !isDoorOpen;
+        Toggled?.Invoke(this);
     }
 
     /// <summary>Sets the closing parameters of both leaves (the flag is left as it is).</summary>
