@@ -52,4 +52,7 @@ public sealed class GamePlayContext
     public CustomerManager? Customers { get; set; }
     public Chractermovement? ShopCat { get; set; }
     public SalesComputerParts? SalesComputer { get; set; }
+
+    /// <summary>The day's books, shown on the time-up panel and the pause panel's ledger.</summary>
+    public DayLedger? Ledger { get; set; }
 }
