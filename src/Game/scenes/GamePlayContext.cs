@@ -1,5 +1,6 @@
 using PetShop.Game.Capture;
 using PetShop.Game.Customers;
+using PetShop.Game.Guide;
 using PetShop.Game.Pets;
 using PetShop.Game.ShopFront;
 using PetShop.Game.ShopState;
@@ -55,4 +56,7 @@ public sealed class GamePlayContext
 
     /// <summary>The day's books, shown on the time-up panel and the pause panel's ledger.</summary>
     public DayLedger? Ledger { get; set; }
+
+    /// <summary>The first-day guide and its pointer.</summary>
+    public FirstDayGuide? Guide { get; set; }
 }

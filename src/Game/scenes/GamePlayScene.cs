@@ -53,6 +53,7 @@ public static class GamePlayScene
         context.ShopCat = ShopCatArea.Build();
         context.SalesComputer = SalesComputerArea.Build(context, stock);
         context.Ledger = LedgerArea.Build(context);
+        context.Guide = GuideArea.Build(context);
         SaveProblemNotice.Build(new Vector2(0.5f, 0), new Vector2(0, 196));
 
         Wire(context);
