@@ -205,27 +205,39 @@ public sealed class UISystem
         if (hit != null) SetHover(hit, true);
         Hovered = hit;
 
-        if (input.GetMouseButtonDown(0) && hit != null)
-        {
-            _pressedRect = hit;
-            if (hit.SceneObject.GetComponent<Button>() is { } b && b.IsClickable) b.IsPressed = true;
-            if (hit.SceneObject.GetComponent<Slider>() is { Interactable: true } s) { s.Dragging = true; DragSlider(s, pointer); }
-        }
+        // A click shorter than a frame goes down and up in the same frame: down first when the button
+        // was up before, up first when it was held (released, then pressed again).
+        var down = input.GetMouseButtonDown(0);
+        var up = input.GetMouseButtonUp(0);
+        var upFirst = input.MouseButtonWasHeld(0);
+        if (up && upFirst) PointerUp(hit);
+        if (down) PointerDown(hit, pointer);
         if (_pressedRect != null && input.GetMouseButton(0) && _pressedRect.SceneObject.GetComponent<Slider>() is { Dragging: true } ds)
             DragSlider(ds, pointer);
-        if (input.GetMouseButtonUp(0) && _pressedRect != null)
-        {
-            var pressed = _pressedRect;
-            _pressedRect = null;
-            if (pressed.SceneObject.GetComponent<Slider>() is { } s) s.Dragging = false;
-            if (pressed.SceneObject.GetComponent<Button>() is { } b)
-            {
-                b.IsPressed = false;
-                if (hit == pressed && b.IsClickable) b.Click();
-            }
-        }
+        if (up && !upFirst) PointerUp(hit);
 
         Dispatch3D(locked, hit != null || _pressedRect != null);
+    }
+
+    private void PointerDown(UIRect? hit, Vector2 pointer)
+    {
+        if (hit == null) return;
+        _pressedRect = hit;
+        if (hit.SceneObject.GetComponent<Button>() is { } b && b.IsClickable) b.IsPressed = true;
+        if (hit.SceneObject.GetComponent<Slider>() is { Interactable: true } s) { s.Dragging = true; DragSlider(s, pointer); }
+    }
+
+    private void PointerUp(UIRect? hit)
+    {
+        if (_pressedRect == null) return;
+        var pressed = _pressedRect;
+        _pressedRect = null;
+        if (pressed.SceneObject.GetComponent<Slider>() is { } s) s.Dragging = false;
+        if (pressed.SceneObject.GetComponent<Button>() is { } b)
+        {
+            b.IsPressed = false;
+            if (hit == pressed && b.IsClickable) b.Click();
+        }
     }
 
     /// <summary>The control that a hit belongs to: the hit itself, or the nearest button or slider
@@ -288,16 +300,23 @@ public sealed class UISystem
         if (_hoveredCollider != null && _hoveredCollider != under) Send(_hoveredCollider, PressEvent.Exit);
         _hoveredCollider = under;
 
-        if (input.GetMouseButtonDown(0) && under != null && !uiTookPointer)
+        var down = input.GetMouseButtonDown(0);
+        var up = input.GetMouseButtonUp(0);
+        var upFirst = input.MouseButtonWasHeld(0);
+        if (up && upFirst) ColliderUp(under);
+        if (down && under != null && !uiTookPointer)
         {
             _pressedCollider = under;
             Send(under, PressEvent.Press);
         }
-        if (input.GetMouseButtonUp(0) && _pressedCollider != null)
-        {
-            if (under == _pressedCollider) Send(_pressedCollider, PressEvent.Release);
-            _pressedCollider = null;
-        }
+        if (up && !upFirst) ColliderUp(under);
+    }
+
+    private void ColliderUp(Collider? under)
+    {
+        if (_pressedCollider == null) return;
+        if (under == _pressedCollider) Send(_pressedCollider, PressEvent.Release);
+        _pressedCollider = null;
     }
 
     /// <summary>The ray from the main camera through the pointer (or the screen centre when captured).</summary>
