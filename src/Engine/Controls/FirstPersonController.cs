@@ -6,14 +6,14 @@ namespace PetShop.Engine.Controls;
 /// <summary>
 /// Walks the player in first person: the mouse turns the view while the cursor is captured, WASD or
 /// the arrows walk (in game time, so nothing moves while paused), Tab frees or captures the cursor.
-/// A panel that needs the mouse frees the cursor while it is shown. The player's body is pushed out
-/// of walls and furniture.
+/// A panel that needs the mouse frees the cursor while it is shown, and the cursor is captured again
+/// when it closes (<see cref="CursorState"/> holds the rule). The player's body is pushed out of
+/// walls and furniture.
 /// </summary>
 public sealed class FirstPersonController : Component
 {
     private float _yaw;
     private float _pitch;
-    private bool _freedByPlayer;
 
     /// <summary>The camera's pivot (a child at eye height that pitches up and down).</summary>
     public Transform? Head { get; set; }
@@ -29,7 +29,7 @@ public sealed class FirstPersonController : Component
     public float Pitch => _pitch;
 
     /// <summary>True while the player chose a free cursor with Tab.</summary>
-    public bool CursorFreedByPlayer => _freedByPlayer;
+    public bool CursorFreedByPlayer => SceneObject.Run.Cursor.FreedByPlayer;
 
     protected internal override void Start()
     {
@@ -37,6 +37,10 @@ public sealed class FirstPersonController : Component
         _yaw = e.Y;
         SceneObject.Run.Physics.RayIgnoreRoot = Transform;
     }
+
+    protected internal override void OnEnabled() => SceneObject.Run.Cursor.PlayWantsCapture = true;
+
+    protected internal override void OnDisabled() => SceneObject.Run.Cursor.PlayWantsCapture = false;
 
     /// <summary>Turns the view so that it looks at a world point.</summary>
     public void LookAt(Vector3 point)
@@ -60,9 +64,8 @@ public sealed class FirstPersonController : Component
         var run = SceneObject.Run;
         if (run.InputBlocked) return; // an overlay owns the keys and the mouse
         var input = run.Input;
-        if (input.GetKeyDown(Key.Tab)) _freedByPlayer = !_freedByPlayer;
-        var locked = !_freedByPlayer && !run.UI.CursorPanelShown;
-        run.Cursor.Locked = locked;
+        if (input.GetKeyDown(Key.Tab)) run.Cursor.ToggleFreedByPlayer();
+        var locked = run.Cursor.Locked;
 
         if (locked)
         {

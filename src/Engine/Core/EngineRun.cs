@@ -117,8 +117,8 @@ public sealed partial class EngineRun : IDisposable
         var outerContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(MainThreadContext);
         Time.Advance(realDeltaSeconds);
-        Cursor.Locked = Cursor.Locked && !UI.CursorPanelShown;
         UI.Layout();
+        Cursor.Settle(UI.CursorPanelShown);
         RunStarts();
         UI.Dispatch();
         RunUpdates();
