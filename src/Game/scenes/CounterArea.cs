@@ -1,6 +1,7 @@
 using PetShop.Game.Content;
 using PetShop.Game.Customers;
 using PetShop.Game.Pets;
+using PetShop.Game.ShopState;
 
 namespace PetShop.Game.Scenes;
 
@@ -9,7 +10,9 @@ namespace PetShop.Game.Scenes;
 /// the counter, where the customer being served waits; "PetInstantiationManager", which puts the
 /// wanted animal on the middle of the counter top, beside that customer ("CounterCat", "CounterDog",
 /// "CounterHen", "CounterBullDog", "CounterDuck"); and its notice "NoPetsNotice" ("No pets in the
-/// cages yet!") with "NoPetsOkButton".
+/// cages yet!") with "NoPetsOkButton": a card at the top right of the play screen that takes neither
+/// the mouse nor the keys and goes away by itself a few seconds after the last customer who found
+/// the cages empty.
 /// </summary>
 public static class CounterArea
 {
@@ -33,14 +36,14 @@ public static class CounterArea
         counter.pandaPrefab = CounterPetTemplates.Bulldog(OnCounter);
         counter.duckPrefab = CounterPetTemplates.Duck(OnCounter);
 
-        var canvas = context.Hud!.PanelCanvas;
-        var notice = UiKit.Centered(canvas, "NoPetsNotice", 560, 250);
-        HudArea.Shade(notice, "NoPetsShade");
-        var card = UiKit.Card(notice, "NoPetsCard", 0, 0, 560, 250, Palette.PanelCream, 0.12f, Palette.PanelEdge);
-        UiKit.Label(card, "NoPetsTitle", 0, 26, 560, 56, "No pets in the cages yet!", 34, bold: true);
-        UiKit.Label(card, "NoPetsText", 30, 86, 500, 60, "Put an animal in its cage before the next customer comes.", 22, Palette.TextSoft);
-        UiKit.Button(card, "NoPetsOkButton", 180, 160, 200, 64, "OK", Palette.ButtonGreen, counter.ok, Key.Enter);
-        UiKit.PopUp(notice);
+        var canvas = context.Hud!.HudCanvas;
+        var notice = UiKit.Pinned(canvas, "NoPetsNotice", new Vector2(1, 0), new Vector2(-24, 100), new Vector2(440, 164));
+        var card = UiKit.Card(notice, "NoPetsCard", 0, 0, 440, 164, Palette.PanelCream, 0.16f, Palette.PanelEdge);
+        UiKit.Label(card, "NoPetsTitle", 0, 12, 440, 40, "No pets in the cages yet!", 27, bold: true);
+        UiKit.Label(card, "NoPetsText", 24, 52, 392, 56, "Put an animal in its cage before\nthe next customer comes.", 19, Palette.TextSoft);
+        UiKit.Button(card, "NoPetsOkButton", 160, 112, 120, 40, "OK", Palette.ButtonGreen, counter.ok, textSize: 20);
+        UiKit.PopUp(notice, freesCursor: false);
+        notice.Object.AddComponent<TimedNotice>();
         counter.notificationPanel = notice.Object;
         return counter;
     }
