@@ -4,8 +4,9 @@ using PetShop.Engine.Physics;
 namespace PetShop.Engine.Controls;
 
 /// <summary>
-/// Walks the player in first person: the mouse turns the view while the cursor is captured, WASD or
-/// the arrows walk (in game time, so nothing moves while paused), Tab frees or captures the cursor.
+/// Walks the player in first person: the mouse turns the view while the cursor is captured, the walk
+/// keys (WASD or the arrows, as bound) walk (in game time, so nothing moves while paused), the
+/// free-cursor key (Tab) frees or captures the cursor.
 /// A panel that needs the mouse frees the cursor while it is shown, and the cursor is captured again
 /// when it closes (<see cref="CursorState"/> holds the rule). The player's body is pushed out of
 /// walls and furniture.
@@ -19,6 +20,9 @@ public sealed class FirstPersonController : Component
     public Transform? Head { get; set; }
 
     public float MoveSpeed { get; set; } = 3.2f;
+
+    /// <summary>How much faster the player walks while the sprint key is held.</summary>
+    public float SprintFactor { get; set; } = 1.7f;
 
     /// <summary>Degrees per pixel of mouse movement.</summary>
     public float LookSensitivity { get; set; } = 0.12f;
@@ -64,7 +68,8 @@ public sealed class FirstPersonController : Component
         var run = SceneObject.Run;
         if (run.InputBlocked) return; // an overlay owns the keys and the mouse
         var input = run.Input;
-        if (input.GetKeyDown(Key.Tab)) run.Cursor.ToggleFreedByPlayer();
+        var bindings = run.Bindings;
+        if (bindings.WentDown(input, InputAction.FreeCursor)) run.Cursor.ToggleFreedByPlayer();
         var locked = run.Cursor.Locked;
 
         if (locked)
@@ -76,10 +81,10 @@ public sealed class FirstPersonController : Component
         }
 
         var move = Vector2.Zero;
-        if (input.GetKey(Key.W) || input.GetKey(Key.Up)) move.Y += 1;
-        if (input.GetKey(Key.S) || input.GetKey(Key.Down)) move.Y -= 1;
-        if (input.GetKey(Key.D) || input.GetKey(Key.Right)) move.X += 1;
-        if (input.GetKey(Key.A) || input.GetKey(Key.Left)) move.X -= 1;
+        if (bindings.Held(input, InputAction.WalkForward)) move.Y += 1;
+        if (bindings.Held(input, InputAction.WalkBack)) move.Y -= 1;
+        if (bindings.Held(input, InputAction.WalkRight)) move.X += 1;
+        if (bindings.Held(input, InputAction.WalkLeft)) move.X -= 1;
         var dt = Time.DeltaTime;
         if (move != Vector2.Zero && dt > 0)
         {
@@ -87,7 +92,8 @@ public sealed class FirstPersonController : Component
             var yawRad = _yaw * Mathx.Deg2Rad;
             var forward = new Vector3(MathF.Sin(yawRad), 0, MathF.Cos(yawRad));
             var right = new Vector3(forward.Z, 0, -forward.X);
-            var step = (forward * move.Y + right * move.X) * MoveSpeed * dt;
+            var speed = bindings.Held(input, InputAction.Sprint) ? MoveSpeed * SprintFactor : MoveSpeed;
+            var step = (forward * move.Y + right * move.X) * speed * dt;
             Transform.Position = PushOut(Transform.Position + step);
         }
     }

@@ -93,7 +93,7 @@ public sealed class UISystem
         _hotkeyIndexes.Clear();
         for (var i = DrawList.Count - 1; i >= 0; i--)
         {
-            if (DrawList[i].SceneObject.GetComponent<Button>() is not { Hotkey: not Key.None } b) continue;
+            if (DrawList[i].SceneObject.GetComponent<Button>() is not { HasHotkey: true } b) continue;
             _hotkeyButtons.Add(b);
             _hotkeyIndexes.Add(i);
         }
@@ -193,10 +193,13 @@ public sealed class UISystem
         {
             if (modal != null && _hotkeyIndexes[k] < modal.DrawIndex) break;
             var b = _hotkeyButtons[k];
-            if (b.IsDestroyed || b.Hotkey == Key.None || _keyTaken[(int)b.Hotkey]) continue;
-            if (!input.GetKeyDown(b.Hotkey) || !b.IsClickable) continue;
-            _keyTaken[(int)b.Hotkey] = true;
-            b.Click();
+            if (b.IsDestroyed) continue;
+            if (b.HotkeyAction is { } action)
+            {
+                var bound = _run.Bindings.Get(action);
+                if (!TakeKey(b, bound.Key, input)) TakeKey(b, bound.AltKey, input);
+            }
+            else TakeKey(b, b.Hotkey, input);
         }
 
         // UI pointer (only while the cursor is free).
@@ -217,6 +220,16 @@ public sealed class UISystem
         if (up && !upFirst) PointerUp(hit);
 
         Dispatch3D(locked, hit != null || _pressedRect != null);
+    }
+
+    /// <summary>Clicks the button when its key went down this frame and no button above took the key.</summary>
+    private bool TakeKey(Button b, Key key, InputState input)
+    {
+        if (key is <= Key.None or >= Key.Count || _keyTaken[(int)key]) return false;
+        if (!input.GetKeyDown(key) || !b.IsClickable) return false;
+        _keyTaken[(int)key] = true;
+        b.Click();
+        return true;
     }
 
     private void PointerDown(UIRect? hit, Vector2 pointer)

@@ -10,17 +10,6 @@ namespace PetShop.Game.Scenes;
 /// </summary>
 public static class HudArea
 {
-    public const string ControlsHelp =
-        "Mouse: look around\n" +
-        "W A S D or arrows: walk\n" +
-        "E: use what you look at\n" +
-        "Q: drop what you carry\n" +
-        "Left click: press signs and keys (or type on the calculators)\n" +
-        "Esc: pause and resume\n" +
-        "Tab: free the mouse cursor\n" +
-        "F11: full screen\n" +
-        "R: arm screenshots, then hold Space to take them";
-
     public static HudObjects Build(GamePlayContext context)
     {
         var gameplay = context.Gameplay;
@@ -95,7 +84,8 @@ public static class HudArea
         UiKit.Label(pauseCard, "PauseTitle", 0, 20, 760, 64, "Paused", 50, bold: true);
         UiKit.Label(pauseCard, "ControlsTitle", 60, 90, 640, 36, "Controls", 26, Palette.ButtonOrange, TextAlign.Left, bold: true);
         var controlsBox = UiKit.Card(pauseCard, "ControlsBox", 50, 130, 660, 300, Palette.ButtonSand, 0.08f);
-        UiKit.Label(controlsBox, "ControlsText", 28, 10, 604, 280, ControlsHelp, 24, Palette.TextDark, TextAlign.Left);
+        var help = UiKit.Label(controlsBox, "ControlsText", 28, 10, 604, 280, "", 22, Palette.TextDark, TextAlign.Left);
+        help.SceneObject.AddComponent<KeyHint>().Compose = ControlsHelp.Text;
         UiKit.Button(pauseCard, "ResumeButton", 50, 458, 250, 74, "Resume", Palette.ButtonGreen, gameplay.resume, Key.Escape);
         UiKit.Button(pauseCard, "HomeButton", 320, 458, 185, 74, "Home", Palette.ButtonOrange, gameplay.Home);
         UiKit.Button(pauseCard, "RestartButton", 525, 458, 185, 74, "Restart", Palette.ButtonBlue, gameplay.restart);

@@ -96,11 +96,33 @@ public static class UiKit
         return label;
     }
 
-    /// <summary>What a button with a key says: "[Esc] Pause".</summary>
+    /// <summary>What a button with a fixed key says: "[Enter] Next day".</summary>
     public static string WithKey(Key key, string text) => key == Key.None ? text : $"[{KeyNames.Label(key)}] {text}";
 
+    /// <summary>The action a button's key stands for, when it is one that the player can bind: E the
+    /// interact key (the look prompts), Q the drop key, Esc the pause key (which also backs out of
+    /// panels). Other keys (Enter) stay fixed.</summary>
+    public static InputAction? ActionFor(Key key) => key switch
+    {
+        Key.E => InputAction.Interact,
+        Key.Q => InputAction.Drop,
+        Key.Escape => InputAction.Pause,
+        _ => null,
+    };
+
+    /// <summary>Makes <paramref name="label"/> say "[key] <paramref name="words"/>" with the key the
+    /// action is bound to now (or the pad's button after the pad was used), following every change.</summary>
+    public static KeyHint ShowKey(TextLabel label, InputAction action, string words)
+    {
+        var hint = label.SceneObject.AddComponent<KeyHint>();
+        hint.Action = action;
+        hint.Words = words;
+        return hint;
+    }
+
     /// <summary>A rounded button at a pixel rectangle of its parent, its label on a child named
-    /// NAME + "Label". With a hotkey the key clicks it too, and the label shows the key.</summary>
+    /// NAME + "Label". With a hotkey the key clicks it too, and the label shows the key; a key that
+    /// stands for an action (<see cref="ActionFor"/>) follows that action's binding.</summary>
     public static Button Button(UiFrame parent, string name, float x, float y, float w, float h, string text, Color color,
         Action? onClick, Key hotkey = Key.None, float textSize = ButtonTextSize, Color? textColor = null) =>
         MakeButton(Box(parent, name, x, y, w, h), text, color, onClick, hotkey, textSize, textColor);
@@ -114,9 +136,12 @@ public static class UiKit
     {
         Paint(frame, color, 0.45f, Color.Lerp(color, Palette.Ink, 0.3f));
         var button = frame.Object.AddComponent<Button>();
-        button.Hotkey = hotkey;
+        var action = ActionFor(hotkey);
+        if (action == null) button.Hotkey = hotkey;
+        else button.HotkeyAction = action;
         if (onClick != null) button.OnClick.AddListener(onClick);
-        FillLabel(frame, frame.Object.Name + "Label", WithKey(hotkey, text), textSize, textColor ?? Palette.TextLight, bold: true);
+        var label = FillLabel(frame, frame.Object.Name + "Label", WithKey(hotkey, text), textSize, textColor ?? Palette.TextLight, bold: true);
+        if (action is { } a) ShowKey(label, a, text);
         return button;
     }
 
