@@ -16,6 +16,23 @@ namespace PetShop.Game.Scenes;
 /// </summary>
 public static class CounterArea
 {
+    /// <summary>The names of the objects this area builds.</summary>
+    public static class Names
+    {
+        /// <summary>On the floor in front of the counter, where the customer being served waits.</summary>
+        public const string CounterPoint = CustomerMovement.CounterPointName;
+
+        public const string PetInstantiationManager = "PetInstantiationManager";
+
+        /// <summary>"No pets in the cages yet!" (takes neither the mouse nor the keys).</summary>
+        public const string NoPetsNotice = "NoPetsNotice";
+
+        public const string NoPetsCard = "NoPetsCard";
+        public const string NoPetsTitle = "NoPetsTitle";
+        public const string NoPetsText = "NoPetsText";
+        public const string NoPetsOkButton = "NoPetsOkButton";
+    }
+
     public static readonly Vector3 CounterPointPosition =
         new(-1.2f, 0, ShopLayout.CounterPosition.Z + FurnitureMeshes.CounterDepth / 2 + 0.35f);
 
@@ -25,8 +42,8 @@ public static class CounterArea
 
     public static PetInstantiationManager Build(GamePlayContext context, PetCageInteraction cages, PetPriceManager prices)
     {
-        var point = SceneParts.Empty(CustomerMovement.CounterPointName, null, CounterPointPosition);
-        var counter = new SceneObject("PetInstantiationManager").AddComponent<PetInstantiationManager>();
+        var point = SceneParts.Empty(Names.CounterPoint, null, CounterPointPosition);
+        var counter = new SceneObject(Names.PetInstantiationManager).AddComponent<PetInstantiationManager>();
         counter.counterPoint = point.Transform;
         counter.petCageInteraction = cages;
         counter.petpricemanager = prices;
@@ -37,11 +54,11 @@ public static class CounterArea
         counter.duckPrefab = CounterPetTemplates.Duck(OnCounter);
 
         var canvas = context.Hud!.HudCanvas;
-        var notice = UiKit.Pinned(canvas, "NoPetsNotice", new Vector2(1, 0), new Vector2(-24, 100), new Vector2(440, 164));
-        var card = UiKit.Card(notice, "NoPetsCard", 0, 0, 440, 164, Palette.PanelCream, 0.16f, Palette.PanelEdge);
-        UiKit.Label(card, "NoPetsTitle", 0, 12, 440, 40, "No pets in the cages yet!", 27, bold: true);
-        UiKit.Label(card, "NoPetsText", 24, 52, 392, 56, "Put an animal in its cage before\nthe next customer comes.", 19, Palette.TextSoft);
-        UiKit.Button(card, "NoPetsOkButton", 160, 112, 120, 40, "OK", Palette.ButtonGreen, counter.ok, textSize: 20);
+        var notice = UiKit.Pinned(canvas, Names.NoPetsNotice, new Vector2(1, 0), new Vector2(-24, 100), new Vector2(440, 164));
+        var card = UiKit.Card(notice, Names.NoPetsCard, 0, 0, 440, 164, Palette.PanelCream, 0.16f, Palette.PanelEdge);
+        UiKit.Label(card, Names.NoPetsTitle, 0, 12, 440, 40, "No pets in the cages yet!", 27, bold: true);
+        UiKit.Label(card, Names.NoPetsText, 24, 52, 392, 56, "Put an animal in its cage before\nthe next customer comes.", 19, Palette.TextSoft);
+        UiKit.Button(card, Names.NoPetsOkButton, 160, 112, 120, 40, "OK", Palette.ButtonGreen, counter.ok, textSize: 20);
         UiKit.PopUp(notice, freesCursor: false);
         notice.Object.AddComponent<TimedNotice>();
         counter.notificationPanel = notice.Object;

@@ -96,6 +96,9 @@ public static class UiKit
         return label;
     }
 
+    /// <summary>The name of a button's label: the button's name with "Label" added ("PauseButtonLabel").</summary>
+    public static string ButtonLabelName(string buttonName) => buttonName + "Label";
+
     /// <summary>What a button with a fixed key says: "[Enter] Next day".</summary>
     public static string WithKey(Key key, string text) => key == Key.None ? text : $"[{KeyNames.Label(key)}] {text}";
 
@@ -140,7 +143,7 @@ public static class UiKit
         if (action == null) button.Hotkey = hotkey;
         else button.HotkeyAction = action;
         if (onClick != null) button.OnClick.AddListener(onClick);
-        var label = FillLabel(frame, frame.Object.Name + "Label", WithKey(hotkey, text), textSize, textColor ?? Palette.TextLight, bold: true);
+        var label = FillLabel(frame, ButtonLabelName(frame.Object.Name), WithKey(hotkey, text), textSize, textColor ?? Palette.TextLight, bold: true);
         if (action is { } a) ShowKey(label, a, text);
         return button;
     }

@@ -3,6 +3,7 @@ using PetShop.Engine;
 using PetShop.Engine.Controls;
 using PetShop.Game.Customers;
 using PetShop.Game.ShopState;
+using PetShop.Game.Scenes;
 using PetShop.Game.Tests.Support;
 using Xunit;
 
@@ -49,7 +50,7 @@ public class NoPetsNoticeTests
     public void Each_arrival_logs_its_line_but_one_while_it_is_up_only_keeps_it_up_longer()
     {
         using var game = TestGame.Shop();
-        var notice = game.Run.FindObject("NoPetsNotice", includeInactive: true)!;
+        var notice = game.Run.FindObject(CounterArea.Names.NoPetsNotice, includeInactive: true)!;
         var timed = notice.GetComponent<TimedNotice>()!;
         Arrive(game);
         game.Seconds(4);

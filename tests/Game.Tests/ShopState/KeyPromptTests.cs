@@ -1,5 +1,6 @@
 using PetShop.Engine;
 using PetShop.Engine.UI;
+using PetShop.Game.Scenes;
 using PetShop.Game.Tests.Support;
 using Xunit;
 
@@ -39,7 +40,7 @@ public class KeyPromptTests
             expect active "PausePanel"
             expect text "ResumeButton" "[P] Resume"
             """));
-        var help = game.Run.FindObject("ControlsText", includeInactive: true)!.GetComponent<TextLabel>()!.Text;
+        var help = game.Run.FindObject(HudArea.Names.ControlsText, includeInactive: true)!.GetComponent<TextLabel>()!.Text;
         Assert.Contains("G: drop what you carry", help);
         Assert.Contains("P: pause and resume", help);
         Assert.Contains("W A S D or arrows: walk (hold Shift to hurry)", help);
