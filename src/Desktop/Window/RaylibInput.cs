@@ -5,9 +5,10 @@ using Raylib_cs;
 namespace PetShop.Desktop.Window;
 
 /// <summary>
-/// Copies the keyboard and mouse into the engine's input before each frame, and captures or frees
-/// the pointer after it as the game asks. Mouse movement is ignored for a couple of frames after the
-/// pointer is captured or the window changes size, when the operating system reports a jump.
+/// Copies the keyboard, mouse and gamepad (<see cref="RaylibPad"/>) into the engine's input before
+/// each frame, and captures or frees the pointer after it as the game asks. Mouse movement is ignored
+/// for a couple of frames after the pointer is captured or the window changes size, when the
+/// operating system reports a jump.
 /// On X11 the mouse buttons' presses and releases come from the display's own events
 /// (<see cref="XRawButtons"/>), so a click shorter than a frame still arrives; elsewhere (Windows,
 /// macOS, Wayland without X) they are read from the window library as whether they are held.
@@ -22,6 +23,7 @@ public sealed class RaylibInput : IDisposable
     private readonly MouseButtonTracker _buttons = new();
     private readonly bool[] _libraryDown = new bool[MouseButtonTracker.Buttons];
     private MouseButtonEvent[] _events = new MouseButtonEvent[16];
+    private readonly RaylibPad _pad = new();
 
     public RaylibInput()
     {
@@ -65,6 +67,7 @@ public sealed class RaylibInput : IDisposable
             if (code > 0 && code < FromRaylib.Length && FromRaylib[code] != Key.None) input.SetKey(FromRaylib[code], true);
         }
         ReadButtons(input);
+        _pad.Poll(input);
         input.MousePosition = Raylib.GetMousePosition();
         var delta = Raylib.GetMouseDelta();
         if (Raylib.IsWindowResized()) _ignoreMotionFrames = SettleFrames;

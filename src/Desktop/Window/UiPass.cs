@@ -58,7 +58,22 @@ internal sealed class UiPass : IDisposable
                         break;
                 }
             }
+            if (ui.FocusShown && ReferenceEquals(ui.Focused, rect)) DrawFocus(r, alpha, scale);
         }
+    }
+
+    private static readonly RColor FocusRing = new(255, 214, 64, 255);
+    private static readonly RColor FocusShadow = new(40, 30, 10, 170);
+
+    /// <summary>The pad's focus: a thick yellow ring just outside the control, on a dark edge.</summary>
+    private static void DrawFocus(Rectangle r, float alpha, float scale)
+    {
+        var thick = MathF.Max(2f, 4f * scale);
+        var ring = new Rectangle(r.X - thick, r.Y - thick, r.Width + 2 * thick, r.Height + 2 * thick);
+        var shadow = new Rectangle(ring.X - thick * 0.5f, ring.Y - thick * 0.5f, ring.Width + thick, ring.Height + thick);
+        var a = Math.Clamp(alpha, 0f, 1f);
+        Raylib.DrawRectangleRoundedLinesEx(shadow, 0.4f, 0, thick * 0.5f, FocusShadow with { A = (byte)(FocusShadow.A * a) });
+        Raylib.DrawRectangleRoundedLinesEx(ring, 0.4f, 0, thick, FocusRing with { A = (byte)(255 * a) });
     }
 
     /// <summary>The small dot in the middle of the screen while the mouse looks around.</summary>

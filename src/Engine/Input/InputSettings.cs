@@ -7,10 +7,8 @@ namespace PetShop.Engine;
 /// </summary>
 public sealed class InputSettings
 {
-    /// <summary>Degrees the view turns per pixel of mouse movement, out of the box.
-    /// 0.07: a full turn is about 5100 pixels, some 16 cm of a common 800 dpi mouse, and a quarter
-    /// turn (the usual turn in the shop, from the counter to the cages or the door) about 4 cm.</summary>
-    public const float DefaultMouseSensitivity = 0.07f;
+    /// <summary>Degrees the view turns per pixel of mouse movement, out of the box.</summary>
+    public const float DefaultMouseSensitivity = 0.12f;
 
     public const float MinMouseSensitivity = 0.005f, MaxMouseSensitivity = 1f;
 

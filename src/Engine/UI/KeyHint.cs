@@ -31,9 +31,23 @@ public sealed class KeyHint : Component
     /// <summary>Makes the whole text from the bindings and the device (null: "[key] words").</summary>
     public Func<Bindings, InputDevice, string>? Compose { get; set; }
 
-    /// <summary>The text as it stands for the bindings and device now.</summary>
-    public string Text(EngineRun run) =>
-        Compose?.Invoke(run.Bindings, run.Input.LastDevice) ?? run.Bindings.Prompt(Action, run.Input.LastDevice, _words);
+    /// <summary>The text as it stands for the bindings and device now. With the pad, a pause-key
+    /// button inside a panel that needs the mouse shows B, the pad's way back out of a panel.</summary>
+    public string Text(EngineRun run)
+    {
+        var device = run.Input.LastDevice;
+        if (Compose != null) return Compose(run.Bindings, device);
+        if (device == InputDevice.Pad && Action == InputAction.Pause && InsidePanel())
+            return $"[{PadButtons.Label(UISystem.BackButton)}] {_words}";
+        return run.Bindings.Prompt(Action, device, _words);
+    }
+
+    private bool InsidePanel()
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+            if (t.SceneObject.GetComponent<UIRect>() is { FreesCursor: true }) return true;
+        return false;
+    }
 
     /// <summary>Writes the text into the label on this object.</summary>
     public void Refresh()
