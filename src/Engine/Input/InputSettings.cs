@@ -7,8 +7,15 @@ namespace PetShop.Engine;
 /// </summary>
 public sealed class InputSettings
 {
-    /// <summary>Degrees the view turns per pixel of mouse movement, out of the box.</summary>
-    public const float DefaultMouseSensitivity = 0.12f;
+    /// <summary>
+    /// Degrees the view turns per pixel of mouse movement, out of the box: 0.07, a full turn in about
+    /// 5100 pixels (16 cm of a common 800 dpi mouse, 8 cm at 1600 dpi). A played day turns a quarter
+    /// of the way most of the time (counter to cages, computer to door: the median of an autoplayed
+    /// day's turns is 90 degrees, the largest 180), which takes some 1300 pixels here, a comfortable
+    /// flick of the wrist, against 750 at the old 0.12; a calculator key (about 2 degrees across from
+    /// where the player stands) is some 27 pixels wide instead of 16, easy to aim at.
+    /// </summary>
+    public const float DefaultMouseSensitivity = 0.07f;
 
     public const float MinMouseSensitivity = 0.005f, MaxMouseSensitivity = 1f;
 
