@@ -8,7 +8,7 @@ namespace PetShop.Game.Scenes;
 /// into the room, with its two faces "OpenText" ("OPEN") and "CloseText" ("CLOSED"); a press on it
 /// (left click) opens or closes the shop. Its notices on the play screen: "Errormassage" ("Order
 /// some pets first!") and "Messagepnl". The play screen's "ShopOpenCloseButton" reads the sign's
-/// state and presses it too.
+/// state and presses it too; "SignPrompt" says what a click on the sign would do while it is in view.
 /// </summary>
 public static class ShopFrontArea
 {
@@ -30,6 +30,11 @@ public static class ShopFrontArea
         public const string Messagepnl = "Messagepnl";
 
         public const string MessagepnlText = "MessagepnlText";
+
+        /// <summary>"[Click] Open shop" / "[Click] Close shop" while the sign is in view.</summary>
+        public const string SignPrompt = "SignPrompt";
+
+        public const string SignPromptLabel = "SignPromptLabel";
     }
 
     public static readonly Vector3 SignPosition = new(ShopLayout.Door1.X, 2.02f, ShopShell.HalfDepth - 0.45f);
@@ -54,6 +59,15 @@ public static class ShopFrontArea
             button.Interactable = true;
             button.OnClick.AddListener(sign.PressSign);
         }
+        var prompt = UiKit.Pinned(hud.Hud, Names.SignPrompt, new Vector2(0.5f, 1), new Vector2(0, -118), new Vector2(320, 64));
+        UiKit.Paint(prompt, Palette.ButtonSand, 0.45f, Color.Lerp(Palette.ButtonSand, Palette.Ink, 0.3f)).RaycastTarget = false;
+        var promptLabel = UiKit.FillLabel(prompt, Names.SignPromptLabel, "[Click] " + SignPrompt.OpenWords, UiKit.ButtonTextSize, Palette.TextDark, bold: true);
+        prompt.Object.SetActive(false);
+        var looks = signObject.AddComponent<SignPrompt>();
+        looks.sign = sign;
+        looks.prompt = prompt.Object;
+        looks.label = promptLabel;
+
         var readout = hud.ShopOpenCloseButton.AddComponent<SignStateReadout>();
         readout.sign = sign;
         readout.label = hud.ShopOpenCloseButton.GetComponentInChildren<TextLabel>(includeInactive: true);
