@@ -16,7 +16,7 @@ namespace PetShop.Engine;
 ///
 /// One frame (<see cref="Step"/>): time, UI layout, start hooks of new components, pointer and hotkey
 /// events, every-frame hooks in creation order, physics (bodies, trigger enter/exit), due routines and
-/// delayed calls, drawing, end-of-frame routines, deferred destroys, then a scene load that was asked for.
+/// delayed calls, the sound mix, drawing, end-of-frame routines, deferred destroys, then a scene load that was asked for.
 /// </summary>
 public sealed partial class EngineRun : IDisposable
 {
@@ -59,12 +59,12 @@ public sealed partial class EngineRun : IDisposable
             _ownsPreferences = true;
         }
         Platform = Options.Platform ?? new OfflinePlatformServices();
-        Audio = new AudioSystem(Options.Audio ?? SilentAudioOutput.Instance);
         ScreenReader = Options.ScreenReader;
         Random = new GameRandom(Options.Seed);
         Routines = new RoutineScheduler(this);
         Physics = new PhysicsWorld(this);
         Scene3D = new Scene3D();
+        Audio = new AudioSystem(Options.Audio ?? SilentAudioOutput.Instance, Options.AudioSettings ?? new AudioSettings(), Time, Scene3D);
         UI = new UISystem(this);
         ActiveScene = new SceneInfo("", -1, 0);
     }
@@ -125,6 +125,7 @@ public sealed partial class EngineRun : IDisposable
         Physics.Step(Time.DeltaTime);
         RunPosted();
         Routines.RunDue();
+        Audio.Update();
         UI.Layout();
         Options.Renderer?.Render(this);
         Routines.RunEndOfFrame();
