@@ -43,8 +43,9 @@ public static class GamePlayScene
         var sign = ShopFrontArea.Build(context);
         var counter = CounterArea.Build(context, cages, prices);
         CustomerPathArea.Build(context, counter, doors, sign);
-        ShopCatArea.Build();
-        SalesComputerArea.Build(context, stock);
+        var shopCat = ShopCatArea.Build();
+        var sales = SalesComputerArea.Build(context, stock);
+        ShopSoundsArea.Build(context, doors, sales, shopCat);
         SaveProblemNotice.Build(new Vector2(0.5f, 0), new Vector2(0, 196));
 
         Wire(context, doors, sign);
