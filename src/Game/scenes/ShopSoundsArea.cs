@@ -1,4 +1,3 @@
-using PetShop.Game.Customers;
 using PetShop.Game.Pets;
 using PetShop.Game.Sales;
 using PetShop.Game.ShopFront;
@@ -14,27 +13,38 @@ namespace PetShop.Game.Scenes;
 /// </summary>
 public static class ShopSoundsArea
 {
+    /// <summary>The names of the objects this area builds.</summary>
+    public static class Names
+    {
+        public const string ShopSounds = "ShopSounds";
+        public const string AnimalCallSource = "AnimalCallSource";
+    }
+
     public const float PlayerStepLevel = 0.45f;
 
-    public static void Build(GamePlayContext context, ShopDoors doors, StockSales sales, Chractermovement shopCat)
+    /// <summary>Gives the areas built before it their sounds; what is not there is left silent.</summary>
+    public static PetVoices Build(GamePlayContext context)
     {
-        var sounds = SceneParts.Empty("ShopSounds", null, Vector3.Zero);
+        var sounds = SceneParts.Empty(Names.ShopSounds, null, Vector3.Zero);
         sounds.AddComponent<ShopAmbience>();
         var voices = sounds.AddComponent<PetVoices>();
-        var callSource = SceneParts.Empty("AnimalCallSource", sounds, Vector3.Zero);
+        var callSource = SceneParts.Empty(Names.AnimalCallSource, sounds, Vector3.Zero);
         voices.source = ShopSound.AddSource(callSource, near: 1.5f, far: 20f);
 
-        DoorSound.AddTo(doors.Entrance);
-        DoorSound.AddTo(doors.Exit);
-        TillSound.AddTo(sales);
-        shopCat.SceneObject.AddComponent<PetVoice>().kind = PetKinds.Cat;
-
-        if (context.Player.IsAlive())
+        if (context.Doors is { } doors)
         {
-            var steps = context.Player!.AddComponent<Footsteps>();
-            steps.source = context.Player.AddComponent<AudioSource>();   // the player's own feet: not placed
+            DoorSound.AddTo(doors.Entrance);
+            DoorSound.AddTo(doors.Exit);
+        }
+        if (context.SalesComputer is { } sales) TillSound.AddTo(sales.Sales);
+        if (context.ShopCat.IsAlive()) context.ShopCat!.SceneObject.AddComponent<PetVoice>().kind = PetKinds.Cat;
+        if (context.Player is { } player)
+        {
+            var steps = player.Player.AddComponent<Footsteps>();
+            steps.source = player.Player.AddComponent<AudioSource>();   // the player's own feet: not placed
             steps.level = PlayerStepLevel;
             steps.stride = 1.2f;
         }
+        return voices;
     }
 }

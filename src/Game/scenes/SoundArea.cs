@@ -10,6 +10,14 @@ namespace PetShop.Game.Scenes;
 /// </summary>
 public static class SoundArea
 {
+    /// <summary>The names of the objects this area builds.</summary>
+    public static class Names
+    {
+        public const string SoundManager = "SoundManager";
+        public const string SoundSource = "SoundSource";
+        public const string ClickSource = "ClickSource";
+    }
+
     /// <summary>The click source's volume as the scene sets it.</summary>
     public const float ClickVolume = 0.3f;
 
@@ -19,14 +27,14 @@ public static class SoundArea
     public static SoundManager Build()
     {
         GameClips.PrepareInBackground();
-        var obj = new SceneObject("SoundManager");
-        var sound = obj.CreateChild("SoundSource").AddComponent<AudioSource>();
+        var obj = new SceneObject(Names.SoundManager);
+        var sound = obj.CreateChild(Names.SoundSource).AddComponent<AudioSource>();
         sound.Clip = GameClips.Ambient;
         sound.Volume = 1f;
         sound.Loop = true;
         sound.Channel = AudioChannel.Ambient;
         sound.FadeSeconds = AmbienceFadeSeconds;
-        var click = obj.CreateChild("ClickSource").AddComponent<AudioSource>();
+        var click = obj.CreateChild(Names.ClickSource).AddComponent<AudioSource>();
         click.Clip = GameClips.Click;
         click.Volume = ClickVolume;
         var manager = obj.AddComponent<SoundManager>();

@@ -23,7 +23,7 @@ public class ShopSoundTests
     /// <summary>Makes the event happen in the shop and gives back the source that should sound.</summary>
     private static AudioSource Happen(TestGame game, ShopEvent e)
     {
-        var entrance = SceneObject.Find("EntranceDoors")!.GetComponent<DoorController>()!;
+        var entrance = SceneObject.Find(DoorsArea.Names.EntranceDoors)!.GetComponent<DoorController>()!;
         switch (e)
         {
             case ShopEvent.DoorOpens:
@@ -88,7 +88,7 @@ public class ShopSoundTests
     public void Doors_sound_only_when_they_move_and_close_at_the_end_of_the_day()
     {
         using var game = TestGame.Shop();
-        var entrance = SceneObject.Find("EntranceDoors")!.GetComponent<DoorController>()!;
+        var entrance = SceneObject.Find(DoorsArea.Names.EntranceDoors)!.GetComponent<DoorController>()!;
         var source = entrance.GetComponent<DoorSound>()!.source!;
         entrance.closedoor();                      // already shut: silent
         game.Seconds(1f);
@@ -136,7 +136,7 @@ public class ShopSoundTests
     public void Footsteps_follow_the_distance_walked_and_no_jump_is_walked()
     {
         using var game = TestGame.Shop();
-        var player = SceneObject.Find("Player")!;
+        var player = SceneObject.Find(PlayerArea.Names.Player)!;
         var steps = player.GetComponent<Footsteps>()!;
         var feet = steps.source!;
         game.Seconds(1f);
@@ -208,7 +208,7 @@ public class ShopSoundTests
         game.Seconds(PetVoices.MaximumGap);
         Assert.True(voices.Calls >= 1);            // the shop's own cat
 
-        Component.Destroy(SceneObject.Find("ShopCat"));
+        Component.Destroy(SceneObject.Find(ShopCatArea.Names.ShopCat));
         game.Frames(1);
         var calls = voices.Calls;
         game.Seconds(60f);
@@ -247,7 +247,7 @@ public class ShopSoundTests
         using var game = TestGame.Shop();
         Component.Instantiate(PetTemplates.CagedDog, new Vector3(0, 0, -3f), Quaternion.Identity);
         Happen(game, ShopEvent.VanDrives);
-        var player = SceneObject.Find("Player")!;
+        var player = SceneObject.Find(PlayerArea.Names.Player)!;
         var start = player.Transform.Position;
         var voices = game.Run.FindObjectOfType<PetVoices>()!;
         var steps = player.GetComponent<Footsteps>()!;
