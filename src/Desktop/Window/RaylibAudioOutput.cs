@@ -20,6 +20,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     private const int StreamBufferFrames = 4096;
 
     private readonly Dictionary<AudioSource, Voice> _voices = new();
+    private readonly Dictionary<AudioSource, (AudioClip Clip, AudioMix Mix, bool Loop)> _waiting = new();
     private readonly List<AudioSource> _gone = new();
     private readonly List<LoadedClip> _loaded = new();
     private bool _disposed;
@@ -48,7 +49,16 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Play(AudioSource source, AudioClip clip, AudioMix mix, bool loop)
     {
-        if (!IsAvailable || _disposed || clip.Samples.Length == 0 || clip.SampleRate <= 0) return;
+        if (!IsAvailable || _disposed) return;
+        _waiting.Remove(source);
+        // A clip still being made on the worker thread starts once it is there: the frame does not wait.
+        if (!clip.IsMade)
+        {
+            if (_voices.TryGetValue(source, out var playing)) Silence(playing);
+            _waiting[source] = (clip, mix, loop);
+            return;
+        }
+        if (clip.Samples.Length == 0 || clip.SampleRate <= 0) return;
         var loaded = Load(clip);
         if (_voices.TryGetValue(source, out var voice) && (!ReferenceEquals(voice.Clip, clip) || voice.IsStream != loop))
         {
@@ -72,22 +82,41 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void Mix(AudioSource source, AudioMix mix)
     {
-        if (!IsAvailable || _disposed || !_voices.TryGetValue(source, out var voice)) return;
-        Apply(voice, mix);
+        if (!IsAvailable || _disposed) return;
+        if (_waiting.TryGetValue(source, out var waiting)) _waiting[source] = waiting with { Mix = mix };
+        else if (_voices.TryGetValue(source, out var voice)) Apply(voice, mix);
     }
 
     public void Stop(AudioSource source)
     {
-        if (!IsAvailable || _disposed || !_voices.TryGetValue(source, out var voice)) return;
+        if (!IsAvailable || _disposed) return;
+        _waiting.Remove(source);
+        if (_voices.TryGetValue(source, out var voice)) Silence(voice);
+    }
+
+    private static void Silence(Voice voice)
+    {
         voice.Active = false;
         if (voice.IsStream) Raylib.StopMusicStream(voice.Music);
         else Raylib.StopSound(voice.Alias);
     }
 
-    /// <summary>Once a frame: feeds the looping streams and lets go of destroyed sources.</summary>
+    /// <summary>Once a frame: starts sounds whose clips have been made since, feeds the looping
+    /// streams and lets go of destroyed sources.</summary>
     public void Update()
     {
         if (!IsAvailable || _disposed) return;
+        if (_waiting.Count > 0)
+        {
+            foreach (var (source, waiting) in _waiting)
+                if (waiting.Clip.IsMade) _gone.Add(source);
+            foreach (var source in _gone)
+            {
+                var (clip, mix, loop) = _waiting[source];
+                Play(source, clip, mix, loop);
+            }
+            _gone.Clear();
+        }
         foreach (var (_, voice) in _voices)
             if (voice.Active && voice.IsStream) Raylib.UpdateMusicStream(voice.Music);
         if (++_frame % PruneEveryFrames != 0) return;
