@@ -88,8 +88,8 @@ public static class ShopNoises
         const float length = 3.2f;
         var s = Synth.Buffer(length);
         var rng = new SynthRandom(104);
-        var tone1 = Biquad.LowPass(700f);
-        var tone2 = Biquad.LowPass(700f);
+        var tone1 = Biquad.LowPass(1000f);
+        var tone2 = Biquad.LowPass(1000f);
         var road1 = Biquad.LowPass(400f);
         var road2 = Biquad.LowPass(400f);
         var phase = 0f;

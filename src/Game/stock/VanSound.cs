@@ -10,7 +10,7 @@ namespace PetShop.Game.Stock;
 /// </summary>
 public sealed class VanSound : Component
 {
-    public const float ArrivalLevel = 0.6f;
+    public const float ArrivalLevel = 0.9f;
     public const float DrivingLevel = 0.5f;
 
     public AudioSource? arrival;
@@ -46,7 +46,7 @@ public sealed class VanSound : Component
     {
         var sound = van.AddComponent<VanSound>();
         sound.movement = movement;
-        sound.arrival = ShopSound.AddSource(van, near: 4f, far: 45f);
+        sound.arrival = ShopSound.AddSource(van, near: 6f, far: 50f);   // heard from inside: the order is outside
         sound.engine = ShopSound.AddSource(van, near: 4f, far: 40f, AudioChannel.Ambient);
         sound.engine.FadeSeconds = 0.8f;
         return sound;
