@@ -14,6 +14,7 @@ public static class SoundCheck
     public static void Run(string folder)
     {
         Directory.CreateDirectory(folder);
+        ColdStart();
         // The first clip also pays for the JIT; a second pass shows the steady cost.
         for (var pass = 1; pass <= 2; pass++)
         {
@@ -35,6 +36,23 @@ public static class SoundCheck
             }
             Console.WriteLine($"pass {pass}{(pass == 1 ? " (the JIT compiling as it goes)" : "")}: {count} clips, {seconds:0.0} s of sound, made in {making:0.0} ms");
         }
+    }
+
+    /// <summary>As the game starts: the worker thread makes the game's clips while the main thread goes on;
+    /// how long the worker takes (cold, the JIT compiling as it goes), and how long the main thread waits
+    /// when it wants the ambience at once (the earliest the game can ask for it is the first frame).</summary>
+    private static void ColdStart()
+    {
+        var worker = Stopwatch.StartNew();
+        GameClips.PrepareInBackground();
+        var wait = Stopwatch.StartNew();
+        GameClips.Ambient.Make();
+        wait.Stop();
+        foreach (var clip in GameClips.All())
+            while (!clip.IsMade) Thread.Sleep(1);
+        worker.Stop();
+        Console.WriteLine($"cold start: the worker made every clip within {worker.Elapsed.TotalMilliseconds:0} ms; " +
+                          $"the ambience asked for at once waited {wait.Elapsed.TotalMilliseconds:0.0} ms on the asking thread");
     }
 
     private static IEnumerable<Func<AudioClip>> Makers()
