@@ -29,17 +29,8 @@ public sealed class AudioSettings
         set => Set(ref _ambient, value);
     }
 
-    /// <summary>Goes up on every change, so the audio system knows to mix again.</summary>
-    public int Version { get; private set; }
-
     /// <summary>The channel's volume times the master volume.</summary>
     public float Gain(AudioChannel channel) => _master * (channel == AudioChannel.Ambient ? _ambient : _effects);
 
-    private void Set(ref float field, float value)
-    {
-        value = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
-        if (field == value) return;
-        field = value;
-        Version++;
-    }
+    private static void Set(ref float field, float value) => field = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
 }

@@ -95,7 +95,7 @@ public sealed class AudioSystem
                     Remove(source);   // ran out by itself
                     continue;
                 }
-                // A looping sound whose object is gone falls silent rather than playing on forever.
+                // A sound whose object is gone falls silent (a loop would otherwise play on for good).
                 if (source.IsDestroyed) BeginStop(source, MathF.Max(source.FadeSeconds, StopFadeSeconds));
             }
             var mix = MixOf(source, now, listener);
