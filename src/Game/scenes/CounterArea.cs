@@ -54,11 +54,27 @@ public static class CounterArea
         counter.duckPrefab = CounterPetTemplates.Duck(OnCounter);
 
         var canvas = context.Hud!.HudCanvas;
-        var notice = UiKit.Pinned(canvas, Names.NoPetsNotice, new Vector2(1, 0), new Vector2(-24, 100), new Vector2(440, 164));
-        var card = UiKit.Card(notice, Names.NoPetsCard, 0, 0, 440, 164, Palette.PanelCream, 0.16f, Palette.PanelEdge);
-        UiKit.Label(card, Names.NoPetsTitle, 0, 12, 440, 40, "No pets in the cages yet!", 27, bold: true);
-        UiKit.Label(card, Names.NoPetsText, 24, 52, 392, 56, "Put an animal in its cage before\nthe next customer comes.", 19, Palette.TextSoft);
-        UiKit.Button(card, Names.NoPetsOkButton, 160, 112, 120, 40, "OK", Palette.ButtonGreen, counter.ok, textSize: 20);
+        var notice = UiKit.Frame(canvas, Names.NoPetsNotice, UiPlace.Pin(UiAnchor.TopRight, new(-24, 100), new(440, 164)));
+        var card = UiKit.Card(notice, new CardSpec
+        {
+            Name = Names.NoPetsCard, Place = UiPlace.At(0, 0, 440, 164),
+            Color = Palette.PanelCream, Roundness = 0.16f, Outline = Palette.PanelEdge,
+        });
+        UiKit.Label(card, new LabelSpec
+        {
+            Name = Names.NoPetsTitle, Place = UiPlace.At(0, 12, 440, 40),
+            Text = "No pets in the cages yet!", Size = 27, Bold = true,
+        });
+        UiKit.Label(card, new LabelSpec
+        {
+            Name = Names.NoPetsText, Place = UiPlace.At(24, 52, 392, 56),
+            Text = "Put an animal in its cage before\nthe next customer comes.", Size = 19, Color = Palette.TextSoft,
+        });
+        UiKit.Button(card, new ButtonSpec
+        {
+            Name = Names.NoPetsOkButton, Place = UiPlace.At(160, 112, 120, 40),
+            Text = "OK", Color = Palette.ButtonGreen, OnClick = counter.ok, TextSize = 20,
+        });
         UiKit.PopUp(notice, freesCursor: false);
         notice.Object.AddComponent<TimedNotice>();
         counter.notificationPanel = notice.Object;

@@ -50,8 +50,18 @@ public static class ShopFrontArea
         sign.openText.SetActive(false);
         sign.gameplay = context.Gameplay;
 
-        sign.Errormassage = Notice(hud.HudCanvas, Names.Errormassage, Names.ErrormassageText, "Order some pets first!", 190, Palette.NoticeRed);
-        sign.Messagepnl = Notice(hud.HudCanvas, Names.Messagepnl, Names.MessagepnlText, "The shop is open: customers are on their way!", 276, Palette.ButtonGreen);
+        sign.Errormassage = UiKit.Notice(hud.HudCanvas, new NoticeSpec
+        {
+            Name = Names.Errormassage, TextName = Names.ErrormassageText,
+            Place = UiPlace.Pin(UiAnchor.TopCentre, new(0, 190), new(620, 74)),
+            Text = "Order some pets first!", TextSize = 28,
+        }).Object;
+        sign.Messagepnl = UiKit.Notice(hud.HudCanvas, new NoticeSpec
+        {
+            Name = Names.Messagepnl, TextName = Names.MessagepnlText,
+            Place = UiPlace.Pin(UiAnchor.TopCentre, new(0, 276), new(620, 74)),
+            Text = "The shop is open: customers are on their way!", TextSize = 28, Color = Palette.ButtonGreen,
+        }).Object;
 
         var button = hud.ShopOpenCloseButton.GetComponent<Button>();
         if (button != null)
@@ -59,9 +69,17 @@ public static class ShopFrontArea
             button.Interactable = true;
             button.OnClick.AddListener(sign.PressSign);
         }
-        var prompt = UiKit.Pinned(hud.Hud, Names.SignPrompt, new Vector2(0.5f, 1), new Vector2(0, -118), new Vector2(320, 64));
-        UiKit.Paint(prompt, Palette.ButtonSand, 0.45f, Color.Lerp(Palette.ButtonSand, Palette.Ink, 0.3f)).RaycastTarget = false;
-        var promptLabel = UiKit.FillLabel(prompt, Names.SignPromptLabel, "[Click] " + SignPrompt.OpenWords, UiKit.ButtonTextSize, Palette.TextDark, bold: true);
+        // Where the look prompts show, painted like a button but taking no clicks (the click is on the sign).
+        var prompt = UiKit.Card(hud.Hud, new CardSpec
+        {
+            Name = Names.SignPrompt, Place = UiPlace.Pin(UiAnchor.BottomCentre, new(0, -118), new(320, 64)),
+            Color = Palette.ButtonSand, Roundness = 0.45f, Outline = Color.Lerp(Palette.ButtonSand, Palette.Ink, 0.3f), RaycastTarget = false,
+        });
+        var promptLabel = UiKit.Label(prompt, new LabelSpec
+        {
+            Name = Names.SignPromptLabel, Place = UiPlace.Fill,
+            Text = "[" + SignPrompt.ClickLabel + "] " + SignPrompt.OpenWords, Size = UiKit.ButtonTextSize, Color = Palette.TextDark, Bold = true,
+        });
         prompt.Object.SetActive(false);
         var looks = signObject.AddComponent<SignPrompt>();
         looks.sign = sign;
@@ -72,14 +90,5 @@ public static class ShopFrontArea
         readout.sign = sign;
         readout.label = hud.ShopOpenCloseButton.GetComponentInChildren<TextLabel>(includeInactive: true);
         return sign;
-    }
-
-    private static SceneObject Notice(UiFrame canvas, string name, string textName, string text, float y, Color color)
-    {
-        var notice = UiKit.Pinned(canvas, name, new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(620, 74));
-        UiKit.Paint(notice, color, 0.5f, Color.Lerp(color, Palette.Ink, 0.3f));
-        UiKit.FillLabel(notice, textName, text, 28, Palette.TextLight, bold: true);
-        UiKit.PopUp(notice, freesCursor: false);
-        return notice.Object;
     }
 }
