@@ -40,6 +40,8 @@ public sealed partial class EngineRun : IDisposable
     private SceneLoadOperation? _asyncLoad;
     private bool _disposed;
     private readonly bool _ownsPreferences;
+    private readonly List<ISaveStore> _saves = new();
+    private readonly List<IDisposable> _ownedSaves = new();
 
     public EngineRun(EngineOptions? options = null)
     {
@@ -58,6 +60,8 @@ public sealed partial class EngineRun : IDisposable
             Preferences = new PreferenceStore(Path.Combine(DataDirectory, "preferences.txt"), new LogForwarder(this));
             _ownsPreferences = true;
         }
+        _saves.Add(Preferences);
+        foreach (var save in Options.Saves) _saves.Add(save);
         Platform = Options.Platform ?? new OfflinePlatformServices();
         Audio = new AudioSystem(Options.Audio ?? SilentAudioOutput.Instance);
         ScreenReader = Options.ScreenReader;
@@ -80,6 +84,44 @@ public sealed partial class EngineRun : IDisposable
     public DebugLog Log { get; }
     public string DataDirectory { get; }
     public PreferenceStore Preferences { get; }
+
+    /// <summary>Every save of the game in the data folder, the preferences first.</summary>
+    public IReadOnlyList<ISaveStore> Saves => _saves;
+
+    /// <summary>The save of that kind, or null when the run has none yet.</summary>
+    public T? FindSave<T>() where T : class, ISaveStore
+    {
+        foreach (var save in _saves)
+            if (save is T found) return found;
+        return null;
+    }
+
+    /// <summary>Adds a save that the game made for this run; the run waits for its writes like the
+    /// others' and disposes it when it ends.</summary>
+    public void AddSave<T>(T save) where T : ISaveStore, IDisposable
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        _saves.Add(save);
+        _ownedSaves.Add(save);
+    }
+
+    /// <summary>Raised before the scene's objects go for the scene named, at the end of the frame that
+    /// asked for it: the last moment at which the scene can be read whole (to save it).</summary>
+    public event Action<string>? SceneUnloading;
+
+    /// <summary>Raised once when the run ends (the window closed, the game quit, the frames ran out),
+    /// while the scene still stands, before the run waits for the saves.</summary>
+    public event Action? Quitting;
+
+    /// <summary>Waits until every save's writes so far have reached the disk (or failed to).</summary>
+    public void WaitForSaves()
+    {
+        foreach (var save in _saves)
+        {
+            try { save.WaitForPendingWrites(); }
+            catch (Exception e) when (e is not OutOfMemoryException) { /* reported by the store */ }
+        }
+    }
     public IPlatformServices Platform { get; }
     public AudioSystem Audio { get; }
     public IScreenReader? ScreenReader { get; set; }
@@ -537,7 +579,12 @@ public sealed partial class EngineRun : IDisposable
     private void PerformLoad(string name)
     {
         var def = Options.Scenes.Get(name)!;
-        Preferences.WaitForPendingWrites();
+        if (ActiveScene.Handle != 0)
+        {
+            try { SceneUnloading?.Invoke(name); }
+            catch (Exception e) { ReportException(e, $"leaving scene '{ActiveScene.Name}'"); }
+        }
+        WaitForSaves();
         foreach (var o in _objects.ToArray())
         {
             if (o.IsDestroyed || o.Transform.Parent != null) continue;
@@ -572,12 +619,20 @@ public sealed partial class EngineRun : IDisposable
 
     internal void RequestQuit() => QuitRequested = true;
 
-    /// <summary>Waits for pending preference writes and closes what the run owns.</summary>
+    /// <summary>Tells the scene the game is ending, waits for pending writes of every save and closes
+    /// what the run owns.</summary>
     public void Dispose()
     {
         if (_disposed) return;
+        MakeCurrent();
+        try { Quitting?.Invoke(); }
+        catch (Exception e) { ReportException(e, "quitting"); }
         _disposed = true;
-        try { Preferences.WaitForPendingWrites(); } catch { /* reported by the store */ }
+        WaitForSaves();
+        foreach (var save in _ownedSaves)
+        {
+            try { save.Dispose(); } catch { /* reported by the store */ }
+        }
         if (_ownsPreferences) Preferences.Dispose();
     }
 

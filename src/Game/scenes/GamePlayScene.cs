@@ -1,6 +1,9 @@
+using PetShop.Game.Customers;
+using PetShop.Game.Pets;
 using PetShop.Game.Saves;
 using PetShop.Game.ShopFront;
 using PetShop.Game.ShopState;
+using PetShop.Game.Stock;
 
 namespace PetShop.Game.Scenes;
 
@@ -37,19 +40,42 @@ public static class GamePlayScene
         var prompts = PromptsArea.Build(context);
         var prices = PricePanelsArea.Build(context);
         var stock = StockCornerArea.Build(context, prompts);
-        TruckArea.Build(stock);
+        var truck = TruckArea.Build(stock);
         var cages = CagesArea.Build(context, prompts, prices);
         var doors = DoorsArea.Build(context);
         var sign = ShopFrontArea.Build(context);
         var counter = CounterArea.Build(context, cages, prices);
-        CustomerPathArea.Build(context, counter, doors, sign);
+        var customers = CustomerPathArea.Build(context, counter, doors, sign);
         ShopCatArea.Build();
         SalesComputerArea.Build(context, stock);
         SaveProblemNotice.Build(new Vector2(0.5f, 0), new Vector2(0, 196));
 
         Wire(context, doors, sign);
+        // Last, so that it puts the saved shop back after every other part has started.
+        ShopKeeperFor(context, stock, truck, cages, prices, sign, customers, counter, doors);
         return context;
     }
+
+    private static void ShopKeeperFor(GamePlayContext context, StockPurchasing stock, Delivertrucktriiger truck, PetCageInteraction cages,
+        PetPriceManager prices, OpenClosebtn sign, CustomerManager customers, PetInstantiationManager counter, ShopDoors doors)
+    {
+        var keeper = new SceneObject(ShopKeeperName).AddComponent<ShopKeeper>();
+        keeper.gameplay = context.Gameplay;
+        keeper.stock = stock;
+        keeper.delivery = truck;
+        keeper.cages = cages;
+        keeper.carry = cages.petpickupsystem;
+        keeper.prices = prices;
+        keeper.sign = sign;
+        keeper.customers = customers;
+        keeper.counter = counter;
+        keeper.entrance = doors.Entrance;
+        keeper.exit = doors.Exit;
+        keeper.daySummary = context.Hud?.DaySummary;
+    }
+
+    /// <summary>The object carrying the shop's save.</summary>
+    public const string ShopKeeperName = "ShopKeeper";
 
     private static void Wire(GamePlayContext context, ShopDoors doors, OpenClosebtn sign)
     {

@@ -34,7 +34,8 @@ public static class MenuUi
         var score = UiKit.Label(pill, "ScoreText", 60, 0, 190, 62, "$1000", 32, Palette.TextDark, TextAlign.Left, bold: true);
 
         UiKit.Button(main, "PlayButton", 45, 276, 380, 86, "Play", Palette.ButtonGreen, menu.play, Key.Enter, 34);
-        UiKit.Button(main, "SettingsButton", 45, 378, 380, 66, "Settings", Palette.ButtonBlue, menu.Setting);
+        UiKit.Button(main, "SettingsButton", 45, 378, 185, 66, "Settings", Palette.ButtonBlue, menu.Setting);
+        UiKit.Button(main, "NewShopButton", 240, 378, 185, 66, "New shop", Palette.ButtonOrange, menu.NewShop);
         UiKit.Button(main, "ExitButton", 45, 460, 380, 66, "Exit", Palette.ButtonCoral, menu.Exit, Key.Escape);
         UiKit.Button(main, "RateButton", 45, 546, 110, 54, "Rate", Palette.ButtonSand, menu.Rateus, textSize: 20, textColor: Palette.TextDark);
         UiKit.Button(main, "PrivacyButton", 163, 546, 122, 54, "Privacy", Palette.ButtonSand, menu.privacy, textSize: 20, textColor: Palette.TextDark);
@@ -65,6 +66,17 @@ public static class MenuUi
         UiKit.Button(exitCard, "ExitNoButton", 310, 210, 220, 74, "No", Palette.ButtonGreen, menu.No, Key.Escape);
         UiKit.PopUp(exit);
 
+        // ----- starting over -----
+        var newShop = UiKit.Centered(canvas, "NewShopConfirmPanel", 620, 360);
+        HudArea.Shade(newShop, "NewShopShade");
+        var newShopCard = UiKit.Card(newShop, "NewShopCard", 0, 0, 620, 360, Palette.PanelCream, 0.1f, Palette.PanelEdge);
+        UiKit.Label(newShopCard, "NewShopQuestion", 30, 30, 560, 60, "Start a new shop?", 38, bold: true);
+        UiKit.Label(newShopCard, "NewShopText", 40, 96, 540, 110,
+            "The pets, their prices and the days so far go for good,\nand the shop starts again with $1000.", 24, Palette.TextSoft);
+        UiKit.Button(newShopCard, "NewShopYesButton", 50, 240, 240, 74, "Start over", Palette.ButtonCoral, menu.NewShopYes);
+        UiKit.Button(newShopCard, "NewShopNoButton", 330, 240, 240, 74, "Keep my shop", Palette.ButtonGreen, menu.NewShopNo, Key.Escape);
+        UiKit.PopUp(newShop);
+
         // ----- the loading screen -----
         var loading = UiKit.Group(canvas, "LoadingPanel");
         // Over everything while the shop loads: the menu's keys underneath do nothing.
@@ -83,6 +95,7 @@ public static class MenuUi
         menu.Menuepanel = main.Object;
         menu.settingpanel = settings.Object;
         menu.exitpanel = exit.Object;
+        menu.newShopPanel = newShop.Object;
         menu.loadingpanel = loading.Object;
         menu.soundSlider = slider;
         menu.scoreText = score;

@@ -136,6 +136,17 @@ public sealed class Gameplay : Component
         ShowTime();
     }
 
+    /// <summary>Seconds left in the day, to the clock's full precision.</summary>
+    public double TimeLeft => remainingTime != _clockWritten ? remainingTime : _clock;
+
+    /// <summary>Sets the clock and its label (a continued shop starts with the time its day had left).</summary>
+    public void SetTimeLeft(double seconds)
+    {
+        SetClock(seconds > 0 ? seconds : 0);
+        _shownSeconds = long.MinValue;
+        ShowTime();
+    }
+
     private void SetClock(double seconds)
     {
         _clock = seconds;
