@@ -158,10 +158,10 @@ public sealed class DurableFile
         {
             if (mainKind == FileKind.Missing)
             {
-                Warn($"{Words.File} '{FilePath}' is missing; trying the last good copy '{BackupPath}'.");
+                FollowUp($"{Words.File} '{FilePath}' is missing; trying the last good copy '{BackupPath}'.");
             }
 
-            Warn($"Restored {Words.Contents} from the last good copy '{BackupPath}'.");
+            FollowUp($"Restored {Words.Contents} from the last good copy '{BackupPath}'.");
             saveAtOnce = true;
             return backup.Value;
         }
@@ -172,7 +172,7 @@ public sealed class DurableFile
         }
         else
         {
-            Warn(string.Format(CultureInfo.InvariantCulture, Words.NothingLeft, FilePath));
+            FollowUp(string.Format(CultureInfo.InvariantCulture, Words.NothingLeft, FilePath));
         }
 
         return null;
@@ -521,4 +521,6 @@ public sealed class DurableFile
     }
 
     private void Warn(string message) => _log?.Write(LogLevel.Warning, message);
+
+    private void FollowUp(string message) => _log?.Write(Words.FollowUpLevel, message);
 }

@@ -12,6 +12,10 @@ namespace PetShop.Engine.Platform;
 /// <param name="KeptInMemory">The end of the warning when a save fails: "keeping them in memory and trying again later".</param>
 public sealed record SaveFileWords(string File, string Contents, string NothingYet, string NothingLeft, string SavedAgain, string KeptInMemory)
 {
+    /// <summary>How loud the lines that follow a file's trouble are (the last good copy taken, nothing
+    /// left to take): warnings of their own, or information under the one warning about the file.</summary>
+    public LogLevel FollowUpLevel { get; init; } = LogLevel.Warning;
+
     /// <summary>The file in the middle of a sentence: "preferences file".</summary>
     public string FileLower => File.ToLowerInvariant();
 }

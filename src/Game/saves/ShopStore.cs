@@ -34,7 +34,11 @@ public sealed class ShopStore : ISaveStore, IDisposable
         "No saved shop at '{0}' yet; starting a new shop.",
         "No readable shop left for '{0}'; starting a new shop.",
         "Shop saved to '{0}' again.",
-        "keeping it in memory and trying again later");
+        "keeping it in memory and trying again later")
+    {
+        // A damaged shop file is one warning; what the store then does about it is told as information.
+        FollowUpLevel = LogLevel.Info,
+    };
 
     private readonly DurableFile _file;
     private readonly SaveWriter<ShopRecord> _writer;
