@@ -306,10 +306,13 @@ public sealed class ShopKeeper : Component
             if (shop.SignOpen && sign.IsAlive()) sign!.RestoreOpen();
         }
 
-        Log.Info(string.Format(CultureInfo.InvariantCulture,
-            "Continued the shop: day {0}, {1} animal(s) in the cages, {2} at the door{3}, {4} left on the clock, ${5}.",
-            shop.Day, caged, shop.Loose.Count, shop.Carried != null ? " and one carried" : "",
-            gameplay.IsAlive() ? Gameplay.FormatTime(gameplay!.TimeLeft) : "?", gameplay.IsAlive() ? gameplay!.playerScore : shop.Balance));
+        if (!_store!.IsNew)
+        {
+            Log.Info(string.Format(CultureInfo.InvariantCulture,
+                "Continued the shop: day {0}, {1} animal(s) in the cages, {2} at the door{3}, {4} left on the clock, ${5}.",
+                shop.Day, caged, shop.Loose.Count, shop.Carried != null ? " and one carried" : "",
+                gameplay.IsAlive() ? Gameplay.FormatTime(gameplay!.TimeLeft) : "?", gameplay.IsAlive() ? gameplay!.playerScore : shop.Balance));
+        }
 
         // A day that was over when the shop was saved ends again: night, and the time-up panel.
         if (dayOver) gameplay!.TimerEnded();

@@ -71,7 +71,8 @@ public sealed class ShopStore : ISaveStore, IDisposable
 
     public string FilePath => _file.FilePath;
 
-    /// <summary>The shop to continue, or null for a new one. Not to be changed by the caller.</summary>
+    /// <summary>The shop to continue: null only until <see cref="AgreeOnBalance"/> has made a new one when
+    /// none was found. Not to be changed by the caller.</summary>
     public ShopRecord? Current => _current;
 
     public SaveStatus Status => _writer.Status;
@@ -96,6 +97,7 @@ public sealed class ShopStore : ISaveStore, IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         _current ??= new ShopRecord();
         if (!ReferenceEquals(_current, shop)) _current.CopyFrom(shop);
+        IsNew = false;
         HandOff(_current);
     }
 
@@ -106,6 +108,7 @@ public sealed class ShopStore : ISaveStore, IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         _current ??= new ShopRecord();
         _current.Clear(balance);
+        IsNew = true;
         HandOff(_current);
         _log?.Write(LogLevel.Info, string.Create(CultureInfo.InvariantCulture, $"Started a new shop with ${balance}."));
     }
@@ -116,22 +119,40 @@ public sealed class ShopStore : ISaveStore, IDisposable
     public void WaitForPendingWrites() => _writer.WaitForPendingWrites();
 
     /// <summary>
-    /// Makes the preferences' balance the one the shop was saved with, when a stop of the game came
-    /// between the two saves (or the preferences lost their balance). Does nothing for a new shop.
+    /// Settles the balance between the preferences and the shop at the start of the game. When the
+    /// game stopped between the two saves, or the preferences lost their balance, the preferences take
+    /// the balance the shop was saved with. When there is no shop yet, a new one is saved at once with
+    /// the preferences' balance, so that a stop of the game during the first order still finds the
+    /// balance the order was paid from.
     /// </summary>
     public void AgreeOnBalance(PreferenceStore preferences)
     {
-        if (_current is not { } shop) return;
         var key = Gameplay.PlayerScoreKey;
-        if (preferences.HasKey(key) && preferences.GetInt(key) == shop.Balance) return;
-        _log?.Write(LogLevel.Warning, preferences.HasKey(key)
-            ? string.Create(CultureInfo.InvariantCulture,
-                $"The shop was saved with a balance of ${shop.Balance} and the preferences hold ${preferences.GetInt(key)}: the game stopped between the two saves. The balance is the shop's ${shop.Balance}, which its animals go with.")
-            : string.Create(CultureInfo.InvariantCulture,
-                $"The preferences hold no balance; the balance is the shop's ${shop.Balance}."));
+        if (_current is not { } shop)
+        {
+            _current = ShopRecord.New(preferences.GetInt(key, Gameplay.StartingBalance));
+            IsNew = true;
+            HandOff(_current);
+            _writer.WaitForPendingWrites();
+            return;
+        }
+        if (!preferences.HasKey(key))
+        {
+            if (shop.Balance == Gameplay.StartingBalance) return;
+            _log?.Write(LogLevel.Info, string.Create(CultureInfo.InvariantCulture, $"The preferences hold no balance; the balance is the shop's ${shop.Balance}."));
+        }
+        else if (preferences.GetInt(key) == shop.Balance) return;
+        else
+        {
+            _log?.Write(LogLevel.Warning, string.Create(CultureInfo.InvariantCulture,
+                $"The shop was saved with a balance of ${shop.Balance} and the preferences hold ${preferences.GetInt(key)}: the game stopped between the two saves. The balance is the shop's ${shop.Balance}, which its animals go with."));
+        }
         preferences.SetInt(key, shop.Balance);
         preferences.Save();
     }
+
+    /// <summary>True while the shop is a new one that this store made and nothing has been saved into yet.</summary>
+    public bool IsNew { get; private set; }
 
     /// <summary>Waits for the writer to finish and stops it.</summary>
     public void Dispose()

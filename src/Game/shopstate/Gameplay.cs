@@ -16,6 +16,9 @@ public sealed class Gameplay : Component
     public const string PlayerScoreKey = "PlayerScore";
     public const float DayLength = 900f;
 
+    /// <summary>The balance of a shop that has none stored.</summary>
+    public const int StartingBalance = 1000;
+
     // ----- money -----
     public int playerScore = 1000;
     public TextLabel? scoreText;
@@ -60,7 +63,7 @@ public sealed class Gameplay : Component
     protected override void Start()
     {
         Time.TimeScale = 1f;
-        playerScore = Preferences.HasKey(PlayerScoreKey) ? Preferences.GetInt(PlayerScoreKey) : 1000;
+        playerScore = Preferences.HasKey(PlayerScoreKey) ? Preferences.GetInt(PlayerScoreKey) : StartingBalance;
         UpdateScoreUI();
         SetClock(LaunchOptions.TakeFirstDayTimeLeft(remainingTime));
         var ads = AdsManager.Instance;

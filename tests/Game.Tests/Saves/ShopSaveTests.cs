@@ -289,12 +289,9 @@ public sealed class ShopSaveTests
     public void A_stop_between_the_two_saves_keeps_the_order_and_its_payment_together(bool shopSavedLast)
     {
         using var v = new ShopVisits();
+        // A first start saves its new shop at once, so even the first order has a shop to go back to.
         v.Visit();
-        v.Game.Seconds(6);
-        v.Leave();
         var empty = File.ReadAllBytes(v.ShopPath);
-
-        v.Visit();
         v.Order(Cats, Cats, Dogs);
         v.Leave();
         if (shopSavedLast)
