@@ -3,6 +3,7 @@ using System.Numerics;
 using PetShop.Engine;
 using PetShop.Engine.Physics;
 using PetShop.Engine.UI;
+using PetShop.Game.Scenes;
 
 namespace PetShop.Desktop.Autoplay;
 
@@ -19,7 +20,7 @@ public sealed class Monkey : IInputDriver, IRunEnd
     private static readonly Key[] KeyPool = BuildKeyPool();
 
     /// <summary>The one control that ends the game.</summary>
-    public const string QuitButton = "ExitYesButton";
+    public const string QuitButton = MenuUi.Names.ExitYesButton;
 
     private readonly Random _random;
     private readonly HashSet<Key> _held = new();

@@ -1,9 +1,6 @@
-using PetShop.Game.Customers;
-using PetShop.Game.Pets;
 using PetShop.Game.Saves;
 using PetShop.Game.ShopFront;
 using PetShop.Game.ShopState;
-using PetShop.Game.Stock;
 
 namespace PetShop.Game.Scenes;
 
@@ -16,6 +13,16 @@ public static class GamePlayScene
 {
     public const string Name = "GamePlay";
 
+    /// <summary>The names of the objects this scene builds itself (each area names its own).</summary>
+    public static class Names
+    {
+        /// <summary>The object carrying the shop state.</summary>
+        public const string Gameplay = "Gameplay";
+
+        /// <summary>The object carrying the shop's save.</summary>
+        public const string ShopKeeper = "ShopKeeper";
+    }
+
     /// <summary>The sun stands behind the shop, so the street, the houses opposite and the inside of
     /// the shop front catch the light.</summary>
     public static readonly Vector3 SunAngles = new(48f, 25f, 0f);
@@ -25,59 +32,56 @@ public static class GamePlayScene
     /// <summary>Builds the scene and gives back what the areas made (tests and later areas use it).</summary>
     public static GamePlayContext Compose(EngineRun run)
     {
-        var (day, night, _) = SkyArea.Build(SunAngles);
-        var gameplay = new SceneObject("Gameplay").AddComponent<Gameplay>();
-        var context = new GamePlayContext(run, gameplay) { DaySky = day, NightSky = night };
+        var sky = SkyArea.Build(SunAngles);
+        var gameplay = new SceneObject(Names.Gameplay).AddComponent<Gameplay>();
+        var context = new GamePlayContext(run, gameplay) { Sky = sky };
 
-        SoundArea.Build();
-        BuildingArea.Build();
-        ShopFittingsArea.Build();
-        CalculatorArea.Build();
+        context.Sound = SoundArea.Build();
+        context.Building = BuildingArea.Build();
+        context.Fittings = ShopFittingsArea.Build();
+        context.Calculator = CalculatorArea.Build();
         context.StreetLights = StreetArea.Build();
-        PlayerArea.Build(context);
+        context.Player = PlayerArea.Build();
         context.Hud = HudArea.Build(context);
-        CaptureArea.Build(run);
-        var prompts = PromptsArea.Build(context);
-        var prices = PricePanelsArea.Build(context);
-        var stock = StockCornerArea.Build(context, prompts);
-        var truck = TruckArea.Build(stock);
-        var cages = CagesArea.Build(context, prompts, prices);
-        var doors = DoorsArea.Build(context);
-        var sign = ShopFrontArea.Build(context);
-        var counter = CounterArea.Build(context, cages, prices);
-        var customers = CustomerPathArea.Build(context, counter, doors, sign);
-        ShopCatArea.Build();
-        SalesComputerArea.Build(context, stock);
+        context.Capture = CaptureArea.Build(run);
+        var prompts = context.Prompts = PromptsArea.Build(context);
+        var prices = context.Prices = PricePanelsArea.Build(context);
+        var stock = context.Stock = StockCornerArea.Build(context, prompts);
+        context.Truck = TruckArea.Build(stock);
+        var cages = context.Cages = CagesArea.Build(context, prompts, prices);
+        var doors = context.Doors = DoorsArea.Build(context);
+        var sign = context.Sign = ShopFrontArea.Build(context);
+        var counter = context.Counter = CounterArea.Build(context, cages, prices);
+        context.Customers = CustomerPathArea.Build(context, counter, doors, sign);
+        context.ShopCat = ShopCatArea.Build();
+        context.SalesComputer = SalesComputerArea.Build(context, stock);
         SaveProblemNotice.Build(new Vector2(0.5f, 0), new Vector2(0, 196));
 
-        Wire(context, doors, sign);
+        Wire(context);
         // Last, so that it puts the saved shop back after every other part has started.
-        ShopKeeperFor(context, stock, truck, cages, prices, sign, customers, counter, doors);
+        context.Keeper = Keeper(context);
         return context;
     }
 
-    private static void ShopKeeperFor(GamePlayContext context, StockPurchasing stock, Delivertrucktriiger truck, PetCageInteraction cages,
-        PetPriceManager prices, OpenClosebtn sign, CustomerManager customers, PetInstantiationManager counter, ShopDoors doors)
+    private static ShopKeeper Keeper(GamePlayContext context)
     {
-        var keeper = new SceneObject(ShopKeeperName).AddComponent<ShopKeeper>();
+        var keeper = new SceneObject(Names.ShopKeeper).AddComponent<ShopKeeper>();
         keeper.gameplay = context.Gameplay;
-        keeper.stock = stock;
-        keeper.delivery = truck;
-        keeper.cages = cages;
-        keeper.carry = cages.petpickupsystem;
-        keeper.prices = prices;
-        keeper.sign = sign;
-        keeper.customers = customers;
-        keeper.counter = counter;
-        keeper.entrance = doors.Entrance;
-        keeper.exit = doors.Exit;
+        keeper.stock = context.Stock;
+        keeper.delivery = context.Truck;
+        keeper.cages = context.Cages;
+        keeper.carry = context.Cages?.petpickupsystem;
+        keeper.prices = context.Prices;
+        keeper.sign = context.Sign;
+        keeper.customers = context.Customers;
+        keeper.counter = context.Counter;
+        keeper.entrance = context.Doors?.Entrance;
+        keeper.exit = context.Doors?.Exit;
         keeper.daySummary = context.Hud?.DaySummary;
+        return keeper;
     }
 
-    /// <summary>The object carrying the shop's save.</summary>
-    public const string ShopKeeperName = "ShopKeeper";
-
-    private static void Wire(GamePlayContext context, ShopDoors doors, OpenClosebtn sign)
+    private static void Wire(GamePlayContext context)
     {
         var g = context.Gameplay;
         var hud = context.Hud!;
@@ -85,16 +89,16 @@ public static class GamePlayScene
         g.messageText = hud.InsufficientFundsMessage;
         g.timerText = hud.TimerText;
         g.timer = hud.Timer;
-        g.daySkybox = context.DaySky;
-        g.nightSkybox = context.NightSky;
+        g.daySkybox = context.Sky!.Day;
+        g.nightSkybox = context.Sky.Night;
         g.streetLightsParent = context.StreetLights;
         g.Timerup = hud.TimeUpPanel;
         g.pausepanel = hud.PausePanel;
         g.gameplay = hud.Hud.Object;
         g.pricepanl = hud.PricePanel;
         g.shopopenclosebtn = hud.ShopOpenCloseButton;
-        g.doorcontroller = doors.Entrance;
-        g.storeopen = doors.Exit;
-        g.openclose = sign;
+        g.doorcontroller = context.Doors!.Entrance;
+        g.storeopen = context.Doors.Exit;
+        g.openclose = context.Sign;
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using PetShop.Game.Ads;
 using PetShop.Game.Customers;
+using PetShop.Game.Scenes;
 using PetShop.Game.ShopFront;
 
 namespace PetShop.Game.ShopState;
@@ -66,10 +67,7 @@ public sealed class Gameplay : Component
         playerScore = Preferences.HasKey(PlayerScoreKey) ? Preferences.GetInt(PlayerScoreKey) : StartingBalance;
         UpdateScoreUI();
         SetClock(LaunchOptions.TakeFirstDayTimeLeft(remainingTime));
-        var ads = AdsManager.Instance;
-        ads.HideAdaptiveBannerTop();
-        ads.HideAdmobBannerRectangle();
-        ads.ShowBannerTop();
+        AdsManager.Instance.ShowPlayScreenAds();
     }
 
     protected override void Update()
@@ -112,7 +110,7 @@ public sealed class Gameplay : Component
     public void ShowInsufficientFundsMessage()
     {
         if (!messageText.IsAlive()) return;
-        messageText!.SetActive(true);
+        messageText.SetActive(true);
         StartRoutine(HideMessageAfterDelay());
     }
 
@@ -183,34 +181,31 @@ public sealed class Gameplay : Component
         if (!isTransitioning) _skyBlend = StartRoutine(TransitionToNight());
         var customers = CustomerManager.instance;
         if (customers != null && customers.isShopOpen) customers.isShopOpen = false;
-        if (doorcontroller.IsAlive() && doorcontroller!.isDoorOpen) doorcontroller.closedoor();
-        if (storeopen.IsAlive() && storeopen!.isDoorOpen) storeopen.closedoor();
+        if (doorcontroller.IsAlive() && doorcontroller.isDoorOpen) doorcontroller.closedoor();
+        if (storeopen.IsAlive() && storeopen.isDoorOpen) storeopen.closedoor();
         TurnOnStreetLights();
         // The shop is closed to customers for the night: the sign shows its closed label (the next
         // press on it opens the shop again).
         if (openclose.IsAlive())
         {
-            if (openclose!.openText.IsAlive()) openclose.openText!.SetActive(false);
-            if (openclose.closeText.IsAlive()) openclose.closeText!.SetActive(true);
+            if (openclose.openText.IsAlive()) openclose.openText.SetActive(false);
+            if (openclose.closeText.IsAlive()) openclose.closeText.SetActive(true);
         }
         timeruppanal();
     }
 
     public void timeruppanal()
     {
-        if (timer.IsAlive()) timer!.SetActive(false);
+        if (timer.IsAlive()) timer.SetActive(false);
         var ads = AdsManager.Instance;
         if (Timerup.IsAlive())
         {
-            Timerup!.Transform.LocalScale = Vector3.Zero;
+            Timerup.Transform.LocalScale = Vector3.Zero;
             Timerup.SetActive(true);
         }
-        ads.HideAdmobBannerTop();
-        ads.ShowAdaptiveBannerTop();
-        ads.ShowBannerRectangle();
-        ads.ShowInterstitial();
+        ads.ShowPanelOverPlayAds();
         if (!Timerup.IsAlive()) return;
-        var group = Timerup!.GetOrAddComponent<CanvasGroup>();
+        var group = Timerup.GetOrAddComponent<CanvasGroup>();
         group.Alpha = 0f;
         StartRoutine(ScaleUpAndFadeInPanel(Timerup.Transform, group));
     }
@@ -230,16 +225,13 @@ public sealed class Gameplay : Component
             isTransitioning = false;
         }
         TurnOfStreetLights();
-        if (Timerup.IsAlive()) Timerup!.SetActive(false);
+        if (Timerup.IsAlive()) Timerup.SetActive(false);
         Time.TimeScale = 1f;
         _skyBlend = StartRoutine(TransitionToDay());
-        if (timer.IsAlive()) timer!.SetActive(true);
+        if (timer.IsAlive()) timer.SetActive(true);
         day++;
         SoundManager.Click();
-        var ads = AdsManager.Instance;
-        ads.HideAdaptiveBannerTop();
-        ads.HideAdmobBannerRectangle();
-        ads.ShowBannerTop();
+        AdsManager.Instance.ShowPlayScreenAds();
     }
 
     public IEnumerator TransitionToNight() => BlendSky(daySkybox, nightSkybox);
@@ -285,7 +277,7 @@ public sealed class Gameplay : Component
     {
         if (!streetLightsParent.IsAlive()) return;
         _lights.Clear();
-        streetLightsParent!.GetComponentsInChildren(_lights);
+        streetLightsParent.GetComponentsInChildren(_lights);
         foreach (var l in _lights) l.Enabled = on;
     }
 
@@ -293,26 +285,22 @@ public sealed class Gameplay : Component
 
     public void pause()
     {
-        if (timer.IsAlive()) timer!.SetActive(false);
-        if (gameplay.IsAlive()) gameplay!.SetActive(false);
+        if (timer.IsAlive()) timer.SetActive(false);
+        if (gameplay.IsAlive()) gameplay.SetActive(false);
         if (pausepanel.IsAlive())
         {
-            pausepanel!.Transform.LocalScale = Vector3.Zero;
+            pausepanel.Transform.LocalScale = Vector3.Zero;
             pausepanel.SetActive(true);
         }
         SoundManager.Click();
         if (pausepanel.IsAlive())
         {
-            var group = pausepanel!.GetOrAddComponent<CanvasGroup>();
+            var group = pausepanel.GetOrAddComponent<CanvasGroup>();
             group.Alpha = 0f;
             StartRoutine(ScaleUpAndFadeInpausePanel(pausepanel.Transform, group));
         }
         Time.TimeScale = 0f;
-        var ads = AdsManager.Instance;
-        ads.HideAdmobBannerTop();
-        ads.ShowAdaptiveBannerTop();
-        ads.ShowBannerRectangle();
-        ads.ShowInterstitial();
+        AdsManager.Instance.ShowPanelOverPlayAds();
     }
 
     public IEnumerator ScaleUpAndFadeInpausePanel(Transform panel, CanvasGroup group) =>
@@ -320,20 +308,17 @@ public sealed class Gameplay : Component
 
     public void resume()
     {
-        if (pausepanel.IsAlive()) pausepanel!.SetActive(false);
-        if (gameplay.IsAlive()) gameplay!.SetActive(true);
-        if (timer.IsAlive()) timer!.SetActive(true);
+        if (pausepanel.IsAlive()) pausepanel.SetActive(false);
+        if (gameplay.IsAlive()) gameplay.SetActive(true);
+        if (timer.IsAlive()) timer.SetActive(true);
         Time.TimeScale = 1f;
         SoundManager.Click();
-        var ads = AdsManager.Instance;
-        ads.HideAdaptiveBannerTop();
-        ads.HideAdmobBannerRectangle();
-        ads.ShowBannerTop();
+        AdsManager.Instance.ShowPlayScreenAds();
     }
 
     public void Home()
     {
-        SceneManager.LoadScene("MainMenue");
+        SceneManager.LoadScene(MenuScene.Name);
         SoundManager.Click();
         Preferences.SetInt(PlayerScoreKey, playerScore);
         Preferences.Save();
@@ -345,7 +330,7 @@ public sealed class Gameplay : Component
 
     public void restart()
     {
-        SceneManager.LoadScene("GamePlay");
+        SceneManager.LoadScene(GamePlayScene.Name);
         SoundManager.Click();
         Preferences.SetInt(PlayerScoreKey, playerScore);
         Preferences.Save();
@@ -356,8 +341,8 @@ public sealed class Gameplay : Component
 
     public void setpricepanl()
     {
-        if (pricepanl.IsAlive()) pricepanl!.SetActive(true);
-        if (gameplay.IsAlive()) gameplay!.SetActive(false);
-        if (shopopenclosebtn.IsAlive()) shopopenclosebtn!.SetActive(false);
+        if (pricepanl.IsAlive()) pricepanl.SetActive(true);
+        if (gameplay.IsAlive()) gameplay.SetActive(false);
+        if (shopopenclosebtn.IsAlive()) shopopenclosebtn.SetActive(false);
     }
 }

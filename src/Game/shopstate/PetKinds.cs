@@ -36,6 +36,13 @@ public static class PetKinds
     /// <summary>What the player sees a panda-kind animal called.</summary>
     public const string BullDog = "Bull Dog";
 
+    /// <summary>How the panda kind is spelled inside the shop's object names ("BullDogCage").</summary>
+    public const string BullDogWord = "BullDog";
+
+    /// <summary>How each kind is spelled inside the shop's object names ("CatCage", "BullDogPricePanel",
+    /// "DeliveryDuck"), in the order of the order buttons, the cages and the price rows.</summary>
+    public static IReadOnlyList<string> NameWords { get; } = [Cat, Dog, Hen, BullDogWord, Duck];
+
     /// <summary>The tag of a delivered animal (anything with it can be carried).</summary>
     public const string PickupTag = "PickupCube";
 
@@ -50,12 +57,12 @@ public static class PetKinds
     public const string DuckTag = "Duck";
 
     /// <summary>Every name of one kind, side by side.</summary>
-    public sealed record Names(string Word, string Layer, int LayerNumber, string Template, string Tag, string Product);
+    public sealed record KindNames(string Word, string Layer, int LayerNumber, string Template, string Tag, string Product);
 
     /// <summary>The five kinds, in the order of the ordering computer's products.</summary>
-    public static IReadOnlyList<Names> All => Table;
+    public static IReadOnlyList<KindNames> All => Table;
 
-    private static readonly Names[] Table =
+    private static readonly KindNames[] Table =
     [
         new(Cat, CatLayer, CatLayerNumber, CatTemplate, CatTag, "Cats"),
         new(Dog, DogLayer, DogLayerNumber, DogTemplate, DogTag, "Dogs"),
@@ -65,21 +72,21 @@ public static class PetKinds
     ];
 
     /// <summary>The kind whose short word, cage-copy template name or layer number this is; null for none.</summary>
-    public static Names? ByWord(string? word)
+    public static KindNames? ByWord(string? word)
     {
         foreach (var kind in Table)
             if (kind.Word == word) return kind;
         return null;
     }
 
-    public static Names? ByTemplate(string? template)
+    public static KindNames? ByTemplate(string? template)
     {
         foreach (var kind in Table)
             if (kind.Template == template) return kind;
         return null;
     }
 
-    public static Names? ByLayer(int layer)
+    public static KindNames? ByLayer(int layer)
     {
         foreach (var kind in Table)
             if (kind.LayerNumber == layer) return kind;

@@ -17,6 +17,9 @@ namespace PetShop.Game.Stock;
 /// </summary>
 public sealed class StockPurchasing : Component
 {
+    /// <summary>The tag of the ordering computer's monitor, which the look ray looks for.</summary>
+    public const string ComputerTag = "StockPurchase";
+
     public const int MaxUnits = 4;
     public const float PetSpacing = 1.2f;
     public const float RowSpacing = 2f;
@@ -73,10 +76,10 @@ public sealed class StockPurchasing : Component
     {
         if (ComputerON.IsAlive())
         {
-            ComputerON!.SceneObject.SetActive(false);
+            ComputerON.SceneObject.SetActive(false);
             ComputerON.OnClick.AddListener(ONComputer);
         }
-        if (StockPurchasingPanel.IsAlive()) StockPurchasingPanel!.SetActive(false);
+        if (StockPurchasingPanel.IsAlive()) StockPurchasingPanel.SetActive(false);
         shopDoorPets.Clear();
         AddDoorPet("Cats", catPrefab);
         AddDoorPet("Dogs", dogPrefab);
@@ -104,24 +107,24 @@ public sealed class StockPurchasing : Component
     protected override void Update()
     {
         if (!ComputerON.IsAlive()) return;
-        var prompt = ComputerON!.SceneObject;
-        if (StockPurchasingPanel.IsAlive() && StockPurchasingPanel!.ActiveSelf)
+        var prompt = ComputerON.SceneObject;
+        if (StockPurchasingPanel.IsAlive() && StockPurchasingPanel.ActiveSelf)
         {
             prompt.SetActive(false);
             return;
         }
-        prompt.SetActive(CameraRay.LooksAt(raycastDistance, "StockPurchase"));
+        prompt.SetActive(CameraRay.LooksAt(raycastDistance, ComputerTag));
     }
 
     public void ONComputer()
     {
-        if (ComputerON.IsAlive()) ComputerON!.SceneObject.SetActive(false);
+        if (ComputerON.IsAlive()) ComputerON.SceneObject.SetActive(false);
         SetShown(StockPurchasingPanel, true);
         SetShown(salepnl, false);
         SetShown(timer, false);
         SoundManager.Click();
         if (scoreText.IsAlive() && gameplay.IsAlive())
-            scoreText!.Text = "$" + gameplay!.playerScore.ToString(CultureInfo.InvariantCulture);
+            scoreText.Text = "$" + gameplay.playerScore.ToString(CultureInfo.InvariantCulture);
         foreach (var button in minusButtons)
             if (button.IsAlive()) button.Interactable = false;
         var ads = AdsManager.Instance;
@@ -224,7 +227,7 @@ public sealed class StockPurchasing : Component
         }
         if (!gameplay.IsAlive()) return;
         var amount = (int)sum;
-        if (!gameplay!.DeductScore(amount))
+        if (!gameplay.DeductScore(amount))
         {
             gameplay.ShowInsufficientFundsMessage();
             return;
@@ -238,7 +241,7 @@ public sealed class StockPurchasing : Component
                 offset = RowSpacing * petRowOffsets.Count;
                 petRowOffsets[product] = offset;
             }
-            var door = shopDoorPosition.IsAlive() ? shopDoorPosition!.Position : Transform.Position;
+            var door = shopDoorPosition.IsAlive() ? shopDoorPosition.Position : Transform.Position;
             for (var i = 0; i < quantity; i++)
             {
                 var position = new Vector3(door.X + PetSpacing * i, door.Y, door.Z + offset);
@@ -246,7 +249,7 @@ public sealed class StockPurchasing : Component
                 deliveredPets.Add(copy);
                 var body = copy.GetComponent<RigidBody>();
                 if (!body.IsAlive()) continue;
-                body!.IsKinematic = true;
+                body.IsKinematic = true;
                 StartRoutine(ActivateRigidbodyAfterDelay(copy));
             }
         }
@@ -256,21 +259,18 @@ public sealed class StockPurchasing : Component
         var trigger = Delivertrucktriiger.instance;
         if (trigger.IsAlive())
         {
-            if (!trigger!.instantiatedTruck.IsAlive()) trigger.istantiatetruck();
+            if (!trigger.instantiatedTruck.IsAlive()) trigger.istantiatetruck();
             else Log.Info("Truck already exists, no new truck instantiated.");
         }
         SetShown(salepnl, true);
-        SetShown(stocksale.IsAlive() ? stocksale!.salepnl : null, false);
+        SetShown(stocksale.IsAlive() ? stocksale.salepnl : null, false);
         delivermessage();
         ShowGuidanceMarkers();
         SetShown(timer, true);
         var sign = FindObjectOfType<OpenClosebtn>();
-        if (sign.IsAlive()) sign!.OnPetPurchased();
-        if (ordersound.IsAlive()) ordersound!.Play();
-        var ads = AdsManager.Instance;
-        ads.HideAdaptiveBannerTop();
-        ads.ShowInterstitial();
-        ads.ShowBannerTop();
+        if (sign.IsAlive()) sign.OnPetPurchased();
+        if (ordersound.IsAlive()) ordersound.Play();
+        AdsManager.Instance.ShowInterstitialBackToPlay();
     }
 
     /// <summary>Lets a delivered animal fall once it has stood still for five seconds of game time.
@@ -280,7 +280,7 @@ public sealed class StockPurchasing : Component
         yield return DeliveryHold;
         if (!pet.IsAlive() || pet.Transform.Parent.IsAlive() || !pet.ActiveSelf) yield break;
         var body = pet.GetComponent<RigidBody>();
-        if (body.IsAlive()) body!.IsKinematic = false;
+        if (body.IsAlive()) body.IsKinematic = false;
     }
 
     public void ok()
@@ -291,19 +291,16 @@ public sealed class StockPurchasing : Component
         SetShown(StockPurchasingPanel, false);
         // Back to the play screen, as when leaving the panel any other way.
         SetShown(salepnl, true);
-        SetShown(stocksale.IsAlive() ? stocksale!.salepnl : null, false);
+        SetShown(stocksale.IsAlive() ? stocksale.salepnl : null, false);
         SetShown(timer, true);
-        var ads = AdsManager.Instance;
-        ads.HideAdaptiveBannerTop();
-        ads.ShowInterstitial();
-        ads.ShowBannerTop();
+        AdsManager.Instance.ShowInterstitialBackToPlay();
     }
 
     public void backfrompurchasepanel()
     {
         SetShown(StockPurchasingPanel, false);
         SetShown(salepnl, true);
-        SetShown(stocksale.IsAlive() ? stocksale!.salepnl : null, false);
+        SetShown(stocksale.IsAlive() ? stocksale.salepnl : null, false);
         SetShown(timer, true);
         SoundManager.Click();
         var ads = AdsManager.Instance;
@@ -363,7 +360,7 @@ public sealed class StockPurchasing : Component
     private void ShowTotal()
     {
         if (totalPriceText.IsAlive())
-            totalPriceText!.Text = string.Format(MoneyCulture.Current, "{0:F2}", totalCost);
+            totalPriceText.Text = string.Format(MoneyCulture.Current, "{0:F2}", totalCost);
     }
 
     private static void SetRowText(TextLabel[] labels, int row, string text)
@@ -378,6 +375,6 @@ public sealed class StockPurchasing : Component
 
     private static void SetShown(SceneObject? obj, bool shown)
     {
-        if (obj.IsAlive()) obj!.SetActive(shown);
+        if (obj.IsAlive()) obj.SetActive(shown);
     }
 }

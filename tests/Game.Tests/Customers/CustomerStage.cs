@@ -5,6 +5,7 @@ using PetShop.Engine.Physics;
 using PetShop.Game.Content;
 using PetShop.Game.Customers;
 using PetShop.Game.Pets;
+using PetShop.Game.Scenes;
 using PetShop.Game.ShopState;
 using PetShop.Game.Tests.Support;
 
@@ -29,7 +30,7 @@ public sealed class CustomerStage : IDisposable
     public CustomerStage(float timeLeft = 900f, int seed = 1, params Vector3[] path)
     {
         Game = new TestGame(seed: seed);
-        var gp = new SceneObject("Gameplay");
+        var gp = new SceneObject(GamePlayScene.Names.Gameplay);
         Gameplay = gp.AddComponent<Gameplay>();
         Gameplay.Enabled = false; // the clock stands still; tests set the time left
         Gameplay.remainingTime = timeLeft;
@@ -37,10 +38,10 @@ public sealed class CustomerStage : IDisposable
         Entry.Position = EntryAt;
         Exit = new SceneObject("Exit").Transform;
         Exit.Position = ExitAt;
-        var holder = new SceneObject("WaypointsHolder");
+        var holder = new SceneObject(CustomerPathArea.Names.WaypointsHolder);
         Path = holder.AddComponent<WaypointsHolder>();
         for (var i = 0; i < path.Length; i++) holder.CreateChild("Waypoint" + i, path[i]);
-        Manager = new SceneObject("CustomerManager").AddComponent<CustomerManager>();
+        Manager = new SceneObject(CustomerPathArea.Names.CustomerManager).AddComponent<CustomerManager>();
         Manager.entryPoint = Entry;
         Manager.exitPoint = Exit;
         Manager.customerPrefabs = [Walker("Shopper")];
@@ -67,16 +68,16 @@ public sealed class CustomerStage : IDisposable
     /// <summary>The counter component with simple copies of the five kinds (tagged, no cage marker).</summary>
     public PetInstantiationManager MakeCounter(SceneObject counterPoint, PetCageInteraction? cages = null)
     {
-        var counter = new SceneObject("PetInstantiationManager").AddComponent<PetInstantiationManager>();
+        var counter = new SceneObject(CounterArea.Names.PetInstantiationManager).AddComponent<PetInstantiationManager>();
         counter.customerManager = Manager;
         counter.counterPoint = counterPoint.Transform;
         counter.petCageInteraction = cages;
-        counter.catPrefab = Copy("CounterCat", PetKinds.CatTag);
-        counter.dogPrefab = Copy("CounterDog", PetKinds.DogTag);
-        counter.henPrefab = Copy("CounterHen", PetKinds.HenTag);
-        counter.pandaPrefab = Copy("CounterBullDog", PetKinds.PandaTag);
-        counter.duckPrefab = Copy("CounterDuck", PetKinds.DuckTag);
-        counter.petpricemanager = new SceneObject("PetPriceManager").AddComponent<PetPriceManager>();
+        counter.catPrefab = Copy(CounterPetTemplates.Names.CounterCat, PetKinds.CatTag);
+        counter.dogPrefab = Copy(CounterPetTemplates.Names.CounterDog, PetKinds.DogTag);
+        counter.henPrefab = Copy(CounterPetTemplates.Names.CounterHen, PetKinds.HenTag);
+        counter.pandaPrefab = Copy(CounterPetTemplates.Names.CounterBullDog, PetKinds.PandaTag);
+        counter.duckPrefab = Copy(CounterPetTemplates.Names.CounterDuck, PetKinds.DuckTag);
+        counter.petpricemanager = new SceneObject(PricePanelsArea.Names.PetPriceManager).AddComponent<PetPriceManager>();
         return counter;
     }
 

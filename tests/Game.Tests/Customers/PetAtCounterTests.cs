@@ -2,8 +2,10 @@ using System.Numerics;
 using PetShop.Engine;
 using PetShop.Engine.UI;
 using PetShop.Game.Ads;
+using PetShop.Game.Content;
 using PetShop.Game.Customers;
 using PetShop.Game.Pets;
+using PetShop.Game.Scenes;
 using PetShop.Game.ShopState;
 using Xunit;
 
@@ -32,16 +34,16 @@ public class PetAtCounterTests
         public Counter(int seed = 1, int cats = 3, int ducks = 1)
         {
             Stage = new CustomerStage(900f, seed);
-            Cages = new SceneObject("PetCageInteraction").AddComponent<PetCageInteraction>();
+            Cages = new SceneObject(CagesArea.Names.PetCageInteraction).AddComponent<PetCageInteraction>();
             Point = Stage.MakeCounterPoint(new Vector3(0, 0, 5));
             Manager = Stage.MakeCounter(Point, Cages);
             Screen = new SceneObject("SaleScreen").AddComponent<SaleScreen>();
             Manager.stocksale = Screen;
-            var notice = new SceneObject("NoPetsNotice");
+            var notice = new SceneObject(CounterArea.Names.NoPetsNotice);
             notice.SetActive(false);
             Manager.notificationPanel = notice;
-            CatPlace = new SceneObject("CatCage");
-            DuckPlace = new SceneObject("DuckCage");
+            CatPlace = new SceneObject(CagesArea.Names.Cage(PetKinds.Cat));
+            DuckPlace = new SceneObject(CagesArea.Names.Cage(PetKinds.Duck));
             for (var i = 0; i < cats; i++) CustomerStage.Caged(PetKinds.CatTemplate, PetKinds.CatTag, CatPlace);
             for (var i = 0; i < ducks; i++) CustomerStage.Caged(PetKinds.DuckTemplate, PetKinds.DuckTag, DuckPlace);
             if (cats > 0) Cages.petCountByType[PetKinds.CatTemplate] = cats;
@@ -102,7 +104,7 @@ public class PetAtCounterTests
         Assert.Contains("Found GameObject: 19_Duck_0 with script 'Pet'", c.Stage.Game.Log.Messages);
         // The copy on the counter is the counter's own, standing at the counter point.
         var copy = c.Manager.currentPetAtCounter!;
-        Assert.Equal("CounterDuck", copy.Name);
+        Assert.Equal(CounterPetTemplates.Names.CounterDuck, copy.Name);
         Assert.Null(copy.GetComponent<Pet>());
         Assert.Equal(c.Point.Transform.Position, copy.Transform.Position);
         Assert.Equal((PetKinds.DuckTemplate, 1, 11m), c.Screen.Shown.Single());
@@ -191,7 +193,7 @@ public class PetAtCounterTests
     public void Caging_an_animal_hands_the_cage_counts_to_the_counter_in_their_own_order()
     {
         using var w = new PetShop.Game.Tests.Pets.PetWorld();
-        var counter = new SceneObject("PetInstantiationManager").AddComponent<PetInstantiationManager>();
+        var counter = new SceneObject(CounterArea.Names.PetInstantiationManager).AddComponent<PetInstantiationManager>();
         w.Game.Frames(1);
         var cat = w.PickUpNewCat();
         w.Cages.PlacePetInCage(w.CatCage);

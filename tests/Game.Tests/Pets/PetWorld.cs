@@ -5,6 +5,7 @@ using PetShop.Engine.Physics;
 using PetShop.Engine.Rendering;
 using PetShop.Engine.UI;
 using PetShop.Game.Pets;
+using PetShop.Game.Scenes;
 using PetShop.Game.ShopState;
 using PetShop.Game.Stock;
 using PetShop.Game.Tests.Support;
@@ -52,7 +53,7 @@ public sealed class PetWorld : IDisposable
         floorBox.Center = new Vector3(0, -0.5f, 0);
         floorBox.Size = new Vector3(80, 1, 80);
 
-        var player = new SceneObject("Player") { Tag = "Player" };
+        var player = new SceneObject(PlayerArea.Names.Player) { Tag = Tags.Player };
         var body = player.AddComponent<RigidBody>();
         body.IsKinematic = true;
         body.UseGravity = false;
@@ -60,11 +61,11 @@ public sealed class PetWorld : IDisposable
         capsule.Radius = 0.3f;
         capsule.Height = 1.8f;
         capsule.Center = new Vector3(0, 0.9f, 0);
-        var head = player.CreateChild("Head", new Vector3(0, 1.6f, 0));
-        var cam = head.CreateChild("Main Camera");
-        cam.Tag = "MainCamera";
+        var head = player.CreateChild(PlayerArea.Names.Head, new Vector3(0, 1.6f, 0));
+        var cam = head.CreateChild(PlayerArea.Names.MainCamera);
+        cam.Tag = Tags.MainCamera;
         cam.AddComponent<Camera>();
-        Hand = cam.CreateChild("HandPosition", new Vector3(0, -0.28f, 0.5f));
+        Hand = cam.CreateChild(PlayerArea.Names.HandPosition, new Vector3(0, -0.28f, 0.5f));
         Player = player.AddComponent<FirstPersonController>();
         Player.Head = head.Transform;
         Player.Teleport(new Vector3(0, 0, -10));
@@ -72,9 +73,9 @@ public sealed class PetWorld : IDisposable
         // Cage component first, so the carry component's drop prompt has the last word each frame.
         Cages = new SceneObject("CageInteraction").AddComponent<PetCageInteraction>();
         Carry = new SceneObject("PetPickup").AddComponent<PetPickupSystem>();
-        Prices = new SceneObject("PetPriceManager").AddComponent<PetPriceManager>();
+        Prices = new SceneObject(PricePanelsArea.Names.PetPriceManager).AddComponent<PetPriceManager>();
 
-        Computer = new SceneObject("Computer") { Tag = "StockPurchase" };
+        Computer = new SceneObject("Computer") { Tag = StockPurchasing.ComputerTag };
         Computer.Transform.Position = new Vector3(10, 1, 0);
         Computer.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 0.5f, 0.2f);
         Stock = Computer.AddComponent<StockPurchasing>();
@@ -83,16 +84,16 @@ public sealed class PetWorld : IDisposable
         Stock.StockPurchasingPanel = Panel("StockPanel", false);
         Stock.salepnl = Panel("SalePanel", true);
         Stock.maximumquantiypnl = Panel("MaxNotice", false);
-        Stock.deliverdpnl = Panel("DeliveredNotice", false);
+        Stock.deliverdpnl = Panel(StockCornerArea.Names.DeliveredNotice, false);
         Stock.notificationPanel = Panel("PendingNotice", false);
         Stock.totalPriceText = Label("Total");
         Stock.scoreText = Label("Balance");
         Stock.timer = Shop.Gameplay.timer;
-        Stock.Arrows1 = Panel("Arrows1", true);
-        Stock.Arrows2 = Panel("Arrows2", true);
-        Stock.dOG = Panel("dOG", false);
-        Stock.CAT = Panel("CAT", false);
-        Stock.ordersound = new SceneObject("OrderSound").AddComponent<Engine.Audio.AudioSource>();
+        Stock.Arrows1 = Panel(TruckArea.Names.Arrows1, true);
+        Stock.Arrows2 = Panel(TruckArea.Names.Arrows2, true);
+        Stock.dOG = Panel(TruckArea.Names.Arrows3, false);
+        Stock.CAT = Panel(TruckArea.Names.Arrows4, false);
+        Stock.ordersound = new SceneObject(StockCornerArea.Names.OrderSound).AddComponent<Engine.Audio.AudioSource>();
         Stock.ordersound.Clip = Engine.Audio.ClipFactory.Click();
         Stock.serialNumberTextBoxes = Labels("Serial");
         Stock.productNameTextBoxes = Labels("Product");
@@ -101,7 +102,7 @@ public sealed class PetWorld : IDisposable
         Stock.totalPriceTextBoxes = Labels("RowTotal");
         Stock.minusButtons = new Button[5];
         for (var i = 0; i < 5; i++) Stock.minusButtons[i] = MakeButton("Minus" + i);
-        var door = new SceneObject("ShopDoorPosition");
+        var door = new SceneObject(StockCornerArea.Names.ShopDoorPosition);
         door.Transform.Position = Door;
         Stock.shopDoorPosition = door.Transform;
         CatDelivery = Delivery("DeliveredCat", PetKinds.CatLayer);
@@ -112,7 +113,7 @@ public sealed class PetWorld : IDisposable
         Stock.pandaPrefab = Delivery("DeliveredBulldog", PetKinds.PandaLayer);
         Stock.duckPrefab = Delivery("DeliveredDuck", PetKinds.DuckLayer);
 
-        var triggerObj = new SceneObject("DeliveryTrigger");
+        var triggerObj = new SceneObject(TruckArea.Names.DeliveryTrigger);
         triggerObj.Transform.Position = new Vector3(0, 0, 20);
         var volume = triggerObj.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
@@ -131,13 +132,13 @@ public sealed class PetWorld : IDisposable
         });
 
         Carry.handPosition = Hand.Transform;
-        Carry.pickupButton = MakeButton("PickupButton");
-        Carry.dropbutton = MakeButton("DropButton");
+        Carry.pickupButton = MakeButton(PromptsArea.Names.PickupButton);
+        Carry.dropbutton = MakeButton(PromptsArea.Names.DropButton);
         Carry.petCageInteraction = Cages;
         Cages.petpickupsystem = Carry;
-        Cages.interactButton = MakeButton("InteractButton");
+        Cages.interactButton = MakeButton(PromptsArea.Names.InteractButton);
         Cages.player = player;
-        Cages.notificationPanel = Panel("WrongCageNotice", false);
+        Cages.notificationPanel = Panel(CagesArea.Names.WrongCageNotice, false);
         Cages.gameplay = Shop.Gameplay;
         Cages.petPriceManager = Prices;
         Cages.catPrefab = CageCopy(PetKinds.CatTemplate, PetKinds.CatTag);
@@ -146,15 +147,15 @@ public sealed class PetWorld : IDisposable
         Cages.pandaPrefab = CageCopy(PetKinds.PandaTemplate, PetKinds.PandaTag);
         Cages.duckPrefab = CageCopy(PetKinds.DuckTemplate, PetKinds.DuckTag);
         Cages.CagePetInfoSent += counts => CountsSent.Add(new Dictionary<string, int>(counts));
-        CatCage = MakeCage("CatCageDoor", PetKinds.CatLayer, new Vector3(-20, 0.5f, 0));
-        DogCage = MakeCage("DogCageDoor", PetKinds.DogLayer, new Vector3(-20, 0.5f, 5));
+        CatCage = MakeCage(CagesArea.Names.CageDoor(PetKinds.Cat), PetKinds.CatLayer, new Vector3(-20, 0.5f, 0));
+        DogCage = MakeCage(CagesArea.Names.CageDoor(PetKinds.Dog), PetKinds.DogLayer, new Vector3(-20, 0.5f, 5));
 
         Prices.pandapricepnl = Panel("PandaPricePanel", false);
-        Prices.dogpricepnl = Panel("DogPricePanel", false);
-        Prices.catpricepnl = Panel("CatPricePanel", false);
-        Prices.henpricepnl = Panel("HenPricePanel", false);
-        Prices.Duckpricepnl = Panel("DuckPricePanel", false);
-        Prices.defaultPricePanel = Panel("DefaultPricePanel", false);
+        Prices.dogpricepnl = Panel(PricePanelsArea.Names.PricePanel(PetKinds.Dog), false);
+        Prices.catpricepnl = Panel(PricePanelsArea.Names.PricePanel(PetKinds.Cat), false);
+        Prices.henpricepnl = Panel(PricePanelsArea.Names.PricePanel(PetKinds.Hen), false);
+        Prices.Duckpricepnl = Panel(PricePanelsArea.Names.PricePanel(PetKinds.Duck), false);
+        Prices.defaultPricePanel = Panel(PricePanelsArea.Names.DefaultPricePanel, false);
         Prices.pandaPriceText = Label("PandaPrice");
         Prices.dogPriceText = Label("DogPrice");
         Prices.catPriceText = Label("CatPrice");

@@ -1,6 +1,7 @@
 using PetShop.Engine;
 using PetShop.Engine.UI;
 using PetShop.Game.Sales;
+using PetShop.Game.Scenes;
 using PetShop.Game.Tests.Support;
 
 namespace PetShop.Game.Tests.Sales;
@@ -12,10 +13,10 @@ public sealed class CalculatorRig : IDisposable
     public CalculatorRig()
     {
         Game = new TestGame();
-        var obj = new SceneObject("Calculator");
+        var obj = new SceneObject(CalculatorArea.Names.Calculator);
         Calculator = obj.AddComponent<Calculator>();
-        Calculator._displayText = obj.CreateChild("CalculatorDisplay").AddComponent<TextLabel>();
-        Calculator._totalBalanceText = obj.CreateChild("CalculatorTotal").AddComponent<TextLabel>();
+        Calculator._displayText = obj.CreateChild(CalculatorArea.Names.CalculatorDisplay).AddComponent<TextLabel>();
+        Calculator._totalBalanceText = obj.CreateChild(CalculatorArea.Names.CalculatorTotal).AddComponent<TextLabel>();
         Game.Frames(1);
     }
 

@@ -5,6 +5,7 @@ using PetShop.Engine.Rendering;
 using PetShop.Engine.UI;
 using PetShop.Game.Customers;
 using PetShop.Game.Sales;
+using PetShop.Game.Scenes;
 using PetShop.Game.ShopState;
 using PetShop.Game.Tests.Support;
 
@@ -53,42 +54,42 @@ public sealed class StockSalesRig : IDisposable
             return l;
         }
 
-        Camera = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        Camera = new SceneObject(PlayerArea.Names.MainCamera) { Tag = Tags.MainCamera };
         Camera.AddComponent<Camera>();
         Camera.Transform.Position = new Vector3(0, 1, -10);
 
-        Computer = new SceneObject("SalesComputer") { Tag = StockSales.ComputerTag };
+        Computer = new SceneObject(SalesComputerArea.Names.SalesComputer) { Tag = StockSales.ComputerTag };
         Computer.Transform.Position = new Vector3(0, 1, 0);
         Computer.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 0.5f, 0.2f);
         Other = new SceneObject("Shelf");
         Other.Transform.Position = new Vector3(5, 1, 0);
         Other.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 0.5f, 0.2f);
 
-        Counter = new SceneObject("PetInstantiationManager").AddComponent<PetInstantiationManager>();
+        Counter = new SceneObject(CounterArea.Names.PetInstantiationManager).AddComponent<PetInstantiationManager>();
         Counter.catPrefab = new Template(PetKinds.CatTemplate, _ => { });
-        Counter.counterPoint = new SceneObject("CounterPoint").Transform;
+        Counter.counterPoint = new SceneObject(CounterArea.Names.CounterPoint).Transform;
         Counter.counterPoint.Position = new Vector3(30, 0, 30);
 
         Sales = Computer.AddComponent<StockSales>();
         Sales.gameplay = Shop.Gameplay;
         Sales.Gameplay = Shop.Gameplay.gameplay;
-        var prompt = canvas.CreateChild("SalesComputerONButton");
+        var prompt = canvas.CreateChild(SalesComputerArea.Names.SalesComputerOnButton);
         prompt.AddComponent<UIRect>();
         Sales.ComputerON = prompt.AddComponent<Button>();
-        Sales.Stocksalespanel = Panel("Stocksalespanel", false);
-        Sales.salepnl = Panel("salepnl", false);
-        Sales.computerimage = Panel("computerimage", false);
-        Sales.Debitcard = Panel("Debitcard", false);
-        Sales.backfromsalepanelbtn = Panel("backfromsalepanelbtn", true);
-        Sales.Customeroncounterpanel = Panel("Customeroncounterpanel", false);
-        Sales.ErrorPanel = Panel("ErrorPanel", false);
-        Sales.rewardedpanl = Panel("rewardedpanl", false);
-        Sales._displayText = Label("SaleDisplay", "");
-        Sales._totalBalanceText = Label("SaleBalanceText", "");
-        Sales.petNameText = Label("SalePetName", StockSales.ResetNameText);
-        Sales.petQuantityText = Label("SalePetQuantity", StockSales.ResetAmountText);
-        Sales.petPriceText = Label("SalePetPrice", StockSales.ResetAmountText);
-        Sales.petTotalPriceText = Label("SalePetTotal", StockSales.ResetAmountText);
+        Sales.Stocksalespanel = Panel(SalesComputerArea.Names.SalePanel, false);
+        Sales.salepnl = Panel(SalesComputerArea.Names.ComputerScreen, false);
+        Sales.computerimage = Panel(SalesComputerArea.Names.ScreenPicture, false);
+        Sales.Debitcard = Panel(SalesComputerArea.Names.DebitCard, false);
+        Sales.backfromsalepanelbtn = Panel(SalesComputerArea.Names.BackButton, true);
+        Sales.Customeroncounterpanel = Panel(SalesComputerArea.Names.NoCustomerNotice, false);
+        Sales.ErrorPanel = Panel(SalesComputerArea.Names.WrongPriceNotice, false);
+        Sales.rewardedpanl = Panel(SalesComputerArea.Names.Choice, false);
+        Sales._displayText = Label(SalesComputerArea.Names.SaleDisplay, "");
+        Sales._totalBalanceText = Label(SalesComputerArea.Names.SaleBalanceText, "");
+        Sales.petNameText = Label(SalesComputerArea.Names.SalePetName, StockSales.ResetNameText);
+        Sales.petQuantityText = Label(SalesComputerArea.Names.SalePetQuantity, StockSales.ResetAmountText);
+        Sales.petPriceText = Label(SalesComputerArea.Names.SalePetPrice, StockSales.ResetAmountText);
+        Sales.petTotalPriceText = Label(SalesComputerArea.Names.SalePetTotal, StockSales.ResetAmountText);
         Sales.petinstantiation = Counter;
 
         Customer = new SceneObject("Customer");

@@ -15,6 +15,7 @@ public sealed class ShopSaveTests
     private const string Cat = PetKinds.Cat;
     private const string Dog = PetKinds.Dog;
     private const int Cats = 0, Dogs = 1;
+    private static readonly string CatCage = CagesArea.Names.CageDoor(Cat);
 
     [Fact]
     public void Home_and_the_next_start_keep_the_cages_the_prices_the_door_and_the_hands_and_the_cat_sells_at_its_saved_price()
@@ -24,9 +25,9 @@ public sealed class ShopSaveTests
         v.Order(Cats, Cats, Dogs);
         Assert.Equal(995, v.Gameplay.playerScore);
         v.MeetTheTruck();
-        v.CageOne(Cat, "CatCageDoor");
-        v.Click("CatIncrementButton");
-        v.Click("CatSaveButton");
+        v.CageOne(Cat, CatCage);
+        v.Click(PricePanelsArea.Names.IncrementButton(Cat));
+        v.Click(PricePanelsArea.Names.SaveButton(Cat));
         v.PickUp(Dog);
         v.Game.Seconds(2);
         var clock = v.Gameplay.remainingTime;
@@ -36,16 +37,16 @@ public sealed class ShopSaveTests
         v.Leave();
 
         v.Visit(MenuScene.Name);
-        Assert.Equal("$995", v.Text("ScoreText"));
-        v.Click("PlayButton");
+        Assert.Equal("$995", v.Text(MenuUi.Names.ScoreText));
+        v.Click(MenuUi.Names.PlayButton);
         Assert.True(v.RunUntil(() => v.Run.ActiveScene.Name == GamePlayScene.Name, 8f));
         v.Game.Frames(2);
-        Assert.Equal((PetKinds.CatTemplate, ""), v.InCage("CatCageDoor"));
+        Assert.Equal((PetKinds.CatTemplate, ""), v.InCage(CatCage));
         Assert.Equal(1, v.Cages.petCountByType[PetKinds.CatTemplate]);
         Assert.Single(v.AtTheDoor(Cat));
         Assert.Equal(PetKinds.DogLayerNumber, v.Carry.currentCube!.Layer);
-        Assert.Equal("21", v.Text("CatPriceText"));
-        Assert.False(v.Obj("CatPricePanel").ActiveSelf);
+        Assert.Equal("21", v.Text(PricePanelsArea.Names.PriceText(Cat)));
+        Assert.False(v.Obj(PricePanelsArea.Names.PricePanel(Cat)).ActiveSelf);
         Assert.InRange(v.Gameplay.remainingTime, clock - 0.1f, clock);
         Assert.Equal(995, v.Gameplay.playerScore);
         Assert.False(v.Stock.hasInstantiatedPets);
@@ -58,8 +59,8 @@ public sealed class ShopSaveTests
         v.Sign.PressSign();
         Assert.True(v.Sign.isShopOpen);
         Assert.True(v.RunUntil(() => v.Counter.currentPetAtCounter != null, 60f));
-        Assert.Equal("Cat", v.Text("SalePetName"));
-        Assert.Equal("$21.00", v.Text("SalePetPrice"));
+        Assert.Equal("Cat", v.Text(SalesComputerArea.Names.SalePetName));
+        Assert.Equal("$21.00", v.Text(SalesComputerArea.Names.SalePetPrice));
         Assert.Equal(21m, v.Prices.GetPetPrice(PetKinds.CatTemplate));
     }
 
@@ -70,9 +71,9 @@ public sealed class ShopSaveTests
         v.Visit();
         v.Order(Cats, Cats);
         v.MeetTheTruck();
-        v.CageOne(Cat, "CatCageDoor");
-        v.Click("CatIncrementButton");
-        v.Click("CatSaveButton");
+        v.CageOne(Cat, CatCage);
+        v.Click(PricePanelsArea.Names.IncrementButton(Cat));
+        v.Click(PricePanelsArea.Names.SaveButton(Cat));
         v.Find<DoorController>().ToggleDoor();
         v.Sign.PressSign();
         v.Game.Seconds(20);
@@ -84,11 +85,11 @@ public sealed class ShopSaveTests
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(Gameplay.DayLength - 1f / 60f, v.Gameplay.remainingTime, 3);
         Assert.Equal(balance, v.Gameplay.playerScore);
-        Assert.Equal((PetKinds.CatTemplate, ""), v.InCage("CatCageDoor"));
+        Assert.Equal((PetKinds.CatTemplate, ""), v.InCage(CatCage));
         Assert.Single(v.AtTheDoor(Cat));
-        Assert.Equal("21", v.Text("CatPriceText"));
+        Assert.Equal("21", v.Text(PricePanelsArea.Names.PriceText(Cat)));
         Assert.False(v.Sign.isShopOpen);
-        Assert.True(v.Obj("CloseText").ActiveSelf);
+        Assert.True(v.Obj(ShopFrontArea.Names.CloseText).ActiveSelf);
         Assert.False(v.Find<DoorController>().isDoorOpen);
         // The shop still has its stock: the sign opens it.
         v.Sign.PressSign();
@@ -107,10 +108,10 @@ public sealed class ShopSaveTests
         v.Visit(beforeStart: _ => LaunchOptions.FirstDayTimeLeft = moment == "the end of the day" ? 20 : null);
         v.Order(Cats, Cats);
         v.MeetTheTruck();
-        v.CageOne(Cat, "CatCageDoor");
+        v.CageOne(Cat, CatCage);
         // What was done is on disk at once.
         var done = v.OnDisk();
-        Assert.Equal([new CagedPet("CatCageDoor", PetCageInteraction.FirstPlace, Cat)], done.Caged);
+        Assert.Equal([new CagedPet(CatCage, CagesArea.Names.PetPosition1, Cat)], done.Caged);
         Assert.Equal(997, done.Balance);
         // The second cat, held still at the door for its first five seconds, is let go.
         v.Game.Seconds(6);
@@ -166,7 +167,7 @@ public sealed class ShopSaveTests
         v.Visit();
         v.Order(Cats, Cats, Dogs);
         v.MeetTheTruck();
-        v.CageOne(Cat, "CatCageDoor");
+        v.CageOne(Cat, CatCage);
         v.PickUp(Dog);
         // The lists' room and the writer's spare records come with the first saves.
         v.Game.Seconds(12);
@@ -200,14 +201,14 @@ public sealed class ShopSaveTests
         using var v = new ShopVisits();
         v.Visit(beforeStart: _ => LaunchOptions.FirstDayTimeLeft = 3);
         v.Order(Cats);
-        Assert.True(v.RunUntil(() => v.Obj("TimeUpPanel").ActiveSelf, 5f));
+        Assert.True(v.RunUntil(() => v.Obj(HudArea.Names.TimeUpPanel).ActiveSelf, 5f));
         v.Leave();
 
         v.Visit();
-        Assert.True(v.Obj("TimeUpPanel").ActiveSelf);
+        Assert.True(v.Obj(HudArea.Names.TimeUpPanel).ActiveSelf);
         Assert.Equal(0f, v.Gameplay.remainingTime);
-        Assert.False(v.Obj("Timer").ActiveSelf);
-        v.Click("ContinueButton");
+        Assert.False(v.Obj(HudArea.Names.Timer).ActiveSelf);
+        v.Click(HudArea.Names.ContinueButton);
         v.Game.Frames(2);
         Assert.Equal(2, v.Gameplay.day);
         Assert.Equal(Gameplay.DayLength - 2f / 60f, v.Gameplay.remainingTime, 3);
@@ -221,19 +222,19 @@ public sealed class ShopSaveTests
         v.Visit();
         v.Order(Cats);
         v.MeetTheTruck();
-        v.CageOne(Cat, "CatCageDoor");
+        v.CageOne(Cat, CatCage);
         v.Find<DoorController>().ToggleDoor();
         v.Find<Storedooropen>().ToggleDoor();
         v.Sign.PressSign();
         Assert.True(v.RunUntil(() => v.Counter.currentPetAtCounter != null, 60f));
-        Assert.Equal(("", ""), v.InCage("CatCageDoor"));
+        Assert.Equal(("", ""), v.InCage(CatCage));
         var balance = v.Gameplay.playerScore;
         v.Gameplay.Home();
         v.Game.Frames(2);
         v.Leave();
 
         v.Visit();
-        Assert.Equal((PetKinds.CatTemplate, ""), v.InCage("CatCageDoor"));
+        Assert.Equal((PetKinds.CatTemplate, ""), v.InCage(CatCage));
         Assert.Null(v.Counter.currentPetAtCounter);
         Assert.Equal(balance, v.Gameplay.playerScore);
         // The sign was open: the shop is open again and customers come.
@@ -248,35 +249,35 @@ public sealed class ShopSaveTests
         v.Visit();
         v.Order(Cats, Dogs);
         v.MeetTheTruck();
-        v.CageOne(Cat, "CatCageDoor");
-        v.Click("CatIncrementButton");
+        v.CageOne(Cat, CatCage);
+        v.Click(PricePanelsArea.Names.IncrementButton(Cat));
         v.Gameplay.Home();
         v.Game.Frames(2);
 
-        v.Click("NewShopButton");
+        v.Click(MenuUi.Names.NewShopButton);
         v.Game.Seconds(0.4f);
-        Assert.True(v.Obj("NewShopConfirmPanel").ActiveSelf);
-        Assert.False(v.Obj("MainMenuPanel").ActiveSelf);
-        v.Click("NewShopNoButton");
-        Assert.True(v.Obj("MainMenuPanel").ActiveSelf);
+        Assert.True(v.Obj(MenuUi.Names.NewShopConfirmPanel).ActiveSelf);
+        Assert.False(v.Obj(MenuUi.Names.MainMenuPanel).ActiveSelf);
+        v.Click(MenuUi.Names.NewShopNoButton);
+        Assert.True(v.Obj(MenuUi.Names.MainMenuPanel).ActiveSelf);
         Assert.Single(ShopStore.Of(v.Run).Current!.Caged);
-        Assert.Equal("$997", v.Text("ScoreText"));
+        Assert.Equal("$997", v.Text(MenuUi.Names.ScoreText));
 
-        v.Click("NewShopButton");
-        v.Click("NewShopYesButton");
-        Assert.False(v.Obj("NewShopConfirmPanel").ActiveSelf);
-        Assert.Equal("$1000", v.Text("ScoreText"));
+        v.Click(MenuUi.Names.NewShopButton);
+        v.Click(MenuUi.Names.NewShopYesButton);
+        Assert.False(v.Obj(MenuUi.Names.NewShopConfirmPanel).ActiveSelf);
+        Assert.Equal("$1000", v.Text(MenuUi.Names.ScoreText));
         v.Leave();
         Assert.Empty(v.OnDisk().Caged);
 
         v.Visit(MenuScene.Name);
-        Assert.Equal("$1000", v.Text("ScoreText"));
-        v.Click("PlayButton");
+        Assert.Equal("$1000", v.Text(MenuUi.Names.ScoreText));
+        v.Click(MenuUi.Names.PlayButton);
         Assert.True(v.RunUntil(() => v.Run.ActiveScene.Name == GamePlayScene.Name, 8f));
         v.Game.Frames(2);
-        Assert.Equal(("", ""), v.InCage("CatCageDoor"));
+        Assert.Equal(("", ""), v.InCage(CatCage));
         Assert.Empty(v.AtTheDoor(Dog));
-        Assert.Equal("16", v.Text("CatPriceText"));
+        Assert.Equal("16", v.Text(PricePanelsArea.Names.PriceText(Cat)));
         Assert.Equal(1000, v.Gameplay.playerScore);
         Assert.False(v.Sign.petPurchased);
     }

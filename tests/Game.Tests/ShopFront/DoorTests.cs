@@ -5,6 +5,7 @@ using PetShop.Engine.Physics;
 using PetShop.Engine.Rendering;
 using PetShop.Engine.UI;
 using PetShop.Game.Content;
+using PetShop.Game.Scenes;
 using PetShop.Game.ShopFront;
 using PetShop.Game.Tests.Customers;
 using Xunit;
@@ -26,11 +27,11 @@ public class DoorTests
         public Doors(float timeLeft = 900f)
         {
             Stage = new CustomerStage(timeLeft);
-            var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
+            var cam = new SceneObject(PlayerArea.Names.MainCamera) { Tag = Tags.MainCamera };
             Camera = cam.AddComponent<Camera>();
             Entrance = Pair<DoorController>("Door1", -3f);
             Exit = Pair<Storedooropen>("Door2", 3f);
-            var trigger = new SceneObject("LastCustomerExitTrigger");
+            var trigger = new SceneObject(CustomerPathArea.Names.LastCustomerExitTrigger);
             trigger.Transform.Position = new Vector3(3, 0, 2);
             var box = trigger.AddComponent<BoxCollider>();
             box.IsTrigger = true;
@@ -141,13 +142,13 @@ public class DoorTests
     public static TheoryData<string, float, bool, bool, bool, bool, bool, string?> ExitRules => new()
     {
         // tag, time left, shop open, entrance open, way out open -> entrance closed, way out closed, log
-        { "Customer", 900f, true, true, true, false, false, "A customer triggered the collider." },
-        { "Customer", 900f, false, true, true, true, true, "A customer triggered the collider." },
-        { "Customer", 900f, false, false, true, false, false, "A customer triggered the collider." },
-        { "Customer", 900f, false, true, false, true, false, "A customer triggered the collider." },
-        { "Customer", 60f, false, true, true, true, true, "A customer triggered the collider." },
-        { "Customer", 59f, false, true, true, false, false, "Timer is less than 60 seconds. Collider logic disabled." },
-        { "Player", 900f, false, true, true, false, false, null },
+        { CustomerTemplates.Tag, 900f, true, true, true, false, false, "A customer triggered the collider." },
+        { CustomerTemplates.Tag, 900f, false, true, true, true, true, "A customer triggered the collider." },
+        { CustomerTemplates.Tag, 900f, false, false, true, false, false, "A customer triggered the collider." },
+        { CustomerTemplates.Tag, 900f, false, true, false, true, false, "A customer triggered the collider." },
+        { CustomerTemplates.Tag, 60f, false, true, true, true, true, "A customer triggered the collider." },
+        { CustomerTemplates.Tag, 59f, false, true, true, false, false, "Timer is less than 60 seconds. Collider logic disabled." },
+        { Tags.Player, 900f, false, true, true, false, false, null },
     };
 
     [Theory]

@@ -2,6 +2,7 @@ using System.Numerics;
 using PetShop.Engine;
 using PetShop.Engine.Physics;
 using PetShop.Engine.UI;
+using PetShop.Game.Scenes;
 using PetShop.Game.ShopFront;
 using PetShop.Game.Tests.Customers;
 using Xunit;
@@ -20,15 +21,15 @@ public class SignTests
         public Front(float timeLeft = 900f, bool ordered = false)
         {
             Stage = new CustomerStage(timeLeft);
-            var sign = new SceneObject("ShopOpenSign");
+            var sign = new SceneObject(ShopFrontArea.Names.ShopOpenSign);
             Board = sign.AddComponent<BoxCollider>();
             Sign = sign.AddComponent<OpenClosebtn>();
-            Sign.openText = sign.CreateChild("OpenText");
-            Sign.closeText = sign.CreateChild("CloseText");
+            Sign.openText = sign.CreateChild(ShopFrontArea.Names.OpenText);
+            Sign.closeText = sign.CreateChild(ShopFrontArea.Names.CloseText);
             Sign.gameplay = Stage.Gameplay;
             Sign.customerManager = Stage.Manager;
-            Sign.Errormassage = Notice("Errormassage");
-            Sign.Messagepnl = Notice("Messagepnl");
+            Sign.Errormassage = Notice(ShopFrontArea.Names.Errormassage);
+            Sign.Messagepnl = Notice(ShopFrontArea.Names.Messagepnl);
             Sign.petPurchased = ordered;
             Stage.Game.Frames(1);
         }
@@ -171,8 +172,8 @@ public class SignTests
     public void The_play_screen_button_reads_the_label_the_sign_shows()
     {
         using var f = new Front(ordered: true);
-        var label = new SceneObject("ShopOpenCloseButtonLabel").AddComponent<TextLabel>();
-        var readout = new SceneObject("ShopOpenCloseButton").AddComponent<SignStateReadout>();
+        var label = new SceneObject(UiKit.ButtonLabelName(HudArea.Names.ShopOpenCloseButton)).AddComponent<TextLabel>();
+        var readout = new SceneObject(HudArea.Names.ShopOpenCloseButton).AddComponent<SignStateReadout>();
         readout.sign = f.Sign;
         readout.label = label;
         f.Stage.Game.Frames(2);

@@ -1,6 +1,7 @@
 using PetShop.Engine;
 using PetShop.Engine.Rendering;
 using PetShop.Game.Ads;
+using PetShop.Game.Scenes;
 using PetShop.Game.ShopState;
 using PetShop.Game.Tests.Support;
 using Xunit;
@@ -13,7 +14,7 @@ public class DayClockTests
     {
         var game = new TestGame(ShopFixture.Catalog());
         LaunchOptions.FirstDayTimeLeft = timeLeft;
-        game.Run.LoadFirstScene("GamePlay");
+        game.Run.LoadFirstScene(GamePlayScene.Name);
         game.Frames(1);
         return (game, ShopFixture.Last!);
     }

@@ -1,5 +1,6 @@
 using PetShop.Engine;
 using PetShop.Game.Ads;
+using PetShop.Game.Scenes;
 using PetShop.Game.ShopState;
 using PetShop.Game.Tests.Support;
 using Xunit;
@@ -12,7 +13,7 @@ public class MoneyTests
     {
         var game = new TestGame(ShopFixture.Catalog());
         if (stored is { } s) game.Run.Preferences.SetInt("PlayerScore", s);
-        game.Run.LoadFirstScene("GamePlay");
+        game.Run.LoadFirstScene(GamePlayScene.Name);
         game.Frames(1);
         return (game, ShopFixture.Last!);
     }

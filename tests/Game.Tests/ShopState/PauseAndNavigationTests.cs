@@ -2,6 +2,7 @@ using System.Numerics;
 using PetShop.Engine;
 using PetShop.Engine.UI;
 using PetShop.Game.Ads;
+using PetShop.Game.Scenes;
 using PetShop.Game.ShopState;
 using PetShop.Game.Tests.Support;
 using Xunit;
@@ -14,7 +15,7 @@ public class PauseAndNavigationTests
     {
         var game = new TestGame(ShopFixture.Catalog());
         game.Run.Preferences.SetInt("PlayerScore", balance);
-        game.Run.LoadFirstScene("GamePlay");
+        game.Run.LoadFirstScene(GamePlayScene.Name);
         game.Frames(1);
         return (game, ShopFixture.Last!);
     }
@@ -67,16 +68,16 @@ public class PauseAndNavigationTests
         using var _ = game;
         shop.Gameplay.playerScore = 640;
         shop.Gameplay.Home();
-        Assert.Equal("GamePlay", game.Run.ActiveScene.Name);
+        Assert.Equal(GamePlayScene.Name, game.Run.ActiveScene.Name);
         game.Run.Preferences.WaitForPendingWrites();
         Assert.Equal(640, game.Run.Preferences.GetInt("PlayerScore"));
         game.Frames(1);
-        Assert.Equal("MainMenue", game.Run.ActiveScene.Name);
+        Assert.Equal(MenuScene.Name, game.Run.ActiveScene.Name);
         Assert.NotNull(game.Run.FindObject("MenuMarker", false));
-        Assert.Null(game.Run.FindObject("Gameplay", true));
+        Assert.Null(game.Run.FindObject(GamePlayScene.Names.Gameplay, true));
         // The sound manager and the ads manager outlive the scene.
         Assert.True(SoundManager.Instance.IsAlive());
-        Assert.NotNull(game.Run.FindObject("AdsManager", false));
+        Assert.NotNull(game.Run.FindObject(AdsArea.Names.AdsManager, false));
     }
 
     [Fact]

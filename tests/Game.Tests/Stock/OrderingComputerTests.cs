@@ -3,6 +3,7 @@ using System.Numerics;
 using PetShop.Engine;
 using PetShop.Engine.Physics;
 using PetShop.Engine.UI;
+using PetShop.Game.Stock;
 using PetShop.Game.Tests.Pets;
 using Xunit;
 
@@ -283,9 +284,9 @@ public class OrderingComputerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("StockPurchase", 1.9f, true)]
-    [InlineData("StockPurchase", 2.1f, false)]
-    [InlineData("Untagged", 1f, false)]
+    [InlineData(StockPurchasing.ComputerTag, 1.9f, true)]
+    [InlineData(StockPurchasing.ComputerTag, 2.1f, false)]
+    [InlineData(Tags.Untagged, 1f, false)]
     public void Looking_at_the_computer_from_close_by_shows_its_prompt(string tag, float distance, bool shown)
     {
         using var w = new PetWorld();

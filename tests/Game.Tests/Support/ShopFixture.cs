@@ -3,6 +3,7 @@ using PetShop.Engine.Audio;
 using PetShop.Engine.Rendering;
 using PetShop.Engine.UI;
 using PetShop.Game.Customers;
+using PetShop.Game.Scenes;
 using PetShop.Game.ShopFront;
 using PetShop.Game.ShopState;
 
@@ -23,8 +24,8 @@ public sealed class ShopFixture
     public static SceneCatalog Catalog(Action<ShopFixture>? configure = null)
     {
         var catalog = new SceneCatalog();
-        catalog.Add("MainMenue", _ => new SceneObject("MenuMarker"));
-        catalog.Add("GamePlay", run => Last = Build(configure));
+        catalog.Add(MenuScene.Name, _ => new SceneObject("MenuMarker"));
+        catalog.Add(GamePlayScene.Name, run => Last = Build(configure));
         return catalog;
     }
 
@@ -51,9 +52,9 @@ public sealed class ShopFixture
             return o.AddComponent<TextLabel>();
         }
 
-        var soundObj = new SceneObject("SoundManager");
-        var general = soundObj.CreateChild("SoundSource").AddComponent<AudioSource>();
-        var click = soundObj.CreateChild("ClickSource").AddComponent<AudioSource>();
+        var soundObj = new SceneObject(SoundArea.Names.SoundManager);
+        var general = soundObj.CreateChild(SoundArea.Names.SoundSource).AddComponent<AudioSource>();
+        var click = soundObj.CreateChild(SoundArea.Names.ClickSource).AddComponent<AudioSource>();
         click.Clip = ClipFactory.Click();
         click.Volume = 0.5f;
         var sound = soundObj.AddComponent<SoundManager>();
@@ -69,7 +70,7 @@ public sealed class ShopFixture
         night.SetFloat("_Exposure", 0.3f);
         RenderSettings.Skybox = day;
 
-        var lightsParent = new SceneObject("StreetLights");
+        var lightsParent = new SceneObject(StreetArea.Names.StreetLights);
         var lights = new List<Light>();
         for (var i = 0; i < 3; i++)
         {
@@ -80,23 +81,23 @@ public sealed class ShopFixture
 
         var signObj = new SceneObject("Sign");
         var sign = signObj.AddComponent<OpenClosebtn>();
-        sign.openText = Label("OpenText").SceneObject;
-        sign.closeText = Label("CloseText").SceneObject;
-        var customers = new SceneObject("CustomerManager").AddComponent<CustomerManager>();
+        sign.openText = Label(ShopFrontArea.Names.OpenText).SceneObject;
+        sign.closeText = Label(ShopFrontArea.Names.CloseText).SceneObject;
+        var customers = new SceneObject(CustomerPathArea.Names.CustomerManager).AddComponent<CustomerManager>();
 
-        var gp = new SceneObject("Gameplay").AddComponent<Gameplay>();
-        gp.scoreText = Label("ScoreText");
-        gp.messageText = Panel("InsufficientFundsMessage", false, true);
-        gp.timerText = Label("TimerText");
+        var gp = new SceneObject(GamePlayScene.Names.Gameplay).AddComponent<Gameplay>();
+        gp.scoreText = Label(HudArea.Names.ScoreText);
+        gp.messageText = Panel(HudArea.Names.InsufficientFundsMessage, false, true);
+        gp.timerText = Label(HudArea.Names.TimerText);
         gp.timer = gp.timerText.SceneObject;
         gp.daySkybox = day;
         gp.nightSkybox = night;
         gp.streetLightsParent = lightsParent;
-        gp.Timerup = Panel("TimeUpPanel", false, true);
-        gp.pausepanel = Panel("PausePanel", false, true);
-        gp.gameplay = Panel("HUD", true, false);
-        gp.pricepanl = Panel("PricePanel", false, false);
-        gp.shopopenclosebtn = Panel("ShopOpenCloseButton", true, false);
+        gp.Timerup = Panel(HudArea.Names.TimeUpPanel, false, true);
+        gp.pausepanel = Panel(HudArea.Names.PausePanel, false, true);
+        gp.gameplay = Panel(HudArea.Names.Hud, true, false);
+        gp.pricepanl = Panel(HudArea.Names.PricePanel, false, false);
+        gp.shopopenclosebtn = Panel(HudArea.Names.ShopOpenCloseButton, true, false);
         gp.openclose = sign;
 
         var f = new ShopFixture
