@@ -100,5 +100,7 @@ public static class GamePlayScene
         g.doorcontroller = context.Doors!.Entrance;
         g.storeopen = context.Doors.Exit;
         g.openclose = context.Sign;
+        hud.FastForward.sign = context.Sign;
+        hud.FastForward.customers = context.Customers;
     }
 }

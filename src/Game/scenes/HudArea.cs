@@ -33,6 +33,10 @@ public static class HudArea
         public const string TimerIconHand = "TimerIconHand";
         public const string TimerIconHand2 = "TimerIconHand2";
         public const string TimerText = "TimerText";
+
+        /// <summary>"x4" beside the clock while the day is hurried along (shows with <see cref="Timer"/>).</summary>
+        public const string FastForwardLabel = "FastForwardLabel";
+        public const string FastForwardText = "FastForwardText";
         /// <summary>The notice "Not enough money!".</summary>
         public const string InsufficientFundsMessage = "InsufficientFundsMessage";
 
@@ -67,12 +71,13 @@ public static class HudArea
         public const string RestartButton = "RestartButton";
     }
 
-    public const string ControlsHelp =
+    public static readonly string ControlsHelp =
         "Mouse: look around\n" +
         "W A S D or arrows: walk\n" +
         "E: use what you look at\n" +
         "Q: drop what you carry\n" +
         "Left click: press signs and keys (or type on the calculators)\n" +
+        KeyNames.Label(DayFastForward.ToggleKey) + ": hurry the clock while the shop is closed\n" +
         "Esc: pause and resume\n" +
         "Tab: free the mouse cursor\n" +
         "F11: full screen\n" +
@@ -108,6 +113,12 @@ public static class HudArea
         UiKit.Card(clock, Names.TimerIconHand, 18, 7, 4, 15, Palette.TextLight, 1f);
         UiKit.Card(clock, Names.TimerIconHand2, 18, 18, 13, 4, Palette.TextLight, 1f);
         var timerText = UiKit.Label(timer, Names.TimerText, 60, 0, 142, 68, Gameplay.FormatTime(Gameplay.DayLength), 36, Palette.TextDark, bold: true);
+        var fastForward = UiKit.Card(timer, Names.FastForwardLabel, 226, 12, 64, 44, Palette.AccentOrange, 1f);
+        UiKit.Label(fastForward, Names.FastForwardText, 0, 0, 64, 44, DayFastForward.LabelText, 26, Palette.TextLight, bold: true);
+        var hurry = hudCanvas.Object.AddComponent<DayFastForward>();
+        hurry.gameplay = gameplay;
+        hurry.label = fastForward.Object;
+        fastForward.Object.SetActive(false);
 
         var notice = UiKit.Notice(hudCanvas, Names.InsufficientFundsMessage, Names.InsufficientFundsText, "Not enough money!", 104, new Vector2(470, 74), 30);
 
@@ -171,6 +182,7 @@ public static class HudArea
             ShopOpenCloseButton = openCloseObject,
             Timer = timer.Object,
             TimerText = timerText,
+            FastForward = hurry,
             InsufficientFundsMessage = notice.Object,
             PausePanel = pause.Object,
             TimeUpPanel = timeUp.Object,

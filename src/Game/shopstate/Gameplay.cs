@@ -27,6 +27,10 @@ public sealed class Gameplay : Component
 
     // ----- clock -----
     public float remainingTime = DayLength;
+
+    /// <summary>How many seconds the clock counts off for each second of game time (1; more while a
+    /// quiet day is hurried along, see <see cref="DayFastForward"/>).</summary>
+    public float clockSpeed = 1f;
     public TextLabel? timerText;
     public SceneObject? timer;
     public Material? daySkybox;
@@ -123,7 +127,7 @@ public sealed class Gameplay : Component
         if (!(Time.TimeScale > 0)) return;
         if (remainingTime != _clockWritten) SetClock(remainingTime);
         if (!(remainingTime > 0)) return;
-        _clock -= Time.DeltaTime;
+        _clock -= Time.DeltaTime * (double)clockSpeed;
         // A clock too small for a float is over too: the day must not stand at a shown 0.
         if (_clock <= 0 || (float)_clock <= 0)
         {
