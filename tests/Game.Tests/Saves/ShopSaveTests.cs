@@ -65,15 +65,15 @@ public sealed class ShopSaveTests
     }
 
     [Fact]
-    public void Restart_keeps_the_shop_and_the_balance_with_a_fresh_full_day_and_the_shop_front_closed()
+    public void Restart_keeps_the_shop_and_the_balance_and_the_unsaved_price_row_with_a_fresh_full_day_and_the_shop_front_closed()
     {
         using var v = new ShopVisits();
         v.Visit();
         v.Order(Cats, Cats);
         v.MeetTheTruck();
         v.CageOne(Cat, CatCage);
+        // Raised, but not yet saved on its row.
         v.Click(PricePanelsArea.Names.IncrementButton(Cat));
-        v.Click(PricePanelsArea.Names.SaveButton(Cat));
         v.Find<DoorController>().ToggleDoor();
         v.Sign.PressSign();
         v.Game.Seconds(20);
@@ -88,6 +88,7 @@ public sealed class ShopSaveTests
         Assert.Equal((PetKinds.CatTemplate, ""), v.InCage(CatCage));
         Assert.Single(v.AtTheDoor(Cat));
         Assert.Equal("21", v.Text(PricePanelsArea.Names.PriceText(Cat)));
+        Assert.True(v.Obj(PricePanelsArea.Names.PricePanel(Cat)).ActiveSelf);
         Assert.False(v.Sign.isShopOpen);
         Assert.True(v.Obj(ShopFrontArea.Names.CloseText).ActiveSelf);
         Assert.False(v.Find<DoorController>().isDoorOpen);
