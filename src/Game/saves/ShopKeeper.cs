@@ -14,8 +14,9 @@ namespace PetShop.Game.Saves;
 /// the day, its clock and its tally, the doors and the sign); from then on it reads the shop every
 /// frame and saves it:
 /// <list type="bullet">
-/// <item>at once when something was done or paid for (an order, a caging, a price, a sale, the sign,
-/// a door, the end of a day, the next day);</item>
+/// <item>at once when something was done or paid for: in the same frame for the money and the day
+/// (an order, a sale, the end of a day, the next day), within a few frames for the rest (a caging, a
+/// price, the sign, a door);</item>
 /// <item>every few seconds of play when only the clock and the animals rolling about changed;</item>
 /// <item>when the scene goes (Home, Restart) and when the game ends (Exit, the window's close button,
 /// the end of a scripted run).</item>
@@ -96,12 +97,23 @@ public sealed class ShopKeeper : Component
     protected override void Update()
     {
         if (_store == null || !_started) return;
-        Capture(_now);
         _sinceSave += Time.UnscaledDeltaTime;
         var retry = _store.TakeRetry();
+        // Money and the day are looked at every frame, so a payment is saved in its own frame; the
+        // rest of the shop every few frames, which is soon enough and costs the frame less.
+        var money = gameplay.IsAlive() && (gameplay.playerScore != _saved.Balance || gameplay.day != _saved.Day
+            || !(gameplay.remainingTime > 0) != _saved.DayOver);
+        if (!money && !retry && ++_framesSinceLook < LookEveryFrames && _sinceSave < saveEverySeconds) return;
+        _framesSinceLook = 0;
+        Capture(_now);
         if (retry || !_now.SameShopAs(_saved) || (_sinceSave >= saveEverySeconds && !_now.SameAs(_saved)))
             Save(_now);
     }
+
+    /// <summary>How often, in frames, the whole shop is read for changes (money and the day every frame).</summary>
+    public const int LookEveryFrames = 4;
+
+    private int _framesSinceLook;
 
     /// <summary>Reads the shop and saves it now; <paramref name="freshDay"/> saves it as Restart leaves it.</summary>
     public void SaveNow(bool freshDay)

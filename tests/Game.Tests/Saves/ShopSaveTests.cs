@@ -108,9 +108,14 @@ public sealed class ShopSaveTests
         using var v = new ShopVisits();
         v.Visit(beforeStart: _ => LaunchOptions.FirstDayTimeLeft = moment == "the end of the day" ? 20 : null);
         v.Order(Cats, Cats);
+        // What was done is on disk at once: the payment and its animals in the frame of the order...
+        var paid = v.OnDisk();
+        Assert.Equal(997, paid.Balance);
+        Assert.Equal(2, paid.Loose.Count);
         v.MeetTheTruck();
         v.CageOne(Cat, CatCage);
-        // What was done is on disk at once.
+        // ... the rest within a few frames.
+        v.Game.Frames(ShopKeeper.LookEveryFrames);
         var done = v.OnDisk();
         Assert.Equal([new CagedPet(CatCage, CagesArea.Names.PetPosition1, Cat)], done.Caged);
         Assert.Equal(997, done.Balance);
