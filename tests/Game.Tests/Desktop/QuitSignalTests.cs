@@ -20,7 +20,7 @@ public sealed class QuitSignalTests : IDisposable
     [Theory]
     [InlineData("TERM")]
     [InlineData("INT")]
-    public void The_signal_ends_the_run_normally_and_the_shop_is_saved_on_the_way_out(string signal)
+    public async Task The_signal_ends_the_run_normally_and_the_shop_is_saved_on_the_way_out(string signal)
     {
         if (OperatingSystem.IsWindows()) return;
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
@@ -34,10 +34,11 @@ public sealed class QuitSignalTests : IDisposable
         while (DateTime.UtcNow < deadline && !(File.Exists(Path.Combine(_dir, ShopStore.FileName + ".bak")))) Thread.Sleep(50);
         using (var kill = Process.Start("kill", ["-" + signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
         Assert.True(game.WaitForExit(60_000), "the game did not end");
-        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {stderr.Result}");
+        var errors = await stderr;
+        await stdout;
+        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {errors}");
         Assert.Contains($"Quitting on SIG{signal}.", File.ReadAllText(log), StringComparison.Ordinal);
         Assert.True(ShopFileFormat.TryParse(File.ReadAllBytes(Path.Combine(_dir, ShopStore.FileName)), out var shop, out _, out var problem), problem);
         Assert.True(shop.TimeLeft < 900);
-        _ = stdout.Result;
     }
 }
