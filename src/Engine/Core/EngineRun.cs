@@ -17,7 +17,8 @@ namespace PetShop.Engine;
 ///
 /// The class is split by its parts: this file holds the run's state, its start and its end;
 /// EngineRun.Frame (the frame), EngineRun.Objects (objects and components), EngineRun.Finding,
-/// EngineRun.Scenes and EngineRun.MainThread (the main thread's inbox and the input owner).
+/// EngineRun.Scenes, EngineRun.Saves (the saves it waits for) and EngineRun.MainThread (the main
+/// thread's inbox and the input owner).
 /// </summary>
 public sealed partial class EngineRun : IDisposable
 {
@@ -59,6 +60,8 @@ public sealed partial class EngineRun : IDisposable
             Preferences = new PreferenceStore(Path.Combine(DataDirectory, "preferences.txt"), new LogForwarder(this));
             _ownsPreferences = true;
         }
+        _saves.Add(Preferences);
+        foreach (var save in Options.Saves) _saves.Add(save);
         Platform = Options.Platform ?? new OfflinePlatformServices();
         ScreenReader = Options.ScreenReader;
         Random = new GameRandom(Options.Seed);
@@ -127,12 +130,20 @@ public sealed partial class EngineRun : IDisposable
 
     internal void RequestQuit() => QuitRequested = true;
 
-    /// <summary>Waits for pending preference writes and closes what the run owns.</summary>
+    /// <summary>Tells the scene the game is ending, waits for pending writes of every save and closes
+    /// what the run owns.</summary>
     public void Dispose()
     {
         if (_disposed) return;
+        MakeCurrent();
+        try { Quitting?.Invoke(); }
+        catch (Exception e) { ReportException(e, "quitting"); }
         _disposed = true;
-        try { Preferences.WaitForPendingWrites(); } catch { /* reported by the store */ }
+        WaitForSaves();
+        foreach (var save in _ownedSaves)
+        {
+            try { save.Dispose(); } catch { /* reported by the store */ }
+        }
         if (_ownsPreferences) Preferences.Dispose();
     }
 

@@ -71,18 +71,23 @@ public sealed class PetPickupSystem : Component
 
     public void PickupCube()
     {
-        if (!currentCube.IsAlive() && LookingAtPickable(out var target))
-        {
-            currentCube = target!;
-            currentCube.Transform.SetParent(handPosition, false);
-            currentCube.Transform.LocalPosition = Vector3.Zero;
-            currentCube.Transform.LocalRotation = Quaternion.Identity;
-            Hold(currentCube);
-            Show(pickupButton, false);
-            Show(dropbutton, true);
-            if (petCageInteraction.IsAlive()) petCageInteraction.PickupPet(currentCube);
-        }
+        if (!currentCube.IsAlive() && LookingAtPickable(out var target)) TakeInHand(target);
         SoundManager.Click();
+    }
+
+    /// <summary>Takes an animal into the hands, as picking it up does (a continued shop gives back the
+    /// one that was carried this way).</summary>
+    public void TakeInHand(SceneObject? pet)
+    {
+        if (!pet.IsAlive() || currentCube.IsAlive()) return;
+        currentCube = pet!;
+        currentCube.Transform.SetParent(handPosition, false);
+        currentCube.Transform.LocalPosition = Vector3.Zero;
+        currentCube.Transform.LocalRotation = Quaternion.Identity;
+        Hold(currentCube);
+        Show(pickupButton, false);
+        Show(dropbutton, true);
+        if (petCageInteraction.IsAlive()) petCageInteraction!.PickupPet(currentCube);
     }
 
     public void DropHeldObject()

@@ -1,3 +1,5 @@
+using PetShop.Game.ShopState;
+
 namespace PetShop.Game.Scenes;
 
 /// <summary>The pause panel's list of controls, made from the keys bound now (or, after the pad was
@@ -19,6 +21,7 @@ public static class ControlsHelp
             K(InputAction.Interact) + ": use what you look at\n" +
             K(InputAction.Drop) + ": drop what you carry\n" +
             "Left click: press signs and keys (or type on the calculators)\n" +
+            KeyNames.Label(DayFastForward.ToggleKey) + ": hurry the clock while the shop is closed\n" +
             K(InputAction.Pause) + ": pause and resume\n" +
             K(InputAction.FreeCursor) + ": free the mouse cursor\n" +
             "F11: full screen\n" +

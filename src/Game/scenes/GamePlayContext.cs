@@ -1,3 +1,4 @@
+using PetShop.Game.Saves;
 using PetShop.Game.Capture;
 using PetShop.Game.Customers;
 using PetShop.Game.Pets;
@@ -52,4 +53,5 @@ public sealed class GamePlayContext
     public CustomerManager? Customers { get; set; }
     public Chractermovement? ShopCat { get; set; }
     public SalesComputerParts? SalesComputer { get; set; }
+    public ShopKeeper? Keeper { get; set; }
 }

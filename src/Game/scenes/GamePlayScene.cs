@@ -18,6 +18,9 @@ public static class GamePlayScene
     {
         /// <summary>The object carrying the shop state.</summary>
         public const string Gameplay = "Gameplay";
+
+        /// <summary>The object carrying the shop's save.</summary>
+        public const string ShopKeeper = "ShopKeeper";
     }
 
     /// <summary>The sun stands behind the shop, so the street, the houses opposite and the inside of
@@ -56,7 +59,27 @@ public static class GamePlayScene
         SaveProblemNotice.Build(new Vector2(0.5f, 0), new Vector2(0, 196));
 
         Wire(context);
+        // Last, so that it puts the saved shop back after every other part has started.
+        context.Keeper = Keeper(context);
         return context;
+    }
+
+    private static ShopKeeper Keeper(GamePlayContext context)
+    {
+        var keeper = new SceneObject(Names.ShopKeeper).AddComponent<ShopKeeper>();
+        keeper.gameplay = context.Gameplay;
+        keeper.stock = context.Stock;
+        keeper.delivery = context.Truck;
+        keeper.cages = context.Cages;
+        keeper.carry = context.Cages?.petpickupsystem;
+        keeper.prices = context.Prices;
+        keeper.sign = context.Sign;
+        keeper.customers = context.Customers;
+        keeper.counter = context.Counter;
+        keeper.entrance = context.Doors?.Entrance;
+        keeper.exit = context.Doors?.Exit;
+        keeper.daySummary = context.Hud?.DaySummary;
+        return keeper;
     }
 
     private static void Wire(GamePlayContext context)
@@ -78,5 +101,7 @@ public static class GamePlayScene
         g.doorcontroller = context.Doors!.Entrance;
         g.storeopen = context.Doors.Exit;
         g.openclose = context.Sign;
+        hud.FastForward.sign = context.Sign;
+        hud.FastForward.customers = context.Customers;
     }
 }

@@ -33,6 +33,10 @@ public static class HudArea
         public const string TimerIconHand = "TimerIconHand";
         public const string TimerIconHand2 = "TimerIconHand2";
         public const string TimerText = "TimerText";
+
+        /// <summary>"x4" beside the clock while the day is hurried along (shows with <see cref="Timer"/>).</summary>
+        public const string FastForwardLabel = "FastForwardLabel";
+        public const string FastForwardText = "FastForwardText";
         /// <summary>The notice "Not enough money!".</summary>
         public const string InsufficientFundsMessage = "InsufficientFundsMessage";
 
@@ -140,6 +144,20 @@ public static class HudArea
             Name = Names.TimerText, Place = UiPlace.At(60, 0, 142, 68),
             Text = Gameplay.FormatTime(Gameplay.DayLength), Size = 36, Color = Palette.TextDark, Bold = true,
         });
+        var fastForward = UiKit.Card(timer, new CardSpec
+        {
+            Name = Names.FastForwardLabel, Place = UiPlace.At(226, 12, 64, 44),
+            Color = Palette.AccentOrange, Roundness = 1f,
+        });
+        UiKit.Label(fastForward, new LabelSpec
+        {
+            Name = Names.FastForwardText, Place = UiPlace.At(0, 0, 64, 44),
+            Text = DayFastForward.LabelText, Size = 26, Color = Palette.TextLight, Bold = true,
+        });
+        var hurry = hudCanvas.Object.AddComponent<DayFastForward>();
+        hurry.gameplay = gameplay;
+        hurry.label = fastForward.Object;
+        fastForward.Object.SetActive(false);
 
         var notice = UiKit.Notice(hudCanvas, new NoticeSpec
         {
@@ -271,6 +289,7 @@ public static class HudArea
             ShopOpenCloseButton = openClose.SceneObject,
             Timer = timer.Object,
             TimerText = timerText,
+            FastForward = hurry,
             InsufficientFundsMessage = notice.Object,
             PausePanel = pause.Object,
             TimeUpPanel = timeUp.Object,

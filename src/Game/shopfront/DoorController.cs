@@ -72,7 +72,7 @@ public class DoorController : Component
     }
 
     /// <summary>True while the leaves were last sent to their open pose.</summary>
-    private bool LeavesOpen => door1Animator.IsAlive() ? door1Animator.GetBool(Leaf1Open) : isDoorOpen;
+    public bool LeavesOpen => door1Animator.IsAlive() ? door1Animator.GetBool(Leaf1Open) : isDoorOpen;
 
     public void ToggleDoor()
     {
@@ -84,6 +84,18 @@ public class DoorController : Component
         if (isDoorOpen) closedoor();
         else opendoor();
         isDoorOpen = !isDoorOpen;
+    }
+
+    /// <summary>Opens the pair again as a saved shop had it, without a word in the log.</summary>
+    public void RestoreOpen()
+    {
+        if (door1Animator.IsAlive()) door1Animator!.Enabled = true;
+        if (door2Animator.IsAlive()) door2Animator!.Enabled = true;
+        door2Animator?.SetBool("Open", true);
+        door1Animator?.SetBool("Open1", true);
+        door1Animator?.SetBool("Close1", false);
+        door2Animator?.SetBool("Close", false);
+        isDoorOpen = true;
     }
 
     /// <summary>Sets the closing parameters of both leaves (the flag is left as it is).</summary>

@@ -13,15 +13,15 @@ public class KeyPromptTests
     public void A_rebound_interact_key_is_shown_on_the_prompts_and_opens_the_computer()
     {
         using var game = TestGame.Shop();
-        game.Run.Bindings.SetKey(InputAction.Interact, Key.F);
+        game.Run.Bindings.SetKey(InputAction.Interact, Key.I);
         Assert.Null(ScriptedShop.Play(game, """
             goto "OrderComputer" 1.2
             frames 2
-            expect text "ComputerONButton" "[F] Use computer"
+            expect text "ComputerONButton" "[I] Use computer"
             tap E
             frames 2
             expect inactive "StockPurchasingPanel"
-            tap F
+            tap I
             frames 2
             expect active "StockPurchasingPanel"
             """));
