@@ -27,7 +27,7 @@ public class WindowSmokeTests : IDisposable
     public void A_display_the_window_library_cannot_start_on_is_one_line_and_exit_code_2(string server, string variable, string? value, string why)
     {
         var env = variable.Length == 0 ? null : new Dictionary<string, string?> { [variable] = value };
-        var result = WindowFactAttribute.RunGame(["--data-dir", _dir, "--offline", "--frames", "5"], ["-a", "-s", server], env, skipIfNoWindow: false);
+        var result = WindowFactAttribute.RunGame(["--data-dir", _dir, "--offline", "--frames", "5"], server, env, skipIfNoWindow: false);
         Assert.True(result.ExitCode == 2, $"exit {result.ExitCode}: {result.Stderr}");
         var line = Assert.Single(result.Stderr.Trim().Split('\n'));
         Assert.Contains(why, line);

@@ -4,7 +4,7 @@ using Xunit.Sdk;
 
 namespace PetShop.Game.Tests.Support;
 
-/// <summary>A test that needs a real window: it runs under a virtual X display (xvfb-run) and is
+/// <summary>A test that needs a real window: it runs on a virtual X display of its own (Xvfb) and is
 /// skipped, with the reason, when the machine has none, or when the window cannot start there
 /// (<see cref="SkipUnlessTheWindowStarted"/>): a machine without OpenGL 3.3, or a virtual display
 /// that did not come up on a busy machine, says nothing about the game.</summary>
@@ -13,51 +13,47 @@ public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
-        if (XvfbRun == null) Skip = "No virtual X display: xvfb-run is not installed (apt-get install xvfb xauth).";
+        if (Missing != null) Skip = Missing;
     }
 
-    public static string? XvfbRun =>
-        new[] { "/usr/bin/xvfb-run", "/usr/local/bin/xvfb-run" }.FirstOrDefault(File.Exists);
+    /// <summary>Why window tests cannot run here at all, or null.</summary>
+    public static string? Missing => VirtualDisplay.Server == null ? "No virtual X display: Xvfb is not installed (apt-get install xvfb)." : null;
 
-    /// <summary>The arguments for xvfb-run: a free display number, a 1280x720 screen.</summary>
-    public static readonly string[] XvfbArgs = ["-a", "-s", "-screen 0 1280x720x24"];
+    /// <summary>The screen of the virtual display the window tests use.</summary>
+    public const string Screen = "-screen 0 1280x720x24";
 
-    /// <summary>Runs the game under xvfb-run. When two virtual displays chose the same number at once
-    /// (xvfb-run -a is not safe against that) it tries again. With <paramref name="skipIfNoWindow"/>,
-    /// a window that could not start here skips the test.</summary>
-    public static DesktopProcess.Result RunGame(IEnumerable<string> args, string[]? xvfbArgs = null,
+    /// <summary>Runs the game on a virtual display of its own, started with <paramref name="serverArgs"/>.
+    /// With <paramref name="skipIfNoWindow"/>, a window that could not start here skips the test.</summary>
+    public static DesktopProcess.Result RunGame(IEnumerable<string> args, string serverArgs = Screen,
         IDictionary<string, string?>? env = null, bool skipIfNoWindow = true, int timeoutSeconds = 600)
     {
-        var list = args.ToList();
-        for (var attempt = 1; ; attempt++)
+        using var display = VirtualDisplay.Start(serverArgs, out var why)
+            ?? throw new WindowDidNotStartException("The virtual X display did not start: " + why);
+        // The game sees this display only, whatever the machine running the tests has.
+        var environment = new Dictionary<string, string?>(env ?? new Dictionary<string, string?>())
         {
-            var result = DesktopProcess.Run(list, env, wrapper: XvfbRun, wrapperArgs: xvfbArgs ?? XvfbArgs, timeoutSeconds: timeoutSeconds);
-            if (attempt < 3 && XvfbFailed(result)) continue;
-            if (skipIfNoWindow) SkipUnlessTheWindowStarted(result);
-            return result;
-        }
+            ["DISPLAY"] = display.Name,
+            ["WAYLAND_DISPLAY"] = null,
+        };
+        var result = DesktopProcess.Run(args, environment, timeoutSeconds: timeoutSeconds);
+        if (skipIfNoWindow) SkipUnlessTheWindowStarted(result);
+        return result;
     }
 
-    private static bool XvfbFailed(DesktopProcess.Result result) =>
-        result.Stderr.Contains("Xvfb failed to start", StringComparison.Ordinal);
-
-    /// <summary>Skips the test when the game said that its window could not start (exit code 2), or
-    /// when xvfb-run could not start the virtual display.</summary>
+    /// <summary>Skips the test when the game said that its window could not start (exit code 2).</summary>
     public static void SkipUnlessTheWindowStarted(DesktopProcess.Result result)
     {
         if (result.ExitCode == 2)
             throw new WindowDidNotStartException("The window could not start here: " + result.Stderr.Trim());
-        if (XvfbFailed(result))
-            throw new WindowDidNotStartException("The virtual X display did not start: " + result.Stderr.Trim());
     }
 }
 
-/// <summary>A theory that needs xvfb-run (skipped, with the reason, without it).</summary>
+/// <summary>A theory that needs a virtual X display (skipped, with the reason, without one).</summary>
 public sealed class WindowTheoryAttribute : TheoryAttribute
 {
     public WindowTheoryAttribute()
     {
-        if (WindowFactAttribute.XvfbRun == null) Skip = "No virtual X display: xvfb-run is not installed (apt-get install xvfb xauth).";
+        if (WindowFactAttribute.Missing != null) Skip = WindowFactAttribute.Missing;
     }
 }
 
