@@ -51,24 +51,26 @@ public static class GamePlayScene
         return context;
     }
 
-    private static void Wire(GamePlayContext context, ShopDoors doors, OpenClosebtn sign)
+    /// <summary>Wires the shop state to the parts of the scene: its labels, panels, skies and street
+    /// lights, and the doors and the sign where they have been built.</summary>
+    public static void Wire(GamePlayContext context, ShopDoors? doors, OpenClosebtn? sign)
     {
         var g = context.Gameplay;
-        var hud = context.Hud!;
+        g.daySkybox = context.DaySky;
+        g.nightSkybox = context.NightSky;
+        g.streetLightsParent = context.StreetLights;
+        g.doorcontroller = doors?.Entrance;
+        g.storeopen = doors?.Exit;
+        g.openclose = sign;
+        if (context.Hud is not { } hud) return;
         g.scoreText = hud.ScoreText;
         g.messageText = hud.InsufficientFundsMessage;
         g.timerText = hud.TimerText;
         g.timer = hud.Timer;
-        g.daySkybox = context.DaySky;
-        g.nightSkybox = context.NightSky;
-        g.streetLightsParent = context.StreetLights;
         g.Timerup = hud.TimeUpPanel;
         g.pausepanel = hud.PausePanel;
         g.gameplay = hud.Hud.Object;
         g.pricepanl = hud.PricePanel;
         g.shopopenclosebtn = hud.ShopOpenCloseButton;
-        g.doorcontroller = doors.Entrance;
-        g.storeopen = doors.Exit;
-        g.openclose = sign;
     }
 }

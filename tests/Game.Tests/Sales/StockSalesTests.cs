@@ -383,11 +383,10 @@ public class StockSalesTests : IDisposable
     [Fact]
     public void Leaving_the_ordering_panel_hides_the_sales_computers_screen()
     {
-        using var w = new Pets.PetWorld();
-        var sales = new SceneObject("SalesComputer").AddComponent<StockSales>();
-        sales.salepnl = new SceneObject("salepnl");
-        w.Stock.stocksale = sales;
-        w.Game.Frames(1);
+        using var w = new Pets.PetWorld(world => _ = world.Shop.Sales);
+        var sales = w.Shop.Sales;
+        Assert.Same(sales, w.Stock.stocksale);
+        sales.salepnl!.SetActive(true);
         w.Stock.ONComputer();
         w.Stock.backfrompurchasepanel();
         Assert.False(sales.salepnl.ActiveSelf);

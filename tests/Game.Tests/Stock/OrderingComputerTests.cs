@@ -97,7 +97,7 @@ public class OrderingComputerTests : IDisposable
         w.Game.Frames(1);
         w.Order(Cats, Cats);
         Assert.Equal(997, w.Shop.Gameplay.playerScore);
-        Assert.Equal(2, w.Delivered("DeliveredCat").Length);
+        Assert.Equal(2, w.Delivered("DeliveryCat").Length);
         Assert.Equal(0, w.Game.Run.ExceptionCount);
     }
 
@@ -167,8 +167,8 @@ public class OrderingComputerTests : IDisposable
         Assert.Equal(paid ? 0 : 5, w.Stock.selectedProducts.Count);
         Assert.Equal(paid, !w.Stock.StockPurchasingPanel!.ActiveSelf);
         Assert.Equal(!paid, w.Shop.Gameplay.messageText!.ActiveSelf);
-        Assert.Equal(paid ? 4 : 0, w.Delivered("DeliveredCat").Length);
-        Assert.Equal(paid ? 4 : 0, w.Delivered("DeliveredBulldog").Length);
+        Assert.Equal(paid ? 4 : 0, w.Delivered("DeliveryCat").Length);
+        Assert.Equal(paid ? 4 : 0, w.Delivered("DeliveryBullDog").Length);
     }
 
     [Fact]
@@ -180,12 +180,12 @@ public class OrderingComputerTests : IDisposable
         Assert.Equal(0f, w.Stock.petRowOffsets["Ducks"]);
         Assert.Equal(2f, w.Stock.petRowOffsets["Cats"]);
         Assert.Equal(4f, w.Stock.petRowOffsets["Hens"]);
-        var cats = w.Delivered("DeliveredCat");
+        var cats = w.Delivered("DeliveryCat");
         Assert.Equal(2, cats.Length);
         Assert.Equal(new Vector3(door.X, door.Y, door.Z + 2), cats[0].Transform.Position);
         Assert.Equal(new Vector3(door.X + 1.2f, door.Y, door.Z + 2), cats[1].Transform.Position);
-        Assert.Equal(door.Z + 4, w.Delivered("DeliveredHen")[0].Transform.Position.Z);
-        Assert.Equal(door.Z, w.Delivered("DeliveredDuck")[0].Transform.Position.Z);
+        Assert.Equal(door.Z + 4, w.Delivered("DeliveryHen")[0].Transform.Position.Z);
+        Assert.Equal(door.Z, w.Delivered("DeliveryDuck")[0].Transform.Position.Z);
     }
 
     [Fact]
@@ -193,11 +193,11 @@ public class OrderingComputerTests : IDisposable
     {
         using var w = new PetWorld();
         w.Order(Dogs, Cats, Cats);
-        var first = Array.ConvertAll(w.Delivered("DeliveredCat"), o => o.Transform.Position);
-        foreach (var o in w.Delivered("DeliveredCat")) SceneObject.Destroy(o);
+        var first = Array.ConvertAll(w.Delivered("DeliveryCat"), o => o.Transform.Position);
+        foreach (var o in w.Delivered("DeliveryCat")) SceneObject.Destroy(o);
         w.WalkIntoTrigger();
         w.Order(Cats, Cats, Hens);
-        var second = Array.ConvertAll(w.Delivered("DeliveredCat"), o => o.Transform.Position);
+        var second = Array.ConvertAll(w.Delivered("DeliveryCat"), o => o.Transform.Position);
         Assert.Equal(first, second);
         Assert.Equal(2f, w.Stock.petRowOffsets["Cats"]);
         Assert.Equal(4f, w.Stock.petRowOffsets["Hens"]);
@@ -223,7 +223,7 @@ public class OrderingComputerTests : IDisposable
         Assert.False(w.Stock.hasInstantiatedPets);
         w.Order(Dogs);
         Assert.Equal(balance - 2, w.Shop.Gameplay.playerScore);
-        Assert.Single(w.Delivered("DeliveredDog"));
+        Assert.Single(w.Delivered("DeliveryDog"));
         Assert.Equal(1, w.Game.Count("Truck already exists, no new truck instantiated."));
     }
 
@@ -250,7 +250,7 @@ public class OrderingComputerTests : IDisposable
         door.Transform.Position = new Vector3(-5, 1.5f, -4);
         w.Stock.shopDoorPosition = door.Transform;
         w.Order(Cats, Cats);
-        var cats = w.Delivered("DeliveredCat");
+        var cats = w.Delivered("DeliveryCat");
         w.Game.Seconds(4.9f);
         foreach (var c in cats)
         {
@@ -272,14 +272,14 @@ public class OrderingComputerTests : IDisposable
     {
         using var w = new PetWorld();
         w.Order(Cats);
-        var cat = w.Delivered("DeliveredCat")[0];
+        var cat = w.Delivered("DeliveryCat")[0];
         w.Game.Frames(1);
         w.LookAt(cat, 1f);
         w.Game.Frames(1);
         w.Carry.PickupCube();
         w.Game.Seconds(6f);
         Assert.True(cat.GetComponent<RigidBody>()!.IsKinematic);
-        Assert.Same(w.Player.SceneObject.Transform, cat.Transform.Parent);
+        Assert.Same(w.CarryPoint.Transform, cat.Transform.Parent);
     }
 
     [Theory]
