@@ -25,7 +25,6 @@ public sealed class GameSetup : IDisposable
         _owned.Add(FolderLock);
         AddLogSinks(settings);
         Build = BuildSettings.Load(BuildSettings.DefaultPath, out var warnings);
-        BuildSettings.Current = Build;
         StartupWarnings = warnings;
         if (FolderLock.Problem != null)
             new FanOut(Sinks).Write(LogLevel.Warning, $"The data folder '{DataDirectory}' cannot be written ({FolderLock.Problem}); the game runs, but cannot save.");
@@ -105,7 +104,8 @@ public sealed class GameSetup : IDisposable
         }
     }
 
-    /// <summary>Creates the run and loads the first scene.</summary>
+    /// <summary>Creates the run, hands it the build settings and the launch options (a run starts with
+    /// none of the last run's), and loads the first scene.</summary>
     public EngineRun CreateRun(IFrameRenderer? renderer, IAudioOutput? audio, IScreenReader? screen)
     {
         var run = new EngineRun(new EngineOptions
@@ -122,6 +122,7 @@ public sealed class GameSetup : IDisposable
             Renderer = renderer,
         });
         foreach (var warning in StartupWarnings) run.Log.Warning(warning);
+        BuildSettings.Current = Build;
         LaunchOptions.FirstDayTimeLeft = Settings.TimeLeft;
         run.LoadFirstScene(Settings.Scene);
         return run;

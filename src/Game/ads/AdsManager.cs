@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Globalization;
-using PetShop.Engine.Ads;
 using PetShop.Engine.Platform;
+using PetShop.Game.Content;
+using PetShop.Platform.Ads;
 
 namespace PetShop.Game.Ads;
 
@@ -26,9 +27,9 @@ public sealed class AdsManager : Component, INorviAdsInitializationListener, INo
     public static bool isInitialized;
 
     // ----- banners (places and identifiers handed over by InitializeAdsManager) -----
-    public AdPosition Banner_Position = AdPosition.Top;
-    public AdPosition AdaptiveBanner_Position = AdPosition.Top;
-    public AdPosition RectBanner_Position = AdPosition.Top;
+    public BannerPosition Banner_Position = BannerPosition.Top;
+    public BannerPosition AdaptiveBanner_Position = BannerPosition.Top;
+    public BannerPosition RectBanner_Position = BannerPosition.Top;
     public string AdmobBannerID = "";
     public string AdmobAdaptiveBannerID = "";
     public string RectBannerID = "";
@@ -58,7 +59,7 @@ public sealed class AdsManager : Component, INorviAdsInitializationListener, INo
         get
         {
             var existing = SharedInstance.Value;
-            if (existing.IsAlive()) return existing!;
+            if (existing.IsAlive()) return existing;
             var obj = new SceneObject("AdsManager");
             var manager = obj.AddComponent<AdsManager>();
             SharedInstance.Value = manager;
@@ -94,6 +95,8 @@ public sealed class AdsManager : Component, INorviAdsInitializationListener, INo
     {
         if (isInitialized) return;
         isInitialized = true;
+        // The stand-in networks serve the shop's own promotions.
+        AdsSandbox.Current.House = ShopHouseAds.Create();
         MobileAds.SetiOSAppPauseOnBackground(true);
         MobileAds.RaiseAdEventsOnMainThread = true;
         MobileAds.Initialize(_ => Log.Info("Ads Initialised !!"));
@@ -135,20 +138,20 @@ public sealed class AdsManager : Component, INorviAdsInitializationListener, INo
     private void CreateBannerView()
     {
         bannerView?.Destroy();
-        bannerView = new BannerView(AdmobBannerID, AdSize.Banner, (BannerPosition)Banner_Position);
+        bannerView = new BannerView(AdmobBannerID, AdSize.Banner, Banner_Position);
     }
 
     private void CreateAdaptiveBannerView()
     {
         adaptivebannerView?.Destroy();
         var size = AdSize.CurrentOrientationAnchoredAdaptive(AdSize.FullWidth);
-        adaptivebannerView = new BannerView(AdmobAdaptiveBannerID, size, (BannerPosition)AdaptiveBanner_Position);
+        adaptivebannerView = new BannerView(AdmobAdaptiveBannerID, size, AdaptiveBanner_Position);
     }
 
     private void CreateRectBannerView()
     {
         rectBannerView?.Destroy();
-        rectBannerView = new BannerView(RectBannerID, AdSize.MediumRectangle, (BannerPosition)RectBanner_Position);
+        rectBannerView = new BannerView(RectBannerID, AdSize.MediumRectangle, RectBanner_Position);
     }
 
     private void CreateRemoteBannerView()
@@ -211,6 +214,36 @@ public sealed class AdsManager : Component, INorviAdsInitializationListener, INo
         HideAdmobBannerTop();
         HideAdaptiveBannerTop();
         HideRemoteBannerTop();
+    }
+
+    // ----- the fixed sequences that several screens ask for, each in its order -----
+
+    /// <summary>Back to the play screen (the shop scene's start, a new day, resume): the adaptive
+    /// banner and the rectangle go, the small banner shows.</summary>
+    public void ShowPlayScreenAds()
+    {
+        HideAdaptiveBannerTop();
+        HideAdmobBannerRectangle();
+        ShowBannerTop();
+    }
+
+    /// <summary>A panel over the stopped play (pause, time-up): the small banner goes, the adaptive
+    /// banner and the rectangle show, and an interstitial is asked for.</summary>
+    public void ShowPanelOverPlayAds()
+    {
+        HideAdmobBannerTop();
+        ShowAdaptiveBannerTop();
+        ShowBannerRectangle();
+        ShowInterstitial();
+    }
+
+    /// <summary>Back to play from the ordering panel after an order (or its notice): the adaptive
+    /// banner goes, an interstitial is asked for, then the small banner shows.</summary>
+    public void ShowInterstitialBackToPlay()
+    {
+        HideAdaptiveBannerTop();
+        ShowInterstitial();
+        ShowBannerTop();
     }
 
     public void DestroyAdmobBannerTop() => bannerView?.Destroy();

@@ -1,4 +1,4 @@
-using PetShop.Engine.Ads;
+using PetShop.Platform.Ads;
 
 namespace PetShop.Game.Ads;
 

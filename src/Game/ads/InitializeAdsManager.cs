@@ -1,3 +1,5 @@
+using PetShop.Platform.Ads;
+
 namespace PetShop.Game.Ads;
 
 /// <summary>
@@ -18,11 +20,11 @@ public sealed class InitializeAdsManager : Component
     public string AppOpenID = "";
     public string RemoteSmallBannerID = "";
     public string SmallBannerID = "";
-    internal AdPosition SmallBannerPosition = AdPosition.Top;
+    internal BannerPosition SmallBannerPosition = BannerPosition.Top;
     public string AdaptiveBannerID = "";
-    internal AdPosition AdaptiveBannerPosition = AdPosition.Top;
+    internal BannerPosition AdaptiveBannerPosition = BannerPosition.Top;
     public string RectBannerID = "";
-    internal AdPosition RectBannerPosition = AdPosition.Top;
+    internal BannerPosition RectBannerPosition = BannerPosition.Top;
     public string InterstitialID = "";
     public string RewardedInterstitialID = "";
     public string RewardedID = "";

@@ -26,7 +26,7 @@ public sealed class Chractermovement : Component
     protected override void Update()
     {
         if (!agent.IsAlive() || waypoints == null || waypoints.Length == 0) return;
-        if (agent!.PathPending || !(agent.RemainingDistance < 0.5f)) return;
+        if (agent.PathPending || !(agent.RemainingDistance < 0.5f)) return;
         currentWaypointIndex = (currentWaypointIndex + 1) % waypoints.Length;
         GoTo(currentWaypointIndex);
     }
@@ -34,6 +34,6 @@ public sealed class Chractermovement : Component
     private void GoTo(int index)
     {
         var point = waypoints[index];
-        if (agent.IsAlive() && point.IsAlive()) agent!.SetDestination(point.Position);
+        if (agent.IsAlive() && point.IsAlive()) agent.SetDestination(point.Position);
     }
 }

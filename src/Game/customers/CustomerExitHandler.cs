@@ -17,7 +17,7 @@ public sealed class CustomerExitHandler : Component
         var body = other.AttachedRigidBody;
         var leaving = body != null ? body.SceneObject : other.SceneObject;
         if (leaving.Transform.Root.SceneObject.CompareTag("Player")) return;
-        if (customerManager.IsAlive()) customerManager!.RemoveCustomerFromList(leaving);
+        if (customerManager.IsAlive()) customerManager.RemoveCustomerFromList(leaving);
         Destroy(leaving);
     }
 }

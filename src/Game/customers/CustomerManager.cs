@@ -101,7 +101,7 @@ public sealed class CustomerManager : Component
 
     private void SpawnStep()
     {
-        var timeLeft = gameplay.IsAlive() ? gameplay!.remainingTime : 0f;
+        var timeLeft = gameplay.IsAlive() ? gameplay.remainingTime : 0f;
         if (activeCustomers.Count < maxCustomers && timeLeft > 60f)
         {
             // A customer appears only on a clear entrance: one made on top of another would stop on
@@ -118,7 +118,7 @@ public sealed class CustomerManager : Component
     private bool EntranceIsClear()
     {
         if (!entryPoint.IsAlive()) return true;
-        var entry = entryPoint!.Position;
+        var entry = entryPoint.Position;
         for (var i = 0; i < activeCustomers.Count; i++)
         {
             var c = activeCustomers[i];
@@ -138,7 +138,7 @@ public sealed class CustomerManager : Component
             return;
         }
         var template = customerPrefabs[RandomNumbers.Range(0, customerPrefabs.Length)];
-        var customer = Instantiate(template, entryPoint!.Position, Quaternion.Identity);
+        var customer = Instantiate(template, entryPoint.Position, Quaternion.Identity);
         activeCustomers.Add(customer);
     }
 
@@ -169,7 +169,7 @@ public sealed class CustomerManager : Component
         while (customer.IsAlive() && exitPoint.IsAlive())
         {
             var t = customer.Transform;
-            var target = exitPoint!.Position;
+            var target = exitPoint.Position;
             if (Vector3.Distance(t.Position, target) <= 0.1f)
             {
                 Destroy(customer);
@@ -188,7 +188,7 @@ public sealed class CustomerManager : Component
         while (customer.IsAlive() && exitPoint.IsAlive())
         {
             var t = customer.Transform;
-            var target = exitPoint!.Position;
+            var target = exitPoint.Position;
             if (Vector3.Distance(t.Position, target) <= 0.1f)
             {
                 activeCustomers.Remove(customer);

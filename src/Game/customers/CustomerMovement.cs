@@ -96,7 +96,7 @@ public sealed class CustomerMovement : Component
         ForgetPassedSensor();
 
         if (!waypointsHolder.IsAlive()) return;
-        var path = waypointsHolder!.Transform;
+        var path = waypointsHolder.Transform;
         var count = path.ChildCount;
         if (currentWaypointIndex >= count) return;
 
@@ -124,7 +124,7 @@ public sealed class CustomerMovement : Component
     private void AtTheCounter()
     {
         if (!counterPoint.IsAlive()) return;
-        var atCounter = Vector3.Distance(Transform.Position, counterPoint!.Position) < CounterReach;
+        var atCounter = Vector3.Distance(Transform.Position, counterPoint.Position) < CounterReach;
         if (!atCounter) return;
         if (!isStopped)
         {
@@ -167,7 +167,7 @@ public sealed class CustomerMovement : Component
             return;
         }
         if (now - _waitingSince <= QueuePatience) return;
-        var ahead = _waitingFor.IsAlive() ? _waitingFor!.Name : _waitingOn!.SceneObject.Name;
+        var ahead = _waitingFor.IsAlive() ? _waitingFor.Name : _waitingOn!.SceneObject.Name;
         Log.Warning($"{Name} waited {QueuePatience:0} s behind {ahead} with no sale ahead; walking on.");
         var sensor = _waitingOn;
         ResumeMovement();
@@ -178,14 +178,14 @@ public sealed class CustomerMovement : Component
     {
         var sensor = _passingThrough;
         if (sensor == null) return;
-        if (!sensor.IsAlive() || !_capsule.IsAlive() || !_capsule!.WorldBounds.Intersects(sensor.WorldBounds)) _passingThrough = null;
+        if (!sensor.IsAlive() || !_capsule.IsAlive() || !_capsule.WorldBounds.Intersects(sensor.WorldBounds)) _passingThrough = null;
     }
 
     private bool QueueHolds()
     {
         var sensor = _waitingOn;
-        if (!sensor.IsAlive() || !sensor!.Enabled || !sensor.SceneObject.ActiveInHierarchy) return false;
-        if (_capsule.IsAlive() && !_capsule!.WorldBounds.Intersects(sensor.WorldBounds)) return false;
+        if (!sensor.IsAlive() || !sensor.Enabled || !sensor.SceneObject.ActiveInHierarchy) return false;
+        if (_capsule.IsAlive() && !_capsule.WorldBounds.Intersects(sensor.WorldBounds)) return false;
         if (_waitingFor != null && !_waitingFor.IsAlive()) return false;
         return !WaitsFor(_waitingFor, this);
     }
@@ -198,7 +198,7 @@ public sealed class CustomerMovement : Component
         for (var i = 0; i < MaxQueueLinks && c.IsAlive(); i++)
         {
             if (c == target) return true;
-            if (!c!.isStopped || c._hold != Hold.Queue) return false;
+            if (!c.isStopped || c._hold != Hold.Queue) return false;
             c = c._waitingFor;
         }
         return false;
@@ -210,7 +210,7 @@ public sealed class CustomerMovement : Component
         var c = _waitingFor;
         for (var i = 0; i < MaxQueueLinks && c.IsAlive(); i++)
         {
-            if (!c!.isStopped) return false;
+            if (!c.isStopped) return false;
             if (c._hold == Hold.Counter) return true;
             if (c._hold != Hold.Queue) return false;
             c = c._waitingFor;
@@ -229,7 +229,7 @@ public sealed class CustomerMovement : Component
             ResumeMovement();
             return;
         }
-        if (Vector3.Distance(Transform.Position, counterPoint!.Position) < CounterReach) return;
+        if (Vector3.Distance(Transform.Position, counterPoint.Position) < CounterReach) return;
         if (!CounterPointHome.IsOut(counterPoint)) ResumeMovement();
     }
 
@@ -242,7 +242,7 @@ public sealed class CustomerMovement : Component
     private void SetWalking(bool walking)
     {
         if (!_animator.IsAlive()) return;
-        _animator!.SetBool("iaWalking", walking);
+        _animator.SetBool("iaWalking", walking);
         _animator.SetBool("IDLE", !walking);
     }
 
@@ -296,7 +296,7 @@ public sealed class CustomerMovement : Component
     /// customers waiting on each other for the rest of the day.</summary>
     private bool WalkedInto(Collider sensor)
     {
-        if (_capsule.IsAlive() && !_capsule!.WorldBounds.Intersects(sensor.WorldBounds)) return false;
+        if (_capsule.IsAlive() && !_capsule.WorldBounds.Intersects(sensor.WorldBounds)) return false;
         if (sensor == _passingThrough) return false;
         return !WaitsFor(OwnerOf(sensor), this);
     }
@@ -310,7 +310,7 @@ public sealed class CustomerMovement : Component
         if (counterPoint.IsAlive())
         {
             holder.Transform.Position = CounterPointHome.StepOut(counterPoint!);
-            _pointsOut.Enqueue(counterPoint!);
+            _pointsOut.Enqueue(counterPoint);
         }
         isStopped = false;
         moveSpeed = WalkingSpeed;
@@ -328,7 +328,7 @@ public sealed class CustomerMovement : Component
     {
         yield return HalfSecond;
         if (_pointsOut.Count > 0) CounterPointHome.StepBack(_pointsOut.Dequeue());
-        else if (counterPoint.IsAlive() && holder.IsAlive()) counterPoint!.Position = holder.Position;
+        else if (counterPoint.IsAlive() && holder.IsAlive()) counterPoint.Position = holder.Position;
         Log.Info("CounterPoint re-enabled");
     }
 
@@ -369,13 +369,13 @@ public sealed class CustomerMovement : Component
 
     private void HideCollider()
     {
-        if (_capsule.IsAlive()) _capsule!.Enabled = false;
+        if (_capsule.IsAlive()) _capsule.Enabled = false;
         if (Transform.ChildCount > 0) Transform.GetChild(0).SceneObject.SetActive(false);
     }
 
     private void ShowCollider()
     {
-        if (_capsule.IsAlive()) _capsule!.Enabled = true;
+        if (_capsule.IsAlive()) _capsule.Enabled = true;
         if (Transform.ChildCount > 0) Transform.GetChild(0).SceneObject.SetActive(true);
     }
 }

@@ -79,9 +79,9 @@ public sealed class PetInstantiationManager : Component
 
     protected override void Update()
     {
-        var customer = customerManager.IsAlive() ? customerManager!.activeCustomer : null;
+        var customer = customerManager.IsAlive() ? customerManager.activeCustomer : null;
         if (customer != null && counterPoint.IsAlive()
-            && Vector3.Distance(customer.Transform.Position, counterPoint!.Position) < instantiationDistance)
+            && Vector3.Distance(customer.Transform.Position, counterPoint.Position) < instantiationDistance)
         {
             if (customerAtCounter) return;
             customerAtCounter = true;
@@ -114,11 +114,11 @@ public sealed class PetInstantiationManager : Component
         PetData? record = null;
         foreach (var pet in availablePets)
             if (pet.petType == kind) { record = pet; break; }
-        var price = petpricemanager.IsAlive() ? petpricemanager!.GetPetPrice(kind) : 0m;
+        var price = petpricemanager.IsAlive() ? petpricemanager.GetPetPrice(kind) : 0m;
         var quantity = record?.quantity ?? 0;
         currentPet = InstantiateAvailablePet(kind, quantity, price);
         if (record is { quantity: > 0 }) record.quantity--;
-        if (petCageInteraction.IsAlive() && petCageInteraction!.petCountByType.TryGetValue(kind, out var caged))
+        if (petCageInteraction.IsAlive() && petCageInteraction.petCountByType.TryGetValue(kind, out var caged))
             petCageInteraction.petCountByType[kind] = caged - 1;
         if (currentPet == null) return;
         PetTag = currentPet.Tag;
@@ -143,7 +143,7 @@ public sealed class PetInstantiationManager : Component
             Log.Warning("A pet is already at the counter.");
             return null;
         }
-        var copy = Instantiate(template, counterPoint.IsAlive() ? counterPoint!.Position : Vector3.Zero, Quaternion.Identity);
+        var copy = Instantiate(template, counterPoint.IsAlive() ? counterPoint.Position : Vector3.Zero, Quaternion.Identity);
         currentPetAtCounter = copy;
         if (stocksale != null && (stocksale is not Component c || c.IsAlive()))
             stocksale.UpdatePetDetailsUI(petType, quantity, price);
@@ -204,13 +204,13 @@ public sealed class PetInstantiationManager : Component
 
     public void ShowNotificationPanel()
     {
-        if (notificationPanel.IsAlive()) notificationPanel!.SetActive(true);
+        if (notificationPanel.IsAlive()) notificationPanel.SetActive(true);
     }
 
     /// <summary>The notice's button: closes it and asks for an interstitial.</summary>
     public void ok()
     {
-        if (notificationPanel.IsAlive()) notificationPanel!.SetActive(false);
+        if (notificationPanel.IsAlive()) notificationPanel.SetActive(false);
         AdsManager.instance?.ShowInterstitial();
     }
 }

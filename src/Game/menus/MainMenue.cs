@@ -30,7 +30,7 @@ public sealed class MainMenue : Component
         var sound = SoundManager.Instance;
         if (sound.IsAlive() && soundSlider != null)
         {
-            if (sound!.soundAudioSource != null) soundSlider.Value = sound.soundAudioSource.Volume;
+            if (sound.soundAudioSource != null) soundSlider.Value = sound.soundAudioSource.Volume;
             if (sound.clickAudioSource != null) soundSlider.Value = sound.clickAudioSource.Volume;
         }
         soundSlider?.OnValueChanged.AddListener(OnVolumeChanged);
@@ -50,7 +50,7 @@ public sealed class MainMenue : Component
         settingpanel?.SetActive(true);
         SoundManager.Click();
         if (!settingpanel.IsAlive()) return;
-        var group = settingpanel!.GetOrAddComponent<CanvasGroup>();
+        var group = settingpanel.GetOrAddComponent<CanvasGroup>();
         AdsManager.Instance.ShowBannerRectangle();
         group.Alpha = 0f;
         StartRoutine(setting(settingpanel.Transform, group));
@@ -71,7 +71,7 @@ public sealed class MainMenue : Component
     {
         Menuepanel?.SetActive(false);
         if (!exitpanel.IsAlive()) return;
-        exitpanel!.Transform.LocalScale = Vector3.Zero;
+        exitpanel.Transform.LocalScale = Vector3.Zero;
         exitpanel.SetActive(true);
         SoundManager.Click();
         var group = exitpanel.GetOrAddComponent<CanvasGroup>();
@@ -126,6 +126,6 @@ public sealed class MainMenue : Component
     public void OnVolumeChanged(float value)
     {
         var sound = SoundManager.Instance;
-        if (sound.IsAlive()) sound!.SetVolume(value);
+        if (sound.IsAlive()) sound.SetVolume(value);
     }
 }

@@ -15,7 +15,7 @@ public static class CameraRay
             hit = default;
             return false;
         }
-        var t = camera!.Transform;
+        var t = camera.Transform;
         return Physics.Raycast(t.Position, t.Forward, out hit, distance);
     }
 

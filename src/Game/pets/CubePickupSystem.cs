@@ -28,8 +28,8 @@ public sealed class CubePickupSystem : Component
         instence = this;
         Show(pickupButton, false);
         Show(dropButton, false);
-        if (pickupButton.IsAlive()) pickupButton!.OnClick.AddListener(PickupCube);
-        if (dropButton.IsAlive()) dropButton!.OnClick.AddListener(DropCube);
+        if (pickupButton.IsAlive()) pickupButton.OnClick.AddListener(PickupCube);
+        if (dropButton.IsAlive()) dropButton.OnClick.AddListener(DropCube);
     }
 
     protected override void Update() => Show(pickupButton, LookingAtPickable(out _) && !currentCube.IsAlive());
@@ -51,13 +51,13 @@ public sealed class CubePickupSystem : Component
     public void DropCube()
     {
         if (!currentCube.IsAlive()) return;
-        currentCube!.Transform.SetParent(null);
+        currentCube.Transform.SetParent(null);
         var hand = handPosition.IsAlive() ? handPosition! : Transform;
         currentCube.Transform.Position = hand.Position + 0.5f * hand.Forward;
         var body = currentCube.GetComponent<RigidBody>();
         if (body.IsAlive())
         {
-            body!.IsKinematic = false;
+            body.IsKinematic = false;
             body.UseGravity = true;
         }
         currentCube = null;
@@ -66,6 +66,6 @@ public sealed class CubePickupSystem : Component
 
     private static void Show(Button? button, bool shown)
     {
-        if (button.IsAlive()) button!.SceneObject.SetActive(shown);
+        if (button.IsAlive()) button.SceneObject.SetActive(shown);
     }
 }

@@ -69,7 +69,7 @@ public sealed class PetCageInteraction : Component
     protected override void Start()
     {
         _placeInView = PlaceInView;
-        if (interactButton.IsAlive()) interactButton!.SceneObject.SetActive(false);
+        if (interactButton.IsAlive()) interactButton.SceneObject.SetActive(false);
     }
 
     protected override void Update() => DetectRackWithRaycast();
@@ -77,7 +77,7 @@ public sealed class PetCageInteraction : Component
     public void DetectRackWithRaycast()
     {
         if (!interactButton.IsAlive()) return;
-        var prompt = interactButton!.SceneObject;
+        var prompt = interactButton.SceneObject;
         if (!currentPet.IsAlive())
         {
             prompt.SetActive(false);
@@ -103,16 +103,16 @@ public sealed class PetCageInteraction : Component
 
     private void HideDropButton()
     {
-        if (petpickupsystem.IsAlive() && petpickupsystem!.dropbutton.IsAlive())
-            petpickupsystem.dropbutton!.SceneObject.SetActive(false);
+        if (petpickupsystem.IsAlive() && petpickupsystem.dropbutton.IsAlive())
+            petpickupsystem.dropbutton.SceneObject.SetActive(false);
     }
 
     /// <summary>Puts the carried animal into <paramref name="cage"/> (a cage door).</summary>
     public void PlacePetInCage(SceneObject? cage)
     {
         if (!currentPet.IsAlive() || !cage.IsAlive()) return;
-        TryPlace(cage!);
-        if (gameplay.IsAlive() && gameplay!.pricepanl.IsAlive()) gameplay.pricepanl!.SetActive(true);
+        TryPlace(cage);
+        if (gameplay.IsAlive() && gameplay.pricepanl.IsAlive()) gameplay.pricepanl.SetActive(true);
         SoundManager.Click();
     }
 
@@ -128,7 +128,7 @@ public sealed class PetCageInteraction : Component
         var first = firstPlace!;
         var second = secondPlace!;
         var door = cage.GetComponent<Cage>();
-        if (!door.IsAlive() || !IsCorrectPetType(door!.allowedPetType))
+        if (!door.IsAlive() || !IsCorrectPetType(door.allowedPetType))
         {
             ShowNotificationPanel();
             return;
@@ -157,7 +157,7 @@ public sealed class PetCageInteraction : Component
         pet.SetActive(false);
         pet.Transform.SetParent(null);
         currentPet = null;
-        if (petpickupsystem.IsAlive()) petpickupsystem!.ClearCurrentCube();
+        if (petpickupsystem.IsAlive()) petpickupsystem.ClearCurrentCube();
     }
 
     private void ShowCorrespondingPricePanel(string templateName)
@@ -167,11 +167,11 @@ public sealed class PetCageInteraction : Component
         var known = true;
         switch (templateName)
         {
-            case PetKinds.CatTemplate: panel = prices.IsAlive() ? prices!.catpricepnl : null; break;
-            case PetKinds.DuckTemplate: panel = prices.IsAlive() ? prices!.Duckpricepnl : null; break;
-            case PetKinds.DogTemplate: panel = prices.IsAlive() ? prices!.dogpricepnl : null; break;
-            case PetKinds.PandaTemplate: panel = prices.IsAlive() ? prices!.pandapricepnl : null; break;
-            case PetKinds.HenTemplate: panel = prices.IsAlive() ? prices!.henpricepnl : null; break;
+            case PetKinds.CatTemplate: panel = prices.IsAlive() ? prices.catpricepnl : null; break;
+            case PetKinds.DuckTemplate: panel = prices.IsAlive() ? prices.Duckpricepnl : null; break;
+            case PetKinds.DogTemplate: panel = prices.IsAlive() ? prices.dogpricepnl : null; break;
+            case PetKinds.PandaTemplate: panel = prices.IsAlive() ? prices.pandapricepnl : null; break;
+            case PetKinds.HenTemplate: panel = prices.IsAlive() ? prices.henpricepnl : null; break;
             default: known = false; break;
         }
         if (!known)
@@ -179,7 +179,7 @@ public sealed class PetCageInteraction : Component
             Log.Error("No matching pet type for price panel.");
             return;
         }
-        if (panel.IsAlive()) panel!.SetActive(true);
+        if (panel.IsAlive()) panel.SetActive(true);
     }
 
     private void SendPetInfoToManager()
@@ -204,13 +204,13 @@ public sealed class PetCageInteraction : Component
     private bool IsCorrectPetType(string allowedPetType)
     {
         var layer = Layers.NameToLayer(allowedPetType ?? "");
-        return layer >= 0 && currentPet.IsAlive() && currentPet!.Layer == layer;
+        return layer >= 0 && currentPet.IsAlive() && currentPet.Layer == layer;
     }
 
     private Template? GetPetPrefab()
     {
         if (!currentPet.IsAlive()) return null;
-        var layer = Layers.LayerToName(currentPet!.Layer);
+        var layer = Layers.LayerToName(currentPet.Layer);
         return layer switch
         {
             PetKinds.DuckLayer => duckPrefab,
@@ -227,7 +227,7 @@ public sealed class PetCageInteraction : Component
     {
         if (!pet.IsAlive()) return;
         currentPet = pet;
-        pet!.Transform.SetParent(player.IsAlive() ? player!.Transform : null, false);
+        pet.Transform.SetParent(player.IsAlive() ? player.Transform : null, false);
         pet.Transform.LocalPosition = new Vector3(0, 0, 1);
         pet.Transform.LocalRotation = Quaternion.Identity;
         PetPickupSystem.Hold(pet);
@@ -241,11 +241,11 @@ public sealed class PetCageInteraction : Component
         pet.SetActive(true);
         pet.Transform.SetParent(null);
         if (player.IsAlive())
-            pet.Transform.Position = player!.Transform.Position + 2f * player.Transform.Forward;
+            pet.Transform.Position = player.Transform.Position + 2f * player.Transform.Forward;
         var body = pet.GetComponent<RigidBody>();
         if (body.IsAlive())
         {
-            body!.IsKinematic = false;
+            body.IsKinematic = false;
             body.UseGravity = true;
         }
         currentPet = null;

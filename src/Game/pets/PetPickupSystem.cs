@@ -30,8 +30,8 @@ public sealed class PetPickupSystem : Component
         instence = this;
         Show(pickupButton, false);
         Show(dropbutton, false);
-        if (pickupButton.IsAlive()) pickupButton!.OnClick.AddListener(PickupCube);
-        if (dropbutton.IsAlive()) dropbutton!.OnClick.AddListener(DropHeldObject);
+        if (pickupButton.IsAlive()) pickupButton.OnClick.AddListener(PickupCube);
+        if (dropbutton.IsAlive()) dropbutton.OnClick.AddListener(DropHeldObject);
     }
 
     protected override void Update()
@@ -61,7 +61,7 @@ public sealed class PetPickupSystem : Component
             Hold(currentCube);
             Show(pickupButton, false);
             Show(dropbutton, true);
-            if (petCageInteraction.IsAlive()) petCageInteraction!.PickupPet(currentCube);
+            if (petCageInteraction.IsAlive()) petCageInteraction.PickupPet(currentCube);
         }
         SoundManager.Click();
     }
@@ -75,8 +75,8 @@ public sealed class PetPickupSystem : Component
     public void DropPet()
     {
         if (!currentPet.IsAlive()) return;
-        PutDown(currentPet!);
-        if (petCageInteraction.IsAlive()) petCageInteraction!.currentPet = null;
+        PutDown(currentPet);
+        if (petCageInteraction.IsAlive()) petCageInteraction.currentPet = null;
         currentPet = null;
         Show(dropbutton, false);
     }
@@ -85,8 +85,8 @@ public sealed class PetPickupSystem : Component
     {
         if (currentCube.IsAlive())
         {
-            PutDown(currentCube!);
-            if (petCageInteraction.IsAlive()) petCageInteraction!.currentPet = null;
+            PutDown(currentCube);
+            if (petCageInteraction.IsAlive()) petCageInteraction.currentPet = null;
             currentCube = null;
             Show(dropbutton, false);
         }
@@ -104,11 +104,11 @@ public sealed class PetPickupSystem : Component
         if (pet.IsAlive())
         {
             currentPet = pet;
-            pet!.Transform.SetParent(handPosition, false);
+            pet.Transform.SetParent(handPosition, false);
             pet.Transform.LocalPosition = Vector3.Zero;
             pet.Transform.LocalRotation = Quaternion.Identity;
             Hold(pet);
-            if (petCageInteraction.IsAlive()) petCageInteraction!.currentPet = pet;
+            if (petCageInteraction.IsAlive()) petCageInteraction.currentPet = pet;
             Show(pickupButton, false);
             Show(dropbutton, true);
         }
@@ -123,7 +123,7 @@ public sealed class PetPickupSystem : Component
         obj.Transform.Position = hand.Position + 0.5f * hand.Forward;
         var body = obj.GetComponent<RigidBody>();
         if (!body.IsAlive()) return;
-        body!.IsKinematic = false;
+        body.IsKinematic = false;
         body.UseGravity = true;
     }
 
@@ -131,13 +131,13 @@ public sealed class PetPickupSystem : Component
     {
         var body = obj.GetComponent<RigidBody>();
         if (!body.IsAlive()) return;
-        body!.IsKinematic = true;
+        body.IsKinematic = true;
         body.UseGravity = false;
         body.Velocity = Vector3.Zero;
     }
 
     private static void Show(Button? button, bool shown)
     {
-        if (button.IsAlive()) button!.SceneObject.SetActive(shown);
+        if (button.IsAlive()) button.SceneObject.SetActive(shown);
     }
 }

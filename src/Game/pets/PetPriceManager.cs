@@ -85,7 +85,7 @@ public sealed class PetPriceManager : Component
 
     private static void Bind(Button? button, Action action)
     {
-        if (button.IsAlive()) button!.OnClick.AddListener(action);
+        if (button.IsAlive()) button.OnClick.AddListener(action);
     }
 
     public void IncrementPrice(ref int price, TextLabel? priceText, ref bool isPriceChanged)
@@ -128,27 +128,27 @@ public sealed class PetPriceManager : Component
         else if (pricePanel == Duckpricepnl) (price, defaultPrice) = (duckPrice, defaultDuckPrice);
         else
         {
-            pricePanel!.SetActive(false);
+            pricePanel.SetActive(false);
             SoundManager.Click();
             return;
         }
-        if (price == defaultPrice && defaultPricePanel.IsAlive()) defaultPricePanel!.SetActive(true);
-        pricePanel!.SetActive(false);
+        if (price == defaultPrice && defaultPricePanel.IsAlive()) defaultPricePanel.SetActive(true);
+        pricePanel.SetActive(false);
         SoundManager.Click();
     }
 
     /// <summary>"Yes, change it": back to the panel that was saved.</summary>
     public void HandleDefaultPriceYes()
     {
-        if (defaultPricePanel.IsAlive()) defaultPricePanel!.SetActive(false);
-        if (activePricePanel.IsAlive()) activePricePanel!.SetActive(true);
+        if (defaultPricePanel.IsAlive()) defaultPricePanel.SetActive(false);
+        if (activePricePanel.IsAlive()) activePricePanel.SetActive(true);
     }
 
     /// <summary>"No, keep it": the default price stands.</summary>
     public void HandleDefaultPriceNo()
     {
-        if (defaultPricePanel.IsAlive()) defaultPricePanel!.SetActive(false);
-        if (activePricePanel.IsAlive()) activePricePanel!.SetActive(false);
+        if (defaultPricePanel.IsAlive()) defaultPricePanel.SetActive(false);
+        if (activePricePanel.IsAlive()) activePricePanel.SetActive(false);
     }
 
     /// <summary>What the kind with this cage-copy template name sells for; 0, with an error, for
@@ -170,6 +170,6 @@ public sealed class PetPriceManager : Component
 
     private static void ShowPrice(TextLabel? label, int price)
     {
-        if (label.IsAlive()) label!.Text = price.ToString(CultureInfo.InvariantCulture);
+        if (label.IsAlive()) label.Text = price.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using PetShop.Engine.Platform;
-using PetShop.Game.Ads;
+using PetShop.Platform.Ads;
 
 namespace PetShop.Game.Platform;
 
@@ -22,11 +22,11 @@ public sealed class BuildSettings : ICheckedSettings
     public string AppOpenID { get; set; } = "ca-app-pub-0000000000000000/1000000006";
     public string RemoteSmallBannerID { get; set; } = "ca-app-pub-0000000000000000/1000000005";
     public string SmallBannerID { get; set; } = "ca-app-pub-0000000000000000/1000000001";
-    public AdPosition SmallBannerPosition { get; set; } = AdPosition.BottomRight;
+    public BannerPosition SmallBannerPosition { get; set; } = BannerPosition.BottomRight;
     public string AdaptiveBannerID { get; set; } = "ca-app-pub-0000000000000000/1000000002";
-    public AdPosition AdaptiveBannerPosition { get; set; } = AdPosition.Top;
+    public BannerPosition AdaptiveBannerPosition { get; set; } = BannerPosition.Top;
     public string RectBannerID { get; set; } = "ca-app-pub-0000000000000000/1000000003";
-    public AdPosition RectBannerPosition { get; set; } = AdPosition.BottomRight;
+    public BannerPosition RectBannerPosition { get; set; } = BannerPosition.BottomRight;
     public string InterstitialID { get; set; } = "ca-app-pub-0000000000000000/1000000004";
     public string RewardedInterstitialID { get; set; } = "ca-app-pub-0000000000000000/1000000007";
     public string RewardedID { get; set; } = "ca-app-pub-0000000000000000/1000000008";
@@ -74,8 +74,16 @@ public sealed class BuildSettings : ICheckedSettings
         StoreAddress.TrimEnd('/') + "/store/apps/developer?id=" +
         string.Join("+", DeveloperName.Split(' ').Select(Uri.EscapeDataString)) + "&pli=1";
 
-    /// <summary>The settings in force for this process (the scenes read them).</summary>
-    public static BuildSettings Current { get; set; } = new();
+    private static readonly Shared<BuildSettings> SharedCurrent = new();
+
+    /// <summary>The settings in force for the current run (the scenes read them): the defaults until the
+    /// launcher hands in the loaded file. A new engine run starts from the defaults again, like every
+    /// shared instance.</summary>
+    public static BuildSettings Current
+    {
+        get => SharedCurrent.Value ??= new BuildSettings();
+        set => SharedCurrent.Value = value;
+    }
 }
 
 /// <summary>How build.json is read: names in any case, comments and trailing commas allowed, banner

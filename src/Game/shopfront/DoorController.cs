@@ -37,35 +37,35 @@ public class DoorController : Component
     {
         if (doorOpenButton.IsAlive())
         {
-            doorOpenButton!.SceneObject.SetActive(false);
+            doorOpenButton.SceneObject.SetActive(false);
             _promptLabel = doorOpenButton.GetComponentInChildren<TextLabel>(includeInactive: true);
         }
-        if (door1Animator.IsAlive()) door1Animator!.Enabled = false;
-        if (door2Animator.IsAlive()) door2Animator!.Enabled = false;
+        if (door1Animator.IsAlive()) door1Animator.Enabled = false;
+        if (door2Animator.IsAlive()) door2Animator.Enabled = false;
     }
 
     protected override void Update()
     {
         if (!doorOpenButton.IsAlive()) return;
         var show = CameraRay.LooksAt(raycastDistance, LeafTag);
-        doorOpenButton!.SceneObject.SetActive(show);
+        doorOpenButton.SceneObject.SetActive(show);
         if (show && _promptLabel.IsAlive())
         {
             var text = LeavesOpen ? ClosePrompt : OpenPrompt;
-            if (!ReferenceEquals(_promptLabel!.Text, text)) _promptLabel.Text = text;
+            if (!ReferenceEquals(_promptLabel.Text, text)) _promptLabel.Text = text;
         }
     }
 
     /// <summary>True while the leaves were last sent to their open pose.</summary>
-    private bool LeavesOpen => door1Animator.IsAlive() ? door1Animator!.GetBool("Open1") : isDoorOpen;
+    private bool LeavesOpen => door1Animator.IsAlive() ? door1Animator.GetBool("Open1") : isDoorOpen;
 
     public void ToggleDoor()
     {
-        if (door1Animator.IsAlive()) door1Animator!.Enabled = true;
-        if (door2Animator.IsAlive()) door2Animator!.Enabled = true;
+        if (door1Animator.IsAlive()) door1Animator.Enabled = true;
+        if (door2Animator.IsAlive()) door2Animator.Enabled = true;
         // Closed from outside (end of the day, the last customer out): the pair is shut, so the
         // press opens it rather than closing it a second time.
-        if (isDoorOpen && door1Animator.IsAlive() && door1Animator!.GetBool("Close1")) isDoorOpen = false;
+        if (isDoorOpen && door1Animator.IsAlive() && door1Animator.GetBool("Close1")) isDoorOpen = false;
         if (isDoorOpen) closedoor();
         else opendoor();
         isDoorOpen = !isDoorOpen;

@@ -17,17 +17,17 @@ public sealed class LastCustomerExitTrigger : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.SceneObject.CompareTag("Customer")) return;
-        if (gameplay.IsAlive() && gameplay!.remainingTime < 60f)
+        if (gameplay.IsAlive() && gameplay.remainingTime < 60f)
         {
             Log.Info("Timer is less than 60 seconds. Collider logic disabled.");
             return;
         }
         var manager = CustomerManager.instance;
         var shopClosed = manager == null || !manager.isShopOpen;
-        if (shopClosed && doorController.IsAlive() && doorController!.isDoorOpen)
+        if (shopClosed && doorController.IsAlive() && doorController.isDoorOpen)
         {
             doorController.closedoor();
-            if (storedore.IsAlive() && storedore!.isDoorOpen) storedore.closedoor();
+            if (storedore.IsAlive() && storedore.isDoorOpen) storedore.closedoor();
         }
         Log.Info("A customer triggered the collider.");
     }

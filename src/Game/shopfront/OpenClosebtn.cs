@@ -32,7 +32,7 @@ public sealed class OpenClosebtn : Component
     /// <summary>What a press on the sign does (the play screen's sign button does the same).</summary>
     public void PressSign()
     {
-        if (!gameplay.IsAlive() || !(gameplay!.remainingTime > 6f)) return;
+        if (!gameplay.IsAlive() || !(gameplay.remainingTime > 6f)) return;
         if (petPurchased) ToggleShop();
         else ShowErrorMessage();
     }
@@ -41,7 +41,7 @@ public sealed class OpenClosebtn : Component
     {
         // After the day's end the customers' flag is closed behind the sign's back; the shop is open
         // only when both say so, and a press on a shop that is closed to customers opens it.
-        var customersComing = !customerManager.IsAlive() || customerManager!.isShopOpen;
+        var customersComing = !customerManager.IsAlive() || customerManager.isShopOpen;
         if (isShopOpen && customersComing) CloseShop();
         else
         {
@@ -71,7 +71,7 @@ public sealed class OpenClosebtn : Component
     /// <summary>Flips the customers' open flag when it differs from the sign's, so the two end in step.</summary>
     private void TellCustomers(bool open)
     {
-        if (customerManager.IsAlive() && customerManager!.isShopOpen != open) customerManager.ToggleShop();
+        if (customerManager.IsAlive() && customerManager.isShopOpen != open) customerManager.ToggleShop();
     }
 
     /// <summary>The ordering computer has sold the shop its stock: the shop may open.</summary>
@@ -84,8 +84,8 @@ public sealed class OpenClosebtn : Component
     /// <summary>Shows the label that matches the sign's state.</summary>
     public void UpdateButtonStates()
     {
-        if (openText.IsAlive()) openText!.SetActive(isShopOpen);
-        if (closeText.IsAlive()) closeText!.SetActive(!isShopOpen);
+        if (openText.IsAlive()) openText.SetActive(isShopOpen);
+        if (closeText.IsAlive()) closeText.SetActive(!isShopOpen);
     }
 
     /// <summary>"Order some pets first!" for two seconds, then it fades.</summary>

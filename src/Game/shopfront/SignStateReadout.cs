@@ -17,9 +17,9 @@ public sealed class SignStateReadout : Component
     protected override void Update()
     {
         if (!sign.IsAlive() || !label.IsAlive()) return;
-        var open = sign!.openText.IsAlive() && sign.openText!.ActiveSelf ? 1 : 0;
+        var open = sign.openText.IsAlive() && sign.openText.ActiveSelf ? 1 : 0;
         if (open == _shown) return;
         _shown = open;
-        label!.Text = open == 1 ? OpenLabel : ClosedLabel;
+        label.Text = open == 1 ? OpenLabel : ClosedLabel;
     }
 }

@@ -63,10 +63,7 @@ public sealed class Gameplay : Component
         playerScore = Preferences.HasKey(PlayerScoreKey) ? Preferences.GetInt(PlayerScoreKey) : 1000;
         UpdateScoreUI();
         SetClock(LaunchOptions.TakeFirstDayTimeLeft(remainingTime));
-        var ads = AdsManager.Instance;
-        ads.HideAdaptiveBannerTop();
-        ads.HideAdmobBannerRectangle();
-        ads.ShowBannerTop();
+        AdsManager.Instance.ShowPlayScreenAds();
     }
 
     protected override void Update()
@@ -109,7 +106,7 @@ public sealed class Gameplay : Component
     public void ShowInsufficientFundsMessage()
     {
         if (!messageText.IsAlive()) return;
-        messageText!.SetActive(true);
+        messageText.SetActive(true);
         StartRoutine(HideMessageAfterDelay());
     }
 
@@ -169,34 +166,31 @@ public sealed class Gameplay : Component
         if (!isTransitioning) _skyBlend = StartRoutine(TransitionToNight());
         var customers = CustomerManager.instance;
         if (customers != null && customers.isShopOpen) customers.isShopOpen = false;
-        if (doorcontroller.IsAlive() && doorcontroller!.isDoorOpen) doorcontroller.closedoor();
-        if (storeopen.IsAlive() && storeopen!.isDoorOpen) storeopen.closedoor();
+        if (doorcontroller.IsAlive() && doorcontroller.isDoorOpen) doorcontroller.closedoor();
+        if (storeopen.IsAlive() && storeopen.isDoorOpen) storeopen.closedoor();
         TurnOnStreetLights();
         // The shop is closed to customers for the night: the sign shows its closed label (the next
         // press on it opens the shop again).
         if (openclose.IsAlive())
         {
-            if (openclose!.openText.IsAlive()) openclose.openText!.SetActive(false);
-            if (openclose.closeText.IsAlive()) openclose.closeText!.SetActive(true);
+            if (openclose.openText.IsAlive()) openclose.openText.SetActive(false);
+            if (openclose.closeText.IsAlive()) openclose.closeText.SetActive(true);
         }
         timeruppanal();
     }
 
     public void timeruppanal()
     {
-        if (timer.IsAlive()) timer!.SetActive(false);
+        if (timer.IsAlive()) timer.SetActive(false);
         var ads = AdsManager.Instance;
         if (Timerup.IsAlive())
         {
-            Timerup!.Transform.LocalScale = Vector3.Zero;
+            Timerup.Transform.LocalScale = Vector3.Zero;
             Timerup.SetActive(true);
         }
-        ads.HideAdmobBannerTop();
-        ads.ShowAdaptiveBannerTop();
-        ads.ShowBannerRectangle();
-        ads.ShowInterstitial();
+        ads.ShowPanelOverPlayAds();
         if (!Timerup.IsAlive()) return;
-        var group = Timerup!.GetOrAddComponent<CanvasGroup>();
+        var group = Timerup.GetOrAddComponent<CanvasGroup>();
         group.Alpha = 0f;
         StartRoutine(ScaleUpAndFadeInPanel(Timerup.Transform, group));
     }
@@ -216,16 +210,13 @@ public sealed class Gameplay : Component
             isTransitioning = false;
         }
         TurnOfStreetLights();
-        if (Timerup.IsAlive()) Timerup!.SetActive(false);
+        if (Timerup.IsAlive()) Timerup.SetActive(false);
         Time.TimeScale = 1f;
         _skyBlend = StartRoutine(TransitionToDay());
-        if (timer.IsAlive()) timer!.SetActive(true);
+        if (timer.IsAlive()) timer.SetActive(true);
         day++;
         SoundManager.Click();
-        var ads = AdsManager.Instance;
-        ads.HideAdaptiveBannerTop();
-        ads.HideAdmobBannerRectangle();
-        ads.ShowBannerTop();
+        AdsManager.Instance.ShowPlayScreenAds();
     }
 
     public IEnumerator TransitionToNight() => BlendSky(daySkybox, nightSkybox);
@@ -271,7 +262,7 @@ public sealed class Gameplay : Component
     {
         if (!streetLightsParent.IsAlive()) return;
         _lights.Clear();
-        streetLightsParent!.GetComponentsInChildren(_lights);
+        streetLightsParent.GetComponentsInChildren(_lights);
         foreach (var l in _lights) l.Enabled = on;
     }
 
@@ -279,26 +270,22 @@ public sealed class Gameplay : Component
 
     public void pause()
     {
-        if (timer.IsAlive()) timer!.SetActive(false);
-        if (gameplay.IsAlive()) gameplay!.SetActive(false);
+        if (timer.IsAlive()) timer.SetActive(false);
+        if (gameplay.IsAlive()) gameplay.SetActive(false);
         if (pausepanel.IsAlive())
         {
-            pausepanel!.Transform.LocalScale = Vector3.Zero;
+            pausepanel.Transform.LocalScale = Vector3.Zero;
             pausepanel.SetActive(true);
         }
         SoundManager.Click();
         if (pausepanel.IsAlive())
         {
-            var group = pausepanel!.GetOrAddComponent<CanvasGroup>();
+            var group = pausepanel.GetOrAddComponent<CanvasGroup>();
             group.Alpha = 0f;
             StartRoutine(ScaleUpAndFadeInpausePanel(pausepanel.Transform, group));
         }
         Time.TimeScale = 0f;
-        var ads = AdsManager.Instance;
-        ads.HideAdmobBannerTop();
-        ads.ShowAdaptiveBannerTop();
-        ads.ShowBannerRectangle();
-        ads.ShowInterstitial();
+        AdsManager.Instance.ShowPanelOverPlayAds();
     }
 
     public IEnumerator ScaleUpAndFadeInpausePanel(Transform panel, CanvasGroup group) =>
@@ -306,15 +293,12 @@ public sealed class Gameplay : Component
 
     public void resume()
     {
-        if (pausepanel.IsAlive()) pausepanel!.SetActive(false);
-        if (gameplay.IsAlive()) gameplay!.SetActive(true);
-        if (timer.IsAlive()) timer!.SetActive(true);
+        if (pausepanel.IsAlive()) pausepanel.SetActive(false);
+        if (gameplay.IsAlive()) gameplay.SetActive(true);
+        if (timer.IsAlive()) timer.SetActive(true);
         Time.TimeScale = 1f;
         SoundManager.Click();
-        var ads = AdsManager.Instance;
-        ads.HideAdaptiveBannerTop();
-        ads.HideAdmobBannerRectangle();
-        ads.ShowBannerTop();
+        AdsManager.Instance.ShowPlayScreenAds();
     }
 
     public void Home()
@@ -342,8 +326,8 @@ public sealed class Gameplay : Component
 
     public void setpricepanl()
     {
-        if (pricepanl.IsAlive()) pricepanl!.SetActive(true);
-        if (gameplay.IsAlive()) gameplay!.SetActive(false);
-        if (shopopenclosebtn.IsAlive()) shopopenclosebtn!.SetActive(false);
+        if (pricepanl.IsAlive()) pricepanl.SetActive(true);
+        if (gameplay.IsAlive()) gameplay.SetActive(false);
+        if (shopopenclosebtn.IsAlive()) shopopenclosebtn.SetActive(false);
     }
 }

@@ -1,8 +1,11 @@
 namespace PetShop.Game.ShopState;
 
-/// <summary>Choices made on the command line that the game reads once.</summary>
+/// <summary>Choices made on the command line that the game reads once. They belong to one engine run:
+/// the launcher sets them after it creates the run, and a new run clears them.</summary>
 public static class LaunchOptions
 {
+    static LaunchOptions() => SharedInstances.Register(() => FirstDayTimeLeft = null);
+
     /// <summary>The most seconds the first day may start with: the clock counts them exactly (to well
     /// under a microsecond a frame) and the label still shows them as minutes and seconds.</summary>
     public const double MaxFirstDayTimeLeft = 1e9;

@@ -37,7 +37,7 @@ public static class PanelTransitions
     public static Routine? OpenPanel(Component owner, SceneObject? panel, bool unscaled)
     {
         if (!panel.IsAlive()) return null;
-        panel!.SetActive(true);
+        panel.SetActive(true);
         var group = panel.GetOrAddComponent<CanvasGroup>();
         group.Alpha = 0f;
         return owner.StartRoutine(ScaleUpAndFadeIn(panel.Transform, group, unscaled));
@@ -49,7 +49,7 @@ public static class PanelTransitions
     public static IEnumerator ShowThenFadeOut(Func<SceneObject?> panelField, float holdSeconds)
     {
         var panel = panelField();
-        var group = panel.IsAlive() ? panel!.GetComponent<CanvasGroup>() : null;
+        var group = panel.IsAlive() ? panel.GetComponent<CanvasGroup>() : null;
         if (group == null) yield break;
         group.Alpha = 1f;
         yield return Hold(holdSeconds);
@@ -59,7 +59,7 @@ public static class PanelTransitions
             yield return null;
         }
         var end = panelField();
-        if (end.IsAlive()) end!.SetActive(false);
+        if (end.IsAlive()) end.SetActive(false);
     }
 
     /// <summary>Shows the notice and starts its fade-out run on the owner.</summary>
@@ -67,7 +67,7 @@ public static class PanelTransitions
     {
         var panel = panelField();
         if (!panel.IsAlive()) return null;
-        panel!.SetActive(true);
+        panel.SetActive(true);
         return owner.StartRoutine(ShowThenFadeOut(panelField, holdSeconds));
     }
 

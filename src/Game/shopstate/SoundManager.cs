@@ -60,7 +60,7 @@ public sealed class SoundManager : Component
     /// Without a sound manager (a scene built without one) nothing is heard and nothing breaks.</summary>
     public static void Click()
     {
-        var source = Instance.IsAlive() ? Instance!.clickAudioSource : null;
-        if (source.IsAlive()) source!.Play();
+        var source = Instance.IsAlive() ? Instance.clickAudioSource : null;
+        if (source.IsAlive()) source.Play();
     }
 }

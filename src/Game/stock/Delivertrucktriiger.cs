@@ -33,7 +33,7 @@ public sealed class Delivertrucktriiger : Component
             Log.Warning("No truck prefab or spawn position set; no truck instantiated.");
             return;
         }
-        var roll = spawnPosition!.EulerAngles.Z;
+        var roll = spawnPosition.EulerAngles.Z;
         var rotation = Mathx.Euler(-90f, 90f, roll);
         instantiatedTruck = Instantiate(truckPrefab, spawnPosition.Position, rotation);
         Log.Info("Truck instantiated!");
@@ -44,11 +44,11 @@ public sealed class Delivertrucktriiger : Component
         if (!other.SceneObject.CompareTag("Player")) return;
         if (instantiatedTruck.IsAlive())
         {
-            var movement = instantiatedTruck!.GetComponent<Truckmovement>();
+            var movement = instantiatedTruck.GetComponent<Truckmovement>();
             if (movement.IsAlive())
             {
-                movement!.Enabled = true;
-                if (stockpurchaing.IsAlive()) stockpurchaing!.hasInstantiatedPets = false;
+                movement.Enabled = true;
+                if (stockpurchaing.IsAlive()) stockpurchaing.hasInstantiatedPets = false;
                 Log.Info("Truckmovement enabled on the truck!");
             }
             else
@@ -60,7 +60,7 @@ public sealed class Delivertrucktriiger : Component
         {
             Log.Info("No truck instantiated to enable movement!");
         }
-        if (stockpurchasin.IsAlive()) stockpurchasin!.HideGuidanceMarkers();
+        if (stockpurchasin.IsAlive()) stockpurchasin.HideGuidanceMarkers();
         Log.Info("Trigger is done.");
     }
 }

@@ -69,10 +69,10 @@ public sealed class StockPurchasing : Component
     {
         if (ComputerON.IsAlive())
         {
-            ComputerON!.SceneObject.SetActive(false);
+            ComputerON.SceneObject.SetActive(false);
             ComputerON.OnClick.AddListener(ONComputer);
         }
-        if (StockPurchasingPanel.IsAlive()) StockPurchasingPanel!.SetActive(false);
+        if (StockPurchasingPanel.IsAlive()) StockPurchasingPanel.SetActive(false);
         shopDoorPets.Clear();
         AddDoorPet("Cats", catPrefab);
         AddDoorPet("Dogs", dogPrefab);
@@ -100,8 +100,8 @@ public sealed class StockPurchasing : Component
     protected override void Update()
     {
         if (!ComputerON.IsAlive()) return;
-        var prompt = ComputerON!.SceneObject;
-        if (StockPurchasingPanel.IsAlive() && StockPurchasingPanel!.ActiveSelf)
+        var prompt = ComputerON.SceneObject;
+        if (StockPurchasingPanel.IsAlive() && StockPurchasingPanel.ActiveSelf)
         {
             prompt.SetActive(false);
             return;
@@ -111,13 +111,13 @@ public sealed class StockPurchasing : Component
 
     public void ONComputer()
     {
-        if (ComputerON.IsAlive()) ComputerON!.SceneObject.SetActive(false);
+        if (ComputerON.IsAlive()) ComputerON.SceneObject.SetActive(false);
         SetShown(StockPurchasingPanel, true);
         SetShown(salepnl, false);
         SetShown(timer, false);
         SoundManager.Click();
         if (scoreText.IsAlive() && gameplay.IsAlive())
-            scoreText!.Text = "$" + gameplay!.playerScore.ToString(CultureInfo.InvariantCulture);
+            scoreText.Text = "$" + gameplay.playerScore.ToString(CultureInfo.InvariantCulture);
         foreach (var button in minusButtons)
             if (button.IsAlive()) button.Interactable = false;
         var ads = AdsManager.Instance;
@@ -220,7 +220,7 @@ public sealed class StockPurchasing : Component
         }
         if (!gameplay.IsAlive()) return;
         var amount = (int)sum;
-        if (!gameplay!.DeductScore(amount))
+        if (!gameplay.DeductScore(amount))
         {
             gameplay.ShowInsufficientFundsMessage();
             return;
@@ -234,14 +234,14 @@ public sealed class StockPurchasing : Component
                 offset = RowSpacing * petRowOffsets.Count;
                 petRowOffsets[product] = offset;
             }
-            var door = shopDoorPosition.IsAlive() ? shopDoorPosition!.Position : Transform.Position;
+            var door = shopDoorPosition.IsAlive() ? shopDoorPosition.Position : Transform.Position;
             for (var i = 0; i < quantity; i++)
             {
                 var position = new Vector3(door.X + PetSpacing * i, door.Y, door.Z + offset);
                 var copy = Instantiate(template, position, Quaternion.Identity);
                 var body = copy.GetComponent<RigidBody>();
                 if (!body.IsAlive()) continue;
-                body!.IsKinematic = true;
+                body.IsKinematic = true;
                 StartRoutine(ActivateRigidbodyAfterDelay(copy));
             }
         }
@@ -251,11 +251,11 @@ public sealed class StockPurchasing : Component
         var trigger = Delivertrucktriiger.instance;
         if (trigger.IsAlive())
         {
-            if (!trigger!.instantiatedTruck.IsAlive()) trigger.istantiatetruck();
+            if (!trigger.instantiatedTruck.IsAlive()) trigger.istantiatetruck();
             else Log.Info("Truck already exists, no new truck instantiated.");
         }
         SetShown(salepnl, true);
-        SetShown(stocksale.IsAlive() ? stocksale!.salepnl : null, false);
+        SetShown(stocksale.IsAlive() ? stocksale.salepnl : null, false);
         delivermessage();
         SetShown(Arrows1, true);
         SetShown(Arrows2, true);
@@ -263,12 +263,9 @@ public sealed class StockPurchasing : Component
         SetShown(CAT, true);
         SetShown(timer, true);
         var sign = FindObjectOfType<OpenClosebtn>();
-        if (sign.IsAlive()) sign!.OnPetPurchased();
-        if (ordersound.IsAlive()) ordersound!.Play();
-        var ads = AdsManager.Instance;
-        ads.HideAdaptiveBannerTop();
-        ads.ShowInterstitial();
-        ads.ShowBannerTop();
+        if (sign.IsAlive()) sign.OnPetPurchased();
+        if (ordersound.IsAlive()) ordersound.Play();
+        AdsManager.Instance.ShowInterstitialBackToPlay();
     }
 
     /// <summary>Lets a delivered animal fall once it has stood still for five seconds of game time.
@@ -278,7 +275,7 @@ public sealed class StockPurchasing : Component
         yield return DeliveryHold;
         if (!pet.IsAlive() || pet.Transform.Parent.IsAlive() || !pet.ActiveSelf) yield break;
         var body = pet.GetComponent<RigidBody>();
-        if (body.IsAlive()) body!.IsKinematic = false;
+        if (body.IsAlive()) body.IsKinematic = false;
     }
 
     public void ok()
@@ -289,19 +286,16 @@ public sealed class StockPurchasing : Component
         SetShown(StockPurchasingPanel, false);
         // Back to the play screen, as when leaving the panel any other way.
         SetShown(salepnl, true);
-        SetShown(stocksale.IsAlive() ? stocksale!.salepnl : null, false);
+        SetShown(stocksale.IsAlive() ? stocksale.salepnl : null, false);
         SetShown(timer, true);
-        var ads = AdsManager.Instance;
-        ads.HideAdaptiveBannerTop();
-        ads.ShowInterstitial();
-        ads.ShowBannerTop();
+        AdsManager.Instance.ShowInterstitialBackToPlay();
     }
 
     public void backfrompurchasepanel()
     {
         SetShown(StockPurchasingPanel, false);
         SetShown(salepnl, true);
-        SetShown(stocksale.IsAlive() ? stocksale!.salepnl : null, false);
+        SetShown(stocksale.IsAlive() ? stocksale.salepnl : null, false);
         SetShown(timer, true);
         SoundManager.Click();
         var ads = AdsManager.Instance;
@@ -323,7 +317,7 @@ public sealed class StockPurchasing : Component
     private void ShowTotal()
     {
         if (totalPriceText.IsAlive())
-            totalPriceText!.Text = string.Format(MoneyCulture.Current, "{0:F2}", totalCost);
+            totalPriceText.Text = string.Format(MoneyCulture.Current, "{0:F2}", totalCost);
     }
 
     private static void SetRowText(TextLabel[] labels, int row, string text)
@@ -338,6 +332,6 @@ public sealed class StockPurchasing : Component
 
     private static void SetShown(SceneObject? obj, bool shown)
     {
-        if (obj.IsAlive()) obj!.SetActive(shown);
+        if (obj.IsAlive()) obj.SetActive(shown);
     }
 }

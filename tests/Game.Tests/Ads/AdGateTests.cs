@@ -1,6 +1,6 @@
 using PetShop.Engine;
-using PetShop.Engine.Ads;
 using PetShop.Game.Ads;
+using PetShop.Platform.Ads;
 using Xunit;
 
 namespace PetShop.Game.Tests.Ads;

@@ -1,5 +1,5 @@
-using PetShop.Engine.Ads;
 using PetShop.Game.Platform;
+using PetShop.Platform.Ads;
 using Xunit;
 
 namespace PetShop.Game.Tests.Ads;
@@ -65,8 +65,8 @@ public class AdsSettingsTests : IDisposable
         foreach (var id in new[] { b.AppOpenID, b.RemoteSmallBannerID, b.SmallBannerID, b.AdaptiveBannerID, b.RectBannerID,
                      b.InterstitialID, b.RewardedInterstitialID, b.RewardedID, b.NorviGameID })
             Assert.False(string.IsNullOrWhiteSpace(id));
-        Assert.Equal(Game.Ads.AdPosition.BottomRight, b.SmallBannerPosition);
-        Assert.Equal(Game.Ads.AdPosition.Top, b.AdaptiveBannerPosition);
-        Assert.Equal(Game.Ads.AdPosition.BottomRight, b.RectBannerPosition);
+        Assert.Equal(BannerPosition.BottomRight, b.SmallBannerPosition);
+        Assert.Equal(BannerPosition.Top, b.AdaptiveBannerPosition);
+        Assert.Equal(BannerPosition.BottomRight, b.RectBannerPosition);
     }
 }

@@ -1,9 +1,9 @@
 using PetShop.Engine;
-using PetShop.Engine.Ads;
 using PetShop.Engine.Platform;
 using PetShop.Game.Ads;
 using PetShop.Game.Scenes;
 using PetShop.Game.Tests.Support;
+using PetShop.Platform.Ads;
 
 namespace PetShop.Game.Tests.Ads;
 

@@ -1,7 +1,7 @@
 using PetShop.Engine;
-using PetShop.Engine.Ads;
 using PetShop.Engine.Platform;
 using PetShop.Game.Ads;
+using PetShop.Platform.Ads;
 using Xunit;
 
 namespace PetShop.Game.Tests.Ads;

@@ -1,8 +1,8 @@
 using PetShop.Engine;
-using PetShop.Engine.Ads;
 using PetShop.Engine.Platform;
 using PetShop.Engine.UI;
 using PetShop.Game.Ads;
+using PetShop.Platform.Ads;
 using Xunit;
 
 namespace PetShop.Game.Tests.Ads;

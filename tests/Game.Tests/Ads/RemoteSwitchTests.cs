@@ -1,5 +1,5 @@
-using PetShop.Engine.Ads;
 using PetShop.Game.Ads;
+using PetShop.Platform.Ads;
 using Xunit;
 
 namespace PetShop.Game.Tests.Ads;

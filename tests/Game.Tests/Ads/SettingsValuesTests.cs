@@ -1,6 +1,6 @@
 using System.Text.Json;
-using PetShop.Engine.Ads;
 using PetShop.Game.Platform;
+using PetShop.Platform.Ads;
 using Xunit;
 
 namespace PetShop.Game.Tests.Ads;

@@ -1,7 +1,0 @@
-namespace PetShop.Engine.Ads;
-
-/// <summary>One ad request, with the keywords it carries.</summary>
-public sealed class AdRequest
-{
-    public List<string> Keywords { get; } = new();
-}

@@ -1,4 +1,0 @@
-namespace PetShop.Engine.Ads;
-
-/// <summary>What an impression earned: a value in micro-units of a currency.</summary>
-public sealed record AdValue(long Value, string CurrencyCode);

@@ -1,8 +1,0 @@
-namespace PetShop.Engine.Ads;
-
-/// <summary>Whether a mediation adapter of the first network is ready.</summary>
-public enum AdapterState
-{
-    NotReady,
-    Ready,
-}

@@ -1,9 +1,0 @@
-namespace PetShop.Engine.Ads;
-
-/// <summary>Where a fetched configuration came from: the service, or the copy kept from before (offline).</summary>
-public enum ConfigOrigin
-{
-    Default,
-    Cached,
-    Remote,
-}

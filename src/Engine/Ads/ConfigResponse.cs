@@ -1,4 +1,0 @@
-namespace PetShop.Engine.Ads;
-
-/// <summary>The answer to a fetch of the remote configuration.</summary>
-public sealed record ConfigResponse(ConfigOrigin RequestOrigin, ConfigRequestStatus Status);

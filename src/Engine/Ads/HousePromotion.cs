@@ -1,8 +1,0 @@
-namespace PetShop.Engine.Ads;
-
-/// <summary>One of the shop's own promotions shown in place of an advertisement: a headline and a line of detail.</summary>
-public sealed class HousePromotion
-{
-    public string Headline { get; set; } = "";
-    public string Detail { get; set; } = "";
-}

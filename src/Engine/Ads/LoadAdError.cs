@@ -1,4 +1,0 @@
-namespace PetShop.Engine.Ads;
-
-/// <summary>Why a load brought no ad back.</summary>
-public sealed class LoadAdError(int code, string message) : AdError(code, message);

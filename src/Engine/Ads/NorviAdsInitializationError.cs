@@ -1,9 +1,0 @@
-namespace PetShop.Engine.Ads;
-
-/// <summary>Why the second network did not initialise.</summary>
-public enum NorviAdsInitializationError
-{
-    Unknown,
-    InternalError,
-    InvalidArgument,
-}

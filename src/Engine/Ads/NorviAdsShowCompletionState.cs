@@ -1,9 +1,0 @@
-namespace PetShop.Engine.Ads;
-
-/// <summary>How a show of the second network ended.</summary>
-public enum NorviAdsShowCompletionState
-{
-    Skipped,
-    Completed,
-    Unknown,
-}

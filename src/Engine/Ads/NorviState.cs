@@ -1,8 +1,0 @@
-namespace PetShop.Engine.Ads;
-
-/// <summary>The second network's state in one run: initialised or not, and the units ready to show.</summary>
-internal sealed class NorviState
-{
-    public bool Initialized { get; set; }
-    public HashSet<string> Loaded { get; } = new();
-}

@@ -1,0 +1,4 @@
+namespace PetShop.Platform.Ads;
+
+/// <summary>Why a load brought no ad back.</summary>
+public sealed class LoadAdError(int code, string message) : AdError(code, message);
