@@ -23,15 +23,7 @@ public static class CounterArea
     public static PetInstantiationManager Build(GamePlayContext context, PetCageInteraction cages, PetPriceManager prices)
     {
         var point = SceneParts.Empty(CustomerMovement.CounterPointName, null, CounterPointPosition);
-        var counter = new SceneObject("PetInstantiationManager").AddComponent<PetInstantiationManager>();
-        counter.counterPoint = point.Transform;
-        counter.petCageInteraction = cages;
-        counter.petpricemanager = prices;
-        counter.catPrefab = CounterPetTemplates.Cat(OnCounter);
-        counter.dogPrefab = CounterPetTemplates.Dog(OnCounter);
-        counter.henPrefab = CounterPetTemplates.Hen(OnCounter);
-        counter.pandaPrefab = CounterPetTemplates.Bulldog(OnCounter);
-        counter.duckPrefab = CounterPetTemplates.Duck(OnCounter);
+        var counter = Counter(point.Transform, cages, prices);
 
         var canvas = context.Hud!.PanelCanvas;
         var notice = UiKit.Centered(canvas, "NoPetsNotice", 560, 250);
@@ -42,6 +34,23 @@ public static class CounterArea
         UiKit.Button(card, "NoPetsOkButton", 180, 160, 200, 64, "OK", Palette.ButtonGreen, counter.ok, Key.Enter);
         UiKit.PopUp(notice);
         counter.notificationPanel = notice.Object;
+        return counter;
+    }
+
+    /// <summary>"PetInstantiationManager" alone: it shows the animals the cages hold, priced by
+    /// <paramref name="prices"/>, to the customer who stands at <paramref name="point"/> (the
+    /// scene's is "CounterPoint"; a test of walking may put one on a path of its own).</summary>
+    public static PetInstantiationManager Counter(Transform point, PetCageInteraction? cages, PetPriceManager prices)
+    {
+        var counter = new SceneObject("PetInstantiationManager").AddComponent<PetInstantiationManager>();
+        counter.counterPoint = point;
+        counter.petCageInteraction = cages;
+        counter.petpricemanager = prices;
+        counter.catPrefab = CounterPetTemplates.Cat(OnCounter);
+        counter.dogPrefab = CounterPetTemplates.Dog(OnCounter);
+        counter.henPrefab = CounterPetTemplates.Hen(OnCounter);
+        counter.pandaPrefab = CounterPetTemplates.Bulldog(OnCounter);
+        counter.duckPrefab = CounterPetTemplates.Duck(OnCounter);
         return counter;
     }
 }

@@ -14,6 +14,9 @@ public static class PlayerArea
     public const float CarryHeight = 0.75f;
     public const string CarryPointName = "CarryPoint";
 
+    /// <summary>The shopkeeper's camera's vertical field of view, in degrees.</summary>
+    public const float FieldOfView = 65f;
+
     public static void Build(GamePlayContext context)
     {
         var player = new SceneObject("Player") { Tag = "Player" };
@@ -32,7 +35,7 @@ public static class PlayerArea
         var cameraObject = head.CreateChild("Main Camera");
         cameraObject.Tag = "MainCamera";
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 65f;
+        camera.FieldOfView = FieldOfView;
         camera.NearClip = 0.05f;
         camera.FarClip = 300f;
         var hand = cameraObject.CreateChild("HandPosition", new Vector3(0, -0.28f, 0.5f));

@@ -87,19 +87,8 @@ public sealed class PetWorld : IDisposable
         Player.LookAt(target);
     }
 
-    /// <summary>Looks at an object from <paramref name="distance"/> in front of its collider (along its
-    /// forward axis, eyes level with its middle).</summary>
-    public void LookAt(SceneObject obj, float distance)
-    {
-        var bounds = obj.GetComponent<Engine.Physics.Collider>()!.WorldBounds;
-        var centre = bounds.Center;
-        var forward = obj.Transform.Forward;
-        forward.Y = 0;
-        forward = Vector3.Normalize(forward);
-        var half = (MathF.Abs(forward.X) * (bounds.Max.X - bounds.Min.X) + MathF.Abs(forward.Z) * (bounds.Max.Z - bounds.Min.Z)) / 2;
-        var eye = centre + forward * (distance + half);
-        LookFrom(new Vector3(eye.X, centre.Y - PlayerArea.EyeHeight, eye.Z), centre);
-    }
+    /// <summary>Looks at an object from <paramref name="distance"/> in front of its collider.</summary>
+    public void LookAt(SceneObject obj, float distance) => Stand.Before(Player, obj, distance);
 
     public void WalkIntoTrigger()
     {

@@ -9,7 +9,9 @@ using PetShop.Game.Tests.Support;
 namespace PetShop.Game.Tests.Sales;
 
 /// <summary>The shop's calculator as the scene builds it, with a camera standing in front of it
-/// where the shopkeeper's eyes would be, and nothing else.</summary>
+/// where the shopkeeper's eyes would be, and nothing else. The camera is the desk's own, not the
+/// player's: the mouse tests point at keys with a free cursor, which the player's controller
+/// captures; it sees as the player does.</summary>
 public sealed class CalculatorDesk : IDisposable
 {
     public CalculatorDesk()
@@ -18,7 +20,7 @@ public sealed class CalculatorDesk : IDisposable
         Calculator = CalculatorArea.Build();
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
         Camera = cameraObject.AddComponent<Camera>();
-        Camera.FieldOfView = 65f;
+        Camera.FieldOfView = PlayerArea.FieldOfView;
         LookAtCalculator();
         Game.Frames(1);
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using PetShop.Engine;
 using PetShop.Game.Sales;
+using PetShop.Game.Tests.Support;
 using Xunit;
 
 namespace PetShop.Game.Tests.Sales;
@@ -34,7 +35,7 @@ public class StockSalesTests : IDisposable
         rig.Game.Frames(1);
         Assert.True(rig.Sales.ComputerON!.SceneObject.ActiveSelf);
 
-        rig.Camera.Transform.Position = rig.Other.Transform.Position + new System.Numerics.Vector3(0, 0, -1.5f);
+        Stand.Before(rig.Player, rig.Other, 1.5f);
         rig.Game.Frames(1);
         Assert.False(rig.Sales.ComputerON.SceneObject.ActiveSelf);
 

@@ -30,4 +30,12 @@ public static class ShopAreas
         shop.Wire();
         return shop;
     }
+
+    /// <summary>Stops the day's clock at <paramref name="timeLeft"/>: the shop state never starts,
+    /// so a test sets the time as it needs.</summary>
+    public static void HoldTheClock(GamePlayAreas shop, float timeLeft)
+    {
+        shop.Gameplay.Enabled = false;
+        shop.Gameplay.remainingTime = timeLeft;
+    }
 }

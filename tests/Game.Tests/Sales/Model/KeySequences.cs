@@ -107,10 +107,7 @@ public static class KeySequences
         try
         {
             using var game = new TestGame();
-            var obj = new SceneObject("SalesComputer");
-            var sales = obj.AddComponent<StockSales>();
-            sales._displayText = obj.CreateChild("SaleDisplay").AddComponent<TextLabel>();
-            sales._totalBalanceText = obj.CreateChild("SaleBalanceText").AddComponent<TextLabel>();
+            var sales = ShopAreas.Build(game, shop => _ = shop.Sales).Sales;
             game.Frames(1);
             var model = new CalculatorModel(sales: true);
             var keyed = new List<string>();
