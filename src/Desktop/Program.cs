@@ -3,6 +3,7 @@ using System.Globalization;
 using PetShop.Desktop.Autoplay;
 using PetShop.Desktop.Hosting;
 using PetShop.Desktop.Scripting;
+using PetShop.Game.Scenes;
 using PetShop.Game.ShopState;
 
 namespace PetShop.Desktop;
@@ -46,7 +47,7 @@ public static class Program
         private readonly Option<int?> _seed = WholeNumber("--seed", "Fix the random numbers.");
         private readonly Option<string?> _dataDir = new("--data-dir") { Description = "Keep preferences, logs and screenshots in DIR." };
         private readonly Option<string?> _log = new("--log") { Description = "Copy the debug log to FILE." };
-        private readonly Option<string> _scene = new("--scene") { Description = "Start in scene NAME (MainMenue or GamePlay).", DefaultValueFactory = _ => "MainMenue" };
+        private readonly Option<string> _scene = new("--scene") { Description = $"Start in scene NAME ({MenuScene.Name} or {GamePlayScene.Name}).", DefaultValueFactory = _ => MenuScene.Name };
         private readonly Option<double?> _timeLeft = Seconds("--time-left", "The first day of the gameplay scene starts with SECONDS left.");
         private readonly Option<bool> _offline = new("--offline") { Description = "Behave as if the machine had no internet connection." };
         private readonly Option<string?> _frameStats = new("--frame-stats") { Description = "Write each frame's duration in milliseconds to FILE (window only)." };
@@ -72,7 +73,7 @@ public static class Program
             Seed = parse.GetValue(_seed),
             DataDir = parse.GetValue(_dataDir),
             LogPath = parse.GetValue(_log),
-            Scene = parse.GetValue(_scene) ?? "MainMenue",
+            Scene = parse.GetValue(_scene) ?? MenuScene.Name,
             TimeLeft = parse.GetValue(_timeLeft),
             Offline = parse.GetValue(_offline),
             FrameStatsPath = parse.GetValue(_frameStats),

@@ -4,7 +4,10 @@ using PetShop.Desktop.Steps;
 using PetShop.Engine;
 using PetShop.Engine.Physics;
 using PetShop.Engine.UI;
+using PetShop.Game.Content;
 using PetShop.Game.Customers;
+using PetShop.Game.Sales;
+using PetShop.Game.Scenes;
 using PetShop.Game.ShopFront;
 using PetShop.Game.ShopState;
 
@@ -27,17 +30,22 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
     /// buttons and the name the sale panel shows.</summary>
     private static readonly (string Kind, string OrderButton, string SaleName)[] Kinds =
     [
-        ("Cat", "OrderCatsButton", "Cat"), ("Dog", "OrderDogsButton", "Dog"), ("Hen", "OrderHensButton", "Hen"),
-        ("BullDog", "OrderBullDogButton", "Bull Dog"), ("Duck", "OrderDucksButton", "Duck"),
+        (PetKinds.Cat, StockCornerArea.Names.OrderCatsButton, PetKinds.Cat),
+        (PetKinds.Dog, StockCornerArea.Names.OrderDogsButton, PetKinds.Dog),
+        (PetKinds.Hen, StockCornerArea.Names.OrderHensButton, PetKinds.Hen),
+        (PetKinds.BullDogWord, StockCornerArea.Names.OrderBullDogButton, PetKinds.BullDog),
+        (PetKinds.Duck, StockCornerArea.Names.OrderDucksButton, PetKinds.Duck),
     ];
 
     /// <summary>A leaf of each pair of doors and the prompt that opens the pair.</summary>
-    private static readonly (string Leaf, string Prompt)[] Doors = [("Door1LeafLeft", "DoorOpenButton1"), ("Door2LeafLeft", "DoorOpenButton2")];
+    private static readonly (string Leaf, string Prompt)[] Doors =
+    [
+        (DoorsArea.Names.Door1LeafLeft, DoorsArea.Names.DoorOpenButton1),
+        (DoorsArea.Names.Door2LeafLeft, DoorsArea.Names.DoorOpenButton2),
+    ];
 
     /// <summary>Places in each cage.</summary>
     private const int CagePlaces = 2;
-
-    private const string NoPetName = "Pet's Name";
 
     /// <summary>Where to stand by a delivered animal, in the order tried.</summary>
     private static readonly Vector3[] Sides = [-Vector3.UnitZ, Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitX];
@@ -100,7 +108,7 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
         // A full-screen ad takes every input: wait until it can be closed, then close it.
         if (_adStep != null || AdShown())
         {
-            _adStep ??= AdCloseShown() ? ClickOn("AdCloseButton") : new WaitFrames(1);
+            _adStep ??= AdCloseShown() ? ClickOn(AdsArea.Names.AdCloseButton) : new WaitFrames(1);
             if (_adStep.Frame(run, input)) return;
             _adStep = null;
             return;
@@ -108,9 +116,9 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
 
         // A customer who found the cages empty leaves the "no pets" notice up; it holds the keys of
         // the play screen until it is answered, so answer it as a player would.
-        if (_noticeStep != null || (Clickable("NoPetsOkButton") && OnTop("NoPetsOkButton")))
+        if (_noticeStep != null || (Clickable(CounterArea.Names.NoPetsOkButton) && OnTop(CounterArea.Names.NoPetsOkButton)))
         {
-            _noticeStep ??= ClickOn("NoPetsOkButton");
+            _noticeStep ??= ClickOn(CounterArea.Names.NoPetsOkButton);
             if (_noticeStep.Frame(run, input)) return;
             _noticeStep = null;
             return;
@@ -177,11 +185,11 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
     private IEnumerable<InputStep> Play()
     {
         _where = "the menu";
-        if (_run.ActiveScene.Name != "GamePlay")
+        if (_run.ActiveScene.Name != GamePlayScene.Name)
         {
-            yield return ClickOn("PlayButton");
+            yield return ClickOn(MenuUi.Names.PlayButton);
             _where = "the loading screen";
-            yield return new WaitFor(() => _run.ActiveScene.Name == "GamePlay" && Active("HUD"), 30, "the shop to open its doors");
+            yield return new WaitFor(() => _run.ActiveScene.Name == GamePlayScene.Name && Active(HudArea.Names.Hud), 30, "the shop to open its doors");
         }
         yield return new WaitFrames(2);
 
@@ -194,12 +202,12 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
             foreach (var s in OpenTheShop()) yield return s;
             foreach (var s in ServeUntilTheDayEnds()) yield return s;
             DaysPlayed++;
-            _daySummaries.Add(LabelText("TimeUpSummary").Replace('\n', ' '));
+            _daySummaries.Add(LabelText(HudArea.Names.TimeUpSummary).Replace('\n', ' '));
             if (_day < _days)
             {
                 _where = "the end of the day";
-                yield return ClickOn("ContinueButton");
-                yield return new WaitFor(() => !Active("TimeUpPanel"), 5, "the next day");
+                yield return ClickOn(HudArea.Names.ContinueButton);
+                yield return new WaitFor(() => !Active(HudArea.Names.TimeUpPanel), 5, "the next day");
             }
         }
     }
@@ -208,13 +216,13 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
     {
         _where = "the ordering computer";
         foreach (var s in LeaveTheSalesComputer()) yield return s;
-        yield return new Goto(Need("OrderComputer"), 1.2f);
-        yield return new WaitFor(() => Clickable("ComputerONButton"), 2, "the prompt of the ordering computer");
+        yield return new Goto(Need(StockCornerArea.Names.OrderComputer), 1.2f);
+        yield return new WaitFor(() => Clickable(PromptsArea.Names.ComputerOnButton), 2, "the prompt of the ordering computer");
         yield return new Tap(Key.E);
-        yield return new WaitFor(() => Active("StockPurchasingPanel"), 2, "the ordering panel");
-        if (Active("PendingDeliveryNotice"))
+        yield return new WaitFor(() => Active(StockCornerArea.Names.StockPurchasingPanel), 2, "the ordering panel");
+        if (Active(StockCornerArea.Names.PendingDeliveryNotice))
         {
-            yield return ClickOn("PendingDeliveryOkButton");
+            yield return ClickOn(StockCornerArea.Names.PendingDeliveryOkButton);
             yield break;
         }
         // As many of each kind as its cage has places free.
@@ -225,24 +233,24 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
         }
         if (ordered == 0)
         {
-            yield return ClickOn("OrderBackButton");
+            yield return ClickOn(StockCornerArea.Names.OrderBackButton);
             yield break;
         }
         var animalsBefore = DeliveredAnimals().Count;
-        yield return ClickOn("ConfirmOrderButton");
-        yield return new WaitFor(() => DeliveredAnimals().Count > animalsBefore || Active("InsufficientFundsMessage"), 3, "the delivered animals");
+        yield return ClickOn(StockCornerArea.Names.ConfirmOrderButton);
+        yield return new WaitFor(() => DeliveredAnimals().Count > animalsBefore || Active(HudArea.Names.InsufficientFundsMessage), 3, "the delivered animals");
         if (DeliveredAnimals().Count > animalsBefore) Orders++;
     }
 
     private IEnumerable<InputStep> WalkOutToTheTruck()
     {
         _where = "the delivery trigger";
-        if (!Active("Arrows1")) yield break;
-        var trigger = Need("DeliveryTrigger");
+        if (!Active(TruckArea.Names.Arrows1)) yield break;
+        var trigger = Need(TruckArea.Names.DeliveryTrigger);
         yield return new Goto(trigger, 2.5f);
         yield return new WaitFrames(1);
-        yield return new HoldKey(Key.W, 4, () => !Active("Arrows1"));
-        yield return new WaitFor(() => !Active("Arrows1"), 1, "the delivery trigger to notice the player");
+        yield return new HoldKey(Key.W, 4, () => !Active(TruckArea.Names.Arrows1));
+        yield return new WaitFor(() => !Active(TruckArea.Names.Arrows1), 1, "the delivery trigger to notice the player");
     }
 
     private IEnumerable<InputStep> CageTheAnimals()
@@ -252,31 +260,31 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
             var animals = DeliveredAnimals();
             if (animals.Count == 0) yield break;
             var animal = animals[0];
-            var kind = animal.Name["Delivery".Length..];
+            var kind = animal.Name[PetTemplates.Names.DeliveredPrefix.Length..];
             _where = $"the delivered {kind} at {Place(animal)}";
             // Try the sides of the animal in turn: the rows lie close to the walls, the counter and
             // one another, so not every side gives a clear look at it.
             foreach (var side in Sides)
             {
                 yield return new Goto(animal, 0.9f, towards: Sight.CentreOf(animal) + side);
-                yield return new WaitFor(() => Clickable("PickupButton"), 0.25, "the pick-up prompt", mayGiveUp: true);
-                if (Clickable("PickupButton")) break;
+                yield return new WaitFor(() => Clickable(PromptsArea.Names.PickupButton), 0.25, "the pick-up prompt", mayGiveUp: true);
+                if (Clickable(PromptsArea.Names.PickupButton)) break;
             }
-            yield return new WaitFor(() => Clickable("PickupButton"), 0.1, "the pick-up prompt");
+            yield return new WaitFor(() => Clickable(PromptsArea.Names.PickupButton), 0.1, "the pick-up prompt");
             yield return new Tap(Key.E);
-            yield return new WaitFor(() => Clickable("DropButton"), 2, "the animal in the player's hands");
+            yield return new WaitFor(() => Clickable(PromptsArea.Names.DropButton), 2, "the animal in the player's hands");
 
             _where = $"the {kind} cage";
-            yield return new Goto(Need(kind + "CageDoor"), 1.6f);
-            yield return new WaitFor(() => Clickable("InteractButton"), 2, "the put-in-cage prompt");
+            yield return new Goto(Need(CagesArea.Names.CageDoor(kind)), 1.6f);
+            yield return new WaitFor(() => Clickable(PromptsArea.Names.InteractButton), 2, "the put-in-cage prompt");
             yield return new Tap(Key.E);
-            yield return new WaitFor(() => !Clickable("DropButton"), 0.5, "the animal to go into its cage", mayGiveUp: true);
-            if (Clickable("DropButton"))
+            yield return new WaitFor(() => !Clickable(PromptsArea.Names.DropButton), 0.5, "the animal to go into its cage", mayGiveUp: true);
+            if (Clickable(PromptsArea.Names.DropButton))
             {
                 // The cage is full: put the animal down and leave it be.
                 _leftAtTheDoor.Add(animal);
                 yield return new Tap(Key.Q);
-                yield return new WaitFor(() => !Clickable("DropButton"), 2, "the animal to be put down");
+                yield return new WaitFor(() => !Clickable(PromptsArea.Names.DropButton), 2, "the animal to be put down");
                 continue;
             }
             AnimalsCaged++;
@@ -284,15 +292,15 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
 
             _where = $"the {kind} price";
             yield return new WaitFrames(2);
-            if (Active(kind + "PricePanel") && Active("PricePanel"))
+            if (Active(PricePanelsArea.Names.PricePanel(kind)) && Active(HudArea.Names.PricePanel))
             {
-                if (_pricedToday.Add(kind)) yield return ClickOn(kind + "IncrementButton");
-                yield return ClickOn(kind + "SaveButton");
+                if (_pricedToday.Add(kind)) yield return ClickOn(PricePanelsArea.Names.IncrementButton(kind));
+                yield return ClickOn(PricePanelsArea.Names.SaveButton(kind));
                 yield return new WaitFrames(2);
-                if (Active("DefaultPricePanel")) yield return ClickOn("DefaultPriceNoButton");
+                if (Active(PricePanelsArea.Names.DefaultPricePanel)) yield return ClickOn(PricePanelsArea.Names.DefaultPriceNoButton);
             }
-            if (Active("PricePanel") && Clickable("PricePanelCloseButton")) yield return ClickOn("PricePanelCloseButton");
-            yield return new WaitFor(() => !Active("PricePanel"), 2, "the price panel to close");
+            if (Active(HudArea.Names.PricePanel) && Clickable(HudArea.Names.PricePanelCloseButton)) yield return ClickOn(HudArea.Names.PricePanelCloseButton);
+            yield return new WaitFor(() => !Active(HudArea.Names.PricePanel), 2, "the price panel to close");
         }
     }
 
@@ -330,10 +338,10 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
         while (true)
         {
             _where = "the counter, waiting for a customer";
-            if (!PetOnSale() && !Active("TimeUpPanel")) foreach (var s in WatchTheDoor()) yield return s;
-            yield return new WaitFor(() => Active("TimeUpPanel") || PetOnSale() || NobodyComes(), Gameplay.DayLength + 30, "the end of the day");
-            if (NobodyComes() && !PetOnSale() && !Active("TimeUpPanel")) throw new StuckException(NobodyComesReport());
-            if (Active("TimeUpPanel"))
+            if (!PetOnSale() && !Active(HudArea.Names.TimeUpPanel)) foreach (var s in WatchTheDoor()) yield return s;
+            yield return new WaitFor(() => Active(HudArea.Names.TimeUpPanel) || PetOnSale() || NobodyComes(), Gameplay.DayLength + 30, "the end of the day");
+            if (NobodyComes() && !PetOnSale() && !Active(HudArea.Names.TimeUpPanel)) throw new StuckException(NobodyComesReport());
+            if (Active(HudArea.Names.TimeUpPanel))
             {
                 // Long enough to read the day's summary in the window.
                 yield return new WaitFrames(150);
@@ -341,33 +349,33 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
             }
 
             _where = "the sales computer";
-            if (!Active("Stocksalespanel"))
+            if (!Active(SalesComputerArea.Names.SalePanel))
             {
-                if (!Active("salepnl"))
+                if (!Active(SalesComputerArea.Names.ComputerScreen))
                 {
-                    yield return new Goto(Need("SalesComputer"), 1.2f);
-                    yield return new WaitFor(() => Clickable("SalesComputerONButton") || Active("TimeUpPanel"), 2, "the prompt of the sales computer");
-                    if (Active("TimeUpPanel")) yield break;
+                    yield return new Goto(Need(SalesComputerArea.Names.SalesComputer), 1.2f);
+                    yield return new WaitFor(() => Clickable(SalesComputerArea.Names.SalesComputerOnButton) || Active(HudArea.Names.TimeUpPanel), 2, "the prompt of the sales computer");
+                    if (Active(HudArea.Names.TimeUpPanel)) yield break;
                     yield return new Tap(Key.E);
                 }
-                yield return ClickOn("OpenSaleButton");
-                yield return new WaitFor(() => Active("Stocksalespanel"), 2, "the sale panel");
+                yield return ClickOn(SalesComputerArea.Names.OpenSaleButton);
+                yield return new WaitFor(() => Active(SalesComputerArea.Names.SalePanel), 2, "the sale panel");
             }
 
-            _where = "the sale of " + LabelText("SalePetName");
-            if (!decimal.TryParse(LabelText("SalePetTotal"), NumberStyles.Currency, MoneyCulture.Current, out var price))
-                throw new StuckException($"the price \"{LabelText("SalePetTotal")}\" cannot be read");
+            _where = "the sale of " + LabelText(SalesComputerArea.Names.SalePetName);
+            if (!decimal.TryParse(LabelText(SalesComputerArea.Names.SalePetTotal), NumberStyles.Currency, MoneyCulture.Current, out var price))
+                throw new StuckException($"the price \"{LabelText(SalesComputerArea.Names.SalePetTotal)}\" cannot be read");
             yield return new Tap(Key.Delete);
             foreach (var c in price.ToString("0.##", CultureInfo.InvariantCulture))
                 yield return new Tap(c == '.' ? Key.Period : Key.Digit0 + (c - '0'));
             yield return new Tap(Key.Enter);
-            yield return new WaitFor(() => Active("rewardedpanl") || Active("TimeUpPanel"), 2, "the choice of settlement");
-            if (Active("TimeUpPanel")) yield break;
+            yield return new WaitFor(() => Active(SalesComputerArea.Names.Choice) || Active(HudArea.Names.TimeUpPanel), 2, "the choice of settlement");
+            if (Active(HudArea.Names.TimeUpPanel)) yield break;
 
-            var sold = LabelText("SalePetName");
+            var sold = LabelText(SalesComputerArea.Names.SalePetName);
             var before = Balance();
             var doubled = _random.Next(3) == 0;
-            yield return ClickOn(doubled ? "DoubleTotalPriceButton" : "SaleTakeButton");
+            yield return ClickOn(doubled ? SalesComputerArea.Names.DoubleTotalPriceButton : SalesComputerArea.Names.SaleTakeButton);
             // Settled: the money is in (at once, before any ad). The copy on the counter goes too, but
             // after the doubled sale's ad the next customer may already stand there with a new one.
             yield return new WaitFor(() => !PetOnSale() || Balance() != before, 2, "the sale to be settled");
@@ -384,16 +392,16 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
     private IEnumerable<InputStep> WatchTheDoor()
     {
         foreach (var s in LeaveTheSalesComputer()) yield return s;
-        yield return new Goto(Need("SalesComputer"), 1.2f);
-        if (_run.FindObject("DoorFrame1", includeInactive: false) is { } door) yield return new Look(door);
+        yield return new Goto(Need(SalesComputerArea.Names.SalesComputer), 1.2f);
+        if (_run.FindObject(BuildingArea.Names.DoorFrame1, includeInactive: false) is { } door) yield return new Look(door);
         yield return new WaitFrames(1);
     }
 
     private IEnumerable<InputStep> LeaveTheSalesComputer()
     {
-        if (!Active("salepnl")) yield break;
-        yield return ClickOn("backfromsalepanelbtn");
-        yield return new WaitFor(() => Active("HUD"), 2, "the play screen");
+        if (!Active(SalesComputerArea.Names.ComputerScreen)) yield break;
+        yield return ClickOn(SalesComputerArea.Names.BackButton);
+        yield return new WaitFor(() => Active(HudArea.Names.Hud), 2, "the play screen");
     }
 
     // ----- a shop that stops serving -----
@@ -432,21 +440,21 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
         var customers = new List<string>();
         foreach (var o in _run.Objects)
         {
-            if (!o.IsAlive() || !o.ActiveInHierarchy || !o.CompareTag("Customer") || o.Transform.Parent.IsAlive()) continue;
+            if (!o.IsAlive() || !o.ActiveInHierarchy || !o.CompareTag(CustomerTemplates.Tag) || o.Transform.Parent.IsAlive()) continue;
             var waiting = o.GetComponent<CustomerMovement>() is { isStopped: true };
             customers.Add($"{o.Name} at {Place(o)}{(waiting ? " waiting" : "")}");
         }
         var where = customers.Count == 0 ? "there is nobody in the shop" : "the customers in the shop: " + string.Join(", ", customers);
         return string.Create(CultureInfo.InvariantCulture,
-            $"no customer has reached the counter for {NobodyComesSeconds / 60:0} minutes of open shop with {AnimalsInCages()} animal(s) in the cages, at {LabelText("TimerText")} on the clock; {where}");
+            $"no customer has reached the counter for {NobodyComesSeconds / 60:0} minutes of open shop with {AnimalsInCages()} animal(s) in the cages, at {LabelText(HudArea.Names.TimerText)} on the clock; {where}");
     }
 
     // ----- what the player sees -----
 
     private bool PetOnSale()
     {
-        var name = LabelText("SalePetName");
-        return name.Length > 0 && name != NoPetName;
+        var name = LabelText(SalesComputerArea.Names.SalePetName);
+        return name.Length > 0 && name != StockSales.ResetNameText;
     }
 
     private bool Active(string name) => _run.FindObject(name, includeInactive: false) is { ActiveInHierarchy: true };
@@ -462,9 +470,9 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
     /// with its click (a panel closing, a scene changing) has taken it.</summary>
     private Click ClickOn(string name) => new(OnScreen(name), name) { MayVanish = true };
 
-    private bool AdShown() => Active("AdFullScreen") || _run.FindObject("AdCloseButton", includeInactive: false) != null;
+    private bool AdShown() => Active(AdsArea.Names.AdFullScreen) || _run.FindObject(AdsArea.Names.AdCloseButton, includeInactive: false) != null;
 
-    private bool AdCloseShown() => Clickable("AdCloseButton");
+    private bool AdCloseShown() => Clickable(AdsArea.Names.AdCloseButton);
 
     private string LabelText(string name)
     {
@@ -475,7 +483,7 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
 
     private int? Balance()
     {
-        var text = LabelText("ScoreText");
+        var text = LabelText(HudArea.Names.ScoreText);
         return text.StartsWith('$') && int.TryParse(text.AsSpan(1), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : null;
     }
 
@@ -490,7 +498,7 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
         var list = new List<SceneObject>();
         foreach (var o in _run.Objects)
         {
-            if (!o.IsAlive() || !o.ActiveInHierarchy || !o.CompareTag("PickupCube") || !o.Name.StartsWith("Delivery", StringComparison.Ordinal)) continue;
+            if (!o.IsAlive() || !o.ActiveInHierarchy || !o.CompareTag(PetKinds.PickupTag) || !o.Name.StartsWith(PetTemplates.Names.DeliveredPrefix, StringComparison.Ordinal)) continue;
             if (o.Transform.Parent.IsAlive() || _leftAtTheDoor.Contains(o)) continue;
             list.Add(o);
         }

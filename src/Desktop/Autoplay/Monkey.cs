@@ -4,6 +4,7 @@ using PetShop.Desktop.Steps;
 using PetShop.Engine;
 using PetShop.Engine.Physics;
 using PetShop.Engine.UI;
+using PetShop.Game.Scenes;
 
 namespace PetShop.Desktop.Autoplay;
 
@@ -20,7 +21,7 @@ public sealed class Monkey : IInputDriver, IRunEnd
     private static readonly Key[] KeyPool = BuildKeyPool();
 
     /// <summary>The one control that ends the game.</summary>
-    public const string QuitButton = "ExitYesButton";
+    public const string QuitButton = MenuUi.Names.ExitYesButton;
 
     private readonly Random _random;
     private readonly HeldKeys _held = new();

@@ -1,3 +1,5 @@
+using PetShop.Game.Scenes;
+
 namespace PetShop.Desktop.Hosting;
 
 /// <summary>What the command line asked for.</summary>
@@ -9,7 +11,7 @@ public sealed record LaunchSettings
     public int? Seed { get; init; }
     public string? DataDir { get; init; }
     public string? LogPath { get; init; }
-    public string Scene { get; init; } = "MainMenue";
+    public string Scene { get; init; } = MenuScene.Name;
     public double? TimeLeft { get; init; }
     public bool Offline { get; init; }
     public string? FrameStatsPath { get; init; }

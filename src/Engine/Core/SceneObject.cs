@@ -44,7 +44,7 @@ public sealed class SceneObject
     /// <summary>Place in the order objects were made (finding by name returns the earliest).</summary>
     internal long Sequence { get; set; }
 
-    public string Tag { get; set; } = "Untagged";
+    public string Tag { get; set; } = Tags.Untagged;
 
     public int Layer
     {

@@ -22,7 +22,7 @@ public sealed class Scene3D
         get
         {
             foreach (var c in Cameras)
-                if (c.IsActiveAndEnabled && c.SceneObject.Tag == "MainCamera") return c;
+                if (c.IsActiveAndEnabled && c.SceneObject.Tag == Tags.MainCamera) return c;
             return null;
         }
     }

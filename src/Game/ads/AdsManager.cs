@@ -53,6 +53,9 @@ public sealed class AdsManager : Component, INorviAdsInitializationListener, INo
     /// <summary>The app-open ad may show: false from the moment another full-screen ad opens until 3 seconds after it closes.</summary>
     public bool Showappopenad = true;
 
+    /// <summary>The name of the object the manager is made on.</summary>
+    public const string ObjectName = "AdsManager";
+
     /// <summary>The one manager; created, on an object of its own that survives scene loads, on first use.</summary>
     public static AdsManager Instance
     {
@@ -60,7 +63,7 @@ public sealed class AdsManager : Component, INorviAdsInitializationListener, INo
         {
             var existing = SharedInstance.Value;
             if (existing.IsAlive()) return existing;
-            var obj = new SceneObject("AdsManager");
+            var obj = new SceneObject(ObjectName);
             var manager = obj.AddComponent<AdsManager>();
             SharedInstance.Value = manager;
             SceneObject.DontDestroyOnLoad(obj);

@@ -10,16 +10,29 @@ namespace PetShop.Game.Content;
 /// </summary>
 public static class CounterPetTemplates
 {
-    public static Template Cat(Vector3 onCounter) => Make("CounterCat", AnimalMeshes.Cat, PetKinds.CatTag, 1f, onCounter);
-    public static Template Dog(Vector3 onCounter) => Make("CounterDog", AnimalMeshes.Dog, PetKinds.DogTag, 0.8f, onCounter);
-    public static Template Hen(Vector3 onCounter) => Make("CounterHen", AnimalMeshes.Hen, PetKinds.HenTag, 1.1f, onCounter);
-    public static Template Bulldog(Vector3 onCounter) => Make("CounterBullDog", AnimalMeshes.Bulldog, PetKinds.PandaTag, 1f, onCounter);
-    public static Template Duck(Vector3 onCounter) => Make("CounterDuck", AnimalMeshes.Duck, PetKinds.DuckTag, 1.1f, onCounter);
+    /// <summary>The names of the animals on the counter; each one's model is a child named after it with "Model".</summary>
+    public static class Names
+    {
+        public const string CounterCat = "CounterCat";
+        public const string CounterDog = "CounterDog";
+        public const string CounterHen = "CounterHen";
+        public const string CounterBullDog = "CounterBullDog";
+        public const string CounterDuck = "CounterDuck";
+
+        /// <summary>The model of an animal on the counter: "CounterCatModel".</summary>
+        public static string Model(string counterPet) => counterPet + "Model";
+    }
+
+    public static Template Cat(Vector3 onCounter) => Make(Names.CounterCat, AnimalMeshes.Cat, PetKinds.CatTag, 1f, onCounter);
+    public static Template Dog(Vector3 onCounter) => Make(Names.CounterDog, AnimalMeshes.Dog, PetKinds.DogTag, 0.8f, onCounter);
+    public static Template Hen(Vector3 onCounter) => Make(Names.CounterHen, AnimalMeshes.Hen, PetKinds.HenTag, 1.1f, onCounter);
+    public static Template Bulldog(Vector3 onCounter) => Make(Names.CounterBullDog, AnimalMeshes.Bulldog, PetKinds.PandaTag, 1f, onCounter);
+    public static Template Duck(Vector3 onCounter) => Make(Names.CounterDuck, AnimalMeshes.Duck, PetKinds.DuckTag, 1.1f, onCounter);
 
     private static Template Make(string name, Mesh mesh, string tag, float scale, Vector3 onCounter) => new(name, root =>
     {
         root.Tag = tag;
-        var model = root.CreateChild(name + "Model", onCounter);
+        var model = root.CreateChild(Names.Model(name), onCounter);
         model.Transform.LocalScale = new Vector3(scale);
         model.AddComponent<MeshRenderer>().Mesh = mesh;
     });

@@ -11,8 +11,23 @@ namespace PetShop.Game.Content;
 /// </summary>
 public static class CustomerTemplates
 {
+    /// <summary>The names of the customers and their parts (several customers may share a name).</summary>
+    public static class Names
+    {
+        public const string Customer1 = "Customer1";
+        public const string Customer2 = "Customer2";
+        public const string Customer3 = "Customer3";
+        public const string Customer4 = "Customer4";
+        public const string Customer5 = "Customer5";
+        public const string QueueSensor = "QueueSensor";
+        public const string CustomerModel = "CustomerModel";
+        public const string LeftLeg = "LeftLeg";
+        public const string RightLeg = "RightLeg";
+        public const string LeftArm = "LeftArm";
+        public const string RightArm = "RightArm";
+    }
+
     public const string Tag = "Customer";
-    public const string SensorName = "QueueSensor";
     public const float Radius = 0.3f;
 
     /// <summary>The sensor starts a little behind the customer's back and reaches 0.7 further back.</summary>
@@ -21,11 +36,11 @@ public static class CustomerTemplates
 
     public static readonly CustomerLook[] Looks =
     [
-        new("Customer1", Color.FromHex("#F1C7A5"), Color.FromHex("#5A3A22"), false, Color.FromHex("#3E7CC9"), Color.FromHex("#2F3B52"), Color.FromHex("#3A2A20")),
-        new("Customer2", Color.FromHex("#C98E62"), Color.FromHex("#1F1A17"), true, Color.FromHex("#E0607E"), Color.FromHex("#F1E6D0"), Color.FromHex("#8A4B36")),
-        new("Customer3", Color.FromHex("#8D5A3B"), Color.FromHex("#2A211D"), false, Color.FromHex("#F4B942"), Color.FromHex("#4E6B3A"), Color.FromHex("#2A2A2A")),
-        new("Customer4", Color.FromHex("#FAD9C0"), Color.FromHex("#E3B04B"), true, Color.FromHex("#5BB381"), Color.FromHex("#6B4E9B"), Color.FromHex("#F2F2F2")),
-        new("Customer5", Color.FromHex("#E8B48E"), Color.FromHex("#9B9B9B"), false, Color.FromHex("#C8553D"), Color.FromHex("#7A6A58"), Color.FromHex("#4A3426")),
+        new(Names.Customer1, Color.FromHex("#F1C7A5"), Color.FromHex("#5A3A22"), false, Color.FromHex("#3E7CC9"), Color.FromHex("#2F3B52"), Color.FromHex("#3A2A20")),
+        new(Names.Customer2, Color.FromHex("#C98E62"), Color.FromHex("#1F1A17"), true, Color.FromHex("#E0607E"), Color.FromHex("#F1E6D0"), Color.FromHex("#8A4B36")),
+        new(Names.Customer3, Color.FromHex("#8D5A3B"), Color.FromHex("#2A211D"), false, Color.FromHex("#F4B942"), Color.FromHex("#4E6B3A"), Color.FromHex("#2A2A2A")),
+        new(Names.Customer4, Color.FromHex("#FAD9C0"), Color.FromHex("#E3B04B"), true, Color.FromHex("#5BB381"), Color.FromHex("#6B4E9B"), Color.FromHex("#F2F2F2")),
+        new(Names.Customer5, Color.FromHex("#E8B48E"), Color.FromHex("#9B9B9B"), false, Color.FromHex("#C8553D"), Color.FromHex("#7A6A58"), Color.FromHex("#4A3426")),
     ];
 
     public static readonly Template[] All = Array.ConvertAll(Looks, Make);
@@ -42,7 +57,7 @@ public static class CustomerTemplates
     private static void Build(SceneObject root, Mesh bodyMesh, Mesh leg, Mesh arm)
     {
         root.Tag = Tag;
-        var sensor = root.CreateChild(SensorName);
+        var sensor = root.CreateChild(Names.QueueSensor);
         sensor.Tag = CustomerMovement.QueueSensorTag;
         sensor.Layer = Layers.IgnoreRaycast;
         var box = sensor.AddComponent<BoxCollider>();
@@ -58,16 +73,16 @@ public static class CustomerTemplates
         capsule.Height = CustomerMeshes.Height;
         capsule.Center = new Vector3(0, CustomerMeshes.Height / 2, 0);
 
-        var model = root.CreateChild("CustomerModel");
+        var model = root.CreateChild(Names.CustomerModel);
         model.AddComponent<MeshRenderer>().Mesh = bodyMesh;
-        var leftLeg = Part(model, "LeftLeg", leg, new Vector3(-CustomerMeshes.HipX, CustomerMeshes.HipY, 0));
-        var rightLeg = Part(model, "RightLeg", leg, new Vector3(CustomerMeshes.HipX, CustomerMeshes.HipY, 0));
-        var leftArm = Part(model, "LeftArm", arm, new Vector3(-CustomerMeshes.ShoulderX, CustomerMeshes.ShoulderY, 0));
-        var rightArm = Part(model, "RightArm", arm, new Vector3(CustomerMeshes.ShoulderX, CustomerMeshes.ShoulderY, 0));
+        var leftLeg = Part(model, Names.LeftLeg, leg, new Vector3(-CustomerMeshes.HipX, CustomerMeshes.HipY, 0));
+        var rightLeg = Part(model, Names.RightLeg, leg, new Vector3(CustomerMeshes.HipX, CustomerMeshes.HipY, 0));
+        var leftArm = Part(model, Names.LeftArm, arm, new Vector3(-CustomerMeshes.ShoulderX, CustomerMeshes.ShoulderY, 0));
+        var rightArm = Part(model, Names.RightArm, arm, new Vector3(CustomerMeshes.ShoulderX, CustomerMeshes.ShoulderY, 0));
 
         var animator = root.AddComponent<Animator>();
-        animator.AddParameter("iaWalking", true);
-        animator.AddParameter("IDLE", false);
+        animator.AddParameter(CustomerMovement.WalkingParameter, true);
+        animator.AddParameter(CustomerMovement.IdleParameter, false);
         animator.BlendTime = 0.25f;
         animator.Controller = new CustomerWalkCycle(model.Transform, leftLeg, rightLeg, leftArm, rightArm);
 

@@ -1,4 +1,5 @@
 using PetShop.Engine.Animation;
+using PetShop.Game.Customers;
 
 namespace PetShop.Game.Content;
 
@@ -23,7 +24,7 @@ public sealed class CustomerWalkCycle(Transform body, Transform leftLeg, Transfo
 
     public void Evaluate(Animator animator, float deltaTime)
     {
-        var walking = animator.GetBool("iaWalking") && !animator.GetBool("IDLE");
+        var walking = animator.GetBool(CustomerMovement.WalkingParameter) && !animator.GetBool(CustomerMovement.IdleParameter);
         var target = walking ? 1f : 0f;
         var rate = animator.BlendTime > 0 ? deltaTime / animator.BlendTime : 1f;
         _walkWeight = _walkWeight < target ? MathF.Min(target, _walkWeight + rate) : MathF.Max(target, _walkWeight - rate);

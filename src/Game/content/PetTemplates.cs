@@ -10,11 +10,25 @@ namespace PetShop.Game.Content;
 /// </summary>
 public static class PetTemplates
 {
-    public static readonly Template DeliveredCat = Delivered("DeliveryCat", AnimalMeshes.Cat, AnimalMeshes.CatSize, PetKinds.CatLayerNumber);
-    public static readonly Template DeliveredDog = Delivered("DeliveryDog", AnimalMeshes.Dog, AnimalMeshes.DogSize, PetKinds.DogLayerNumber);
-    public static readonly Template DeliveredHen = Delivered("DeliveryHen", AnimalMeshes.Hen, AnimalMeshes.HenSize, PetKinds.HenLayerNumber);
-    public static readonly Template DeliveredBulldog = Delivered("DeliveryBullDog", AnimalMeshes.Bulldog, AnimalMeshes.BulldogSize, PetKinds.PandaLayerNumber);
-    public static readonly Template DeliveredDuck = Delivered("DeliveryDuck", AnimalMeshes.Duck, AnimalMeshes.DuckSize, PetKinds.DuckLayerNumber);
+    /// <summary>The names of the delivered animals (the caged copies are named in <see cref="PetKinds"/>).</summary>
+    public static class Names
+    {
+        public const string DeliveredPrefix = "Delivery";
+        public const string DeliveryCat = DeliveredPrefix + PetKinds.Cat;
+        public const string DeliveryDog = DeliveredPrefix + PetKinds.Dog;
+        public const string DeliveryHen = DeliveredPrefix + PetKinds.Hen;
+        public const string DeliveryBullDog = DeliveredPrefix + PetKinds.BullDogWord;
+        public const string DeliveryDuck = DeliveredPrefix + PetKinds.Duck;
+
+        /// <summary>A delivered animal of the kind spelled <paramref name="kindWord"/> ("DeliveryBullDog").</summary>
+        public static string Delivered(string kindWord) => DeliveredPrefix + kindWord;
+    }
+
+    public static readonly Template DeliveredCat = Delivered(Names.DeliveryCat, AnimalMeshes.Cat, AnimalMeshes.CatSize, PetKinds.CatLayerNumber);
+    public static readonly Template DeliveredDog = Delivered(Names.DeliveryDog, AnimalMeshes.Dog, AnimalMeshes.DogSize, PetKinds.DogLayerNumber);
+    public static readonly Template DeliveredHen = Delivered(Names.DeliveryHen, AnimalMeshes.Hen, AnimalMeshes.HenSize, PetKinds.HenLayerNumber);
+    public static readonly Template DeliveredBulldog = Delivered(Names.DeliveryBullDog, AnimalMeshes.Bulldog, AnimalMeshes.BulldogSize, PetKinds.PandaLayerNumber);
+    public static readonly Template DeliveredDuck = Delivered(Names.DeliveryDuck, AnimalMeshes.Duck, AnimalMeshes.DuckSize, PetKinds.DuckLayerNumber);
 
     public static readonly Template CagedCat = Caged(PetKinds.CatTemplate, AnimalMeshes.Cat, PetKinds.CatTag, 0.9f);
     public static readonly Template CagedDog = Caged(PetKinds.DogTemplate, AnimalMeshes.Dog, PetKinds.DogTag, 0.75f);

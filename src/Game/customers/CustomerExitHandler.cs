@@ -16,7 +16,7 @@ public sealed class CustomerExitHandler : Component
         // that carries the sensor's rigid body. The shopkeeper and what they carry never leave this way.
         var body = other.AttachedRigidBody;
         var leaving = body != null ? body.SceneObject : other.SceneObject;
-        if (leaving.Transform.Root.SceneObject.CompareTag("Player")) return;
+        if (leaving.Transform.Root.SceneObject.CompareTag(Tags.Player)) return;
         if (customerManager.IsAlive()) customerManager.RemoveCustomerFromList(leaving);
         Destroy(leaving);
     }

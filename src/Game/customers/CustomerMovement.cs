@@ -12,6 +12,13 @@ public sealed class CustomerMovement : Component
 {
     public const string CounterPointName = "CounterPoint";
     public const string QueueSensorTag = "StopCustomer";
+
+    /// <summary>The animator parameters of the walk and of standing still.</summary>
+    public const string WalkingParameter = "iaWalking";
+    public const string IdleParameter = "IDLE";
+
+    /// <summary>The empty object each settled sale leaves where the counter point stood.</summary>
+    public const string SaleMarkName = "NewTransformObject";
     public const float WalkingSpeed = 2f;
     public const float CounterReach = 1f;
 
@@ -242,8 +249,8 @@ public sealed class CustomerMovement : Component
     private void SetWalking(bool walking)
     {
         if (!_animator.IsAlive()) return;
-        _animator.SetBool("iaWalking", walking);
-        _animator.SetBool("IDLE", !walking);
+        _animator.SetBool(WalkingParameter, walking);
+        _animator.SetBool(IdleParameter, !walking);
     }
 
     public void StopAtCounter()
@@ -306,7 +313,7 @@ public sealed class CustomerMovement : Component
     /// counter while this customer leaves.</summary>
     public void StartMoving()
     {
-        var holder = new SceneObject("NewTransformObject");
+        var holder = new SceneObject(SaleMarkName);
         if (counterPoint.IsAlive())
         {
             holder.Transform.Position = CounterPointHome.StepOut(counterPoint!);

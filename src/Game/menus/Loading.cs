@@ -1,4 +1,5 @@
 using PetShop.Game.Ads;
+using PetShop.Game.Scenes;
 
 namespace PetShop.Game.Menus;
 
@@ -6,7 +7,7 @@ namespace PetShop.Game.Menus;
 /// seconds of game time, then lets the scene take over.</summary>
 public sealed class Loading : Component
 {
-    public string nextscene = "GamePlay";
+    public string nextscene = GamePlayScene.Name;
     public Image? fillimage;
     public SceneLoadOperation? async;
     public bool oneCall = true;

@@ -10,38 +10,61 @@ namespace PetShop.Game.Scenes;
 /// </summary>
 public static class BuildingArea
 {
+    /// <summary>The names of the objects this area builds.</summary>
+    public static class Names
+    {
+        public const string ShopBuilding = "ShopBuilding";
+        public const string ShopFloor = "ShopFloor";
+        public const string ShopWalls = "ShopWalls";
+        public const string ShopTrims = "ShopTrims";
+        public const string WindowGlass = "WindowGlass";
+        public const string ShopCeiling = "ShopCeiling";
+        public const string ShopRoof = "ShopRoof";
+        public const string ShopSign = "ShopSign";
+        public const string ShopAwning = "ShopAwning";
+
+        /// <summary>The frame of the entrance (door pair 1).</summary>
+        public const string DoorFrame1 = "DoorFrame1";
+
+        /// <summary>The frame of the way out (door pair 2).</summary>
+        public const string DoorFrame2 = "DoorFrame2";
+
+        /// <summary>A solid piece of a wall, counted from 1: "FrontWallPart1".</summary>
+        public static string WallPart(string wall, int number) => $"{wall}Part{number}";
+    }
+
     public static SceneObject Build()
     {
-        var root = new SceneObject("ShopBuilding");
+        var root = new SceneObject(Names.ShopBuilding);
 
-        var floor = SceneParts.Model("ShopFloor", ShopMeshes.Floor, root, Vector3.Zero);
+        var floor = SceneParts.Model(Names.ShopFloor, ShopMeshes.Floor, root, Vector3.Zero);
         const float outerX = ShopShell.HalfWidth + ShopShell.WallThickness;
         const float outerZ = ShopShell.HalfDepth + ShopShell.WallThickness;
         SceneParts.SolidBetween(floor, new Vector3(-outerX, -0.3f, -outerZ), new Vector3(outerX, 0f, outerZ));
 
-        var walls = SceneParts.Model("ShopWalls", ShopMeshes.Walls, root, Vector3.Zero);
+        var walls = SceneParts.Model(Names.ShopWalls, ShopMeshes.Walls, root, Vector3.Zero);
         foreach (var wall in ShopShell.Walls)
         {
             var n = 0;
             foreach (var part in wall.Solids)
             {
                 var (center, size) = wall.Box(part, 0, ShopShell.WallThickness);
-                var piece = SceneParts.Empty($"{wall.Name}Part{++n}", walls, Vector3.Zero);
+                var piece = SceneParts.Empty(Names.WallPart(wall.Name, ++n), walls, Vector3.Zero);
                 SceneParts.Solid(piece, center, size);
             }
         }
 
-        SceneParts.Model("ShopTrims", ShopMeshes.Trims, root, Vector3.Zero);
-        var glass = SceneParts.Model("WindowGlass", ShopMeshes.Glass, root, Vector3.Zero);
+        SceneParts.Model(Names.ShopTrims, ShopMeshes.Trims, root, Vector3.Zero);
+        var glass = SceneParts.Model(Names.WindowGlass, ShopMeshes.Glass, root, Vector3.Zero);
         glass.GetComponent<MeshRenderer>()!.Material = ShopMeshes.GlassMaterial();
-        SceneParts.Model("ShopCeiling", ShopMeshes.Ceiling, root, Vector3.Zero);
-        SceneParts.Model("ShopRoof", ShopMeshes.Roof, root, Vector3.Zero);
-        SceneParts.Model("ShopSign", ShopMeshes.FrontSign, root, Vector3.Zero);
-        SceneParts.Model("ShopAwning", ShopMeshes.Awning, root, Vector3.Zero);
+        SceneParts.Model(Names.ShopCeiling, ShopMeshes.Ceiling, root, Vector3.Zero);
+        SceneParts.Model(Names.ShopRoof, ShopMeshes.Roof, root, Vector3.Zero);
+        SceneParts.Model(Names.ShopSign, ShopMeshes.FrontSign, root, Vector3.Zero);
+        SceneParts.Model(Names.ShopAwning, ShopMeshes.Awning, root, Vector3.Zero);
 
         // The two door frames; their forward looks out to the street.
-        SceneParts.Model("DoorFrame1", ShopMeshes.DoorFrame, root, ShopLayout.Door1);
-        SceneParts.Model("DoorFrame2", ShopMeshes.DoorFrame, root, ShopLayout.Door2);
+        SceneParts.Model(Names.DoorFrame1, ShopMeshes.DoorFrame, root, ShopLayout.Door1);
+        SceneParts.Model(Names.DoorFrame2, ShopMeshes.DoorFrame, root, ShopLayout.Door2);
         return root;
     }
 }

@@ -13,21 +13,49 @@ namespace PetShop.Game.Scenes;
 /// </summary>
 public static class CagesArea
 {
+    /// <summary>The names of the objects this area builds.</summary>
+    public static class Names
+    {
+        /// <summary>The parent of the five cages along the left wall.</summary>
+        public const string Cages = "Cages";
+
+        public const string WrongCageNotice = "WrongCageNotice";
+        public const string WrongCageText = "WrongCageText";
+        public const string PetCageInteraction = "PetCageInteraction";
+        public const string PetPickupSystem = "PetPickupSystem";
+
+        /// <summary>The two places inside each cage door where a caged copy stands (the same in every cage).</summary>
+        public const string PetPosition1 = PetShop.Game.Pets.PetCageInteraction.FirstPlace;
+        public const string PetPosition2 = PetShop.Game.Pets.PetCageInteraction.SecondPlace;
+
+        /// <summary>The cage of the kind spelled <paramref name="kindWord"/> (<see cref="PetKinds.NameWords"/>): "CatCage".</summary>
+        public static string Cage(string kindWord) => kindWord + "Cage";
+
+        /// <summary>The cage's door (tag "Cagedooropen"), with its <see cref="Pets.Cage"/> and the two places: "CatCageDoor".</summary>
+        public static string CageDoor(string kindWord) => kindWord + "CageDoor";
+
+        /// <summary>The wire door on the cage's door: "CatCageDoorLeaf".</summary>
+        public static string CageDoorLeaf(string kindWord) => kindWord + "CageDoorLeaf";
+
+        /// <summary>The sign on top of the cage: "CatCageSign".</summary>
+        public static string CageSign(string kindWord) => kindWord + "CageSign";
+    }
+
     private readonly record struct Kind(string Name, string Sign, string Layer, Color Color);
 
     private static readonly Kind[] Kinds =
     [
-        new("Cat", "CATS", PetKinds.CatLayer, Palette.Fur),
-        new("Dog", "DOGS", PetKinds.DogLayer, Color.FromHex("#C98B47")),
-        new("Hen", "HENS", PetKinds.HenLayer, Palette.AccentRed),
-        new("BullDog", "BULL DOGS", PetKinds.PandaLayer, Color.FromHex("#B07A45")),
-        new("Duck", "DUCKS", PetKinds.DuckLayer, Color.FromHex("#1F7A4C")),
+        new(PetKinds.Cat, "CATS", PetKinds.CatLayer, Palette.Fur),
+        new(PetKinds.Dog, "DOGS", PetKinds.DogLayer, Color.FromHex("#C98B47")),
+        new(PetKinds.Hen, "HENS", PetKinds.HenLayer, Palette.AccentRed),
+        new(PetKinds.BullDogWord, "BULL DOGS", PetKinds.PandaLayer, Color.FromHex("#B07A45")),
+        new(PetKinds.Duck, "DUCKS", PetKinds.DuckLayer, Color.FromHex("#1F7A4C")),
     ];
 
-    public static PetCageInteraction Build(GamePlayContext context, PromptButtons prompts, PetPriceManager prices)
+    public static PetCageInteraction Build(GamePlayContext context, PromptParts prompts, PetPriceManager prices)
     {
         PetKinds.DefineLayers();
-        var root = new SceneObject("Cages");
+        var root = new SceneObject(Names.Cages);
         var cageX = ShopLayout.LeftCageWallX + ShopShell.Lining + CageMeshes.Depth / 2 + 0.05f;
         var span = ShopLayout.CageWallZMax - ShopLayout.CageWallZMin - CageMeshes.Width;
         var doors = new List<SceneObject>();
@@ -36,28 +64,28 @@ public static class CagesArea
             var kind = Kinds[i];
             var z = ShopLayout.CageWallZMin + CageMeshes.Width / 2 + span * i / (Kinds.Length - 1);
             // The cage's front (+z of its model) faces into the room.
-            var cage = SceneParts.Model(kind.Name + "Cage", CageMeshes.Cage, root, new Vector3(cageX, 0, z), SceneParts.Facing(90));
-            var door = SceneParts.Empty(kind.Name + "CageDoor", cage, Vector3.Zero);
+            var cage = SceneParts.Model(Names.Cage(kind.Name), CageMeshes.Cage, root, new Vector3(cageX, 0, z), SceneParts.Facing(90));
+            var door = SceneParts.Empty(Names.CageDoor(kind.Name), cage, Vector3.Zero);
             door.Tag = PetKinds.CageDoorTag;
             SceneParts.Solid(door, new Vector3(0, CageMeshes.Height / 2, 0), new Vector3(CageMeshes.Width, CageMeshes.Height, CageMeshes.Depth));
             door.AddComponent<Cage>().allowedPetType = kind.Layer;
-            SceneParts.Model(kind.Name + "CageDoorLeaf", CageMeshes.Door, door, new Vector3(0, 0, CageMeshes.Depth / 2));
+            SceneParts.Model(Names.CageDoorLeaf(kind.Name), CageMeshes.Door, door, new Vector3(0, 0, CageMeshes.Depth / 2));
             var floor = CageMeshes.TrayTop + 0.015f;
-            SceneParts.Empty(PetCageInteraction.FirstPlace, door, new Vector3(-0.3f, floor, 0.02f));
-            SceneParts.Empty(PetCageInteraction.SecondPlace, door, new Vector3(0.3f, floor, 0.02f));
-            SceneParts.Model(kind.Name + "CageSign", CageMeshes.Sign(kind.Sign, kind.Color), cage,
+            SceneParts.Empty(Names.PetPosition1, door, new Vector3(-0.3f, floor, 0.02f));
+            SceneParts.Empty(Names.PetPosition2, door, new Vector3(0.3f, floor, 0.02f));
+            SceneParts.Model(Names.CageSign(kind.Name), CageMeshes.Sign(kind.Sign, kind.Color), cage,
                 new Vector3(0, CageMeshes.Height + 0.02f, CageMeshes.Depth / 2 - 0.04f));
             doors.Add(door);
         }
 
         var hud = context.Hud!;
         // Over the price panel, which opens after every try at a cage.
-        var notice = UiKit.Notice(hud.PanelCanvas, "WrongCageNotice", "WrongCageText", "This cage is for another kind of pet!", 16, new Vector2(580, 66), 26);
+        var notice = UiKit.Notice(hud.PanelCanvas, Names.WrongCageNotice, Names.WrongCageText, "This cage is for another kind of pet!", 16, new Vector2(580, 66), 26);
 
         // The cage component's look pass runs before the carry component's, so "[Q] Drop" stays
         // on offer while a cage door is in view.
-        var cages = new SceneObject("PetCageInteraction").AddComponent<PetCageInteraction>();
-        var carry = new SceneObject("PetPickupSystem").AddComponent<PetPickupSystem>();
+        var cages = new SceneObject(Names.PetCageInteraction).AddComponent<PetCageInteraction>();
+        var carry = new SceneObject(Names.PetPickupSystem).AddComponent<PetPickupSystem>();
         cages.petpickupsystem = carry;
         cages.interactButton = prompts.Interact;
         cages.catPrefab = PetTemplates.CagedCat;
@@ -66,12 +94,12 @@ public static class CagesArea
         cages.pandaPrefab = PetTemplates.CagedBulldog;
         cages.duckPrefab = PetTemplates.CagedDuck;
         cages.cages = doors;
-        cages.player = context.CarryPoint ?? context.Player;
+        cages.player = context.Player?.CarryPoint;
         cages.notificationPanel = notice.Object;
         cages.gameplay = context.Gameplay;
         cages.petPriceManager = prices;
 
-        carry.handPosition = context.HandPosition?.Transform;
+        carry.handPosition = context.Player?.HandPosition.Transform;
         carry.pickupButton = prompts.Pickup;
         carry.dropbutton = prompts.Drop;
         carry.petCageInteraction = cages;

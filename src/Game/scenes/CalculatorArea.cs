@@ -12,6 +12,32 @@ namespace PetShop.Game.Scenes;
 /// </summary>
 public static class CalculatorArea
 {
+    /// <summary>The names of the objects this area builds.</summary>
+    public static class Names
+    {
+        /// <summary>The calculator on the counter (solid body, the Calculator component).</summary>
+        public const string Calculator = "Calculator";
+
+        public const string CalculatorFace = "CalculatorFace";
+        public const string CalculatorScreen = "CalculatorScreen";
+        public const string CalculatorScreenDigits = "CalculatorScreenDigits";
+
+        /// <summary>The canvas of the on-screen readout (sort order 5).</summary>
+        public const string CalculatorCanvas = "CalculatorCanvas";
+
+        /// <summary>The readout card, shown only while the player looks at the calculator; takes no clicks.</summary>
+        public const string CalculatorReadout = "CalculatorReadout";
+
+        public const string CalculatorReadoutScreen = "CalculatorReadoutScreen";
+        public const string CalculatorDisplay = "CalculatorDisplay";
+        public const string CalculatorTotalCaption = "CalculatorTotalCaption";
+        public const string CalculatorTotal = "CalculatorTotal";
+        public const string CalculatorReadoutHint = "CalculatorReadoutHint";
+
+        /// <summary>A key, named after its <see cref="CalculatorKeys"/> name: "CalcKey_7", "CalcKey_OK".</summary>
+        public static string CalcKey(string key) => "CalcKey_" + key;
+    }
+
     /// <summary>Where the calculator stands: on the counter's top, to the right of its middle as the
     /// shopkeeper sees it, near the shopkeeper's edge.</summary>
     public static readonly Vector3 Position = ShopLayout.CounterPosition + new Vector3(0.95f, ShopLayout.CounterTopY, -0.05f);
@@ -27,63 +53,63 @@ public static class CalculatorArea
 
     private static readonly KeyDesign[] Keys =
     [
-        new("On", "ON", 0, 0, 1, 1, Look.On, c => c.OnPressedOn()),
-        new("Off", "OFF", 1, 0, 1, 1, Look.Off, c => c.OnPressedOff()),
-        new("C", "C", 2, 0, 1, 1, Look.Clear, c => c.OnPressedClearAll()),
-        new("CE", "CE", 3, 0, 1, 1, Look.Clear, c => c.OnPressedClearEntry()),
-        new("OK", "OK", 4, 0, 1, 1, Look.Ok, c => c.OnPressedOK()),
-        new("Sqrt", "√", 0, 1, 1, 1, Look.Function, c => c.OnPressedOperator("√")),
-        new("Percent", "%", 1, 1, 1, 1, Look.Function, c => c.OnPressedPercentage()),
-        new("Pi", "π", 2, 1, 1, 1, Look.Function, c => c.OnPressedPi()),
-        new("SwapSign", "±", 3, 1, 1, 1, Look.Function, c => c.OnPressedSwapSign()),
-        new("Divide", "÷", 4, 1, 1, 1, Look.Operator, c => c.OnPressedOperator("/")),
-        new("7", "7", 0, 2, 1, 1, Look.Digit, c => c.OnPressedNumber(7)),
-        new("8", "8", 1, 2, 1, 1, Look.Digit, c => c.OnPressedNumber(8)),
-        new("9", "9", 2, 2, 1, 1, Look.Digit, c => c.OnPressedNumber(9)),
-        new("Times", "×", 3, 2, 1, 1, Look.Operator, c => c.OnPressedOperator("*")),
-        new("Minus", "-", 4, 2, 1, 1, Look.Operator, c => c.OnPressedOperator("-")),
-        new("4", "4", 0, 3, 1, 1, Look.Digit, c => c.OnPressedNumber(4)),
-        new("5", "5", 1, 3, 1, 1, Look.Digit, c => c.OnPressedNumber(5)),
-        new("6", "6", 2, 3, 1, 1, Look.Digit, c => c.OnPressedNumber(6)),
-        new("Plus", "+", 3, 3, 1, 3, Look.Operator, c => c.OnPressedOperator("+")),
-        new("Equals", "=", 4, 3, 1, 3, Look.Equals, c => c.OnPressedEquals()),
-        new("1", "1", 0, 4, 1, 1, Look.Digit, c => c.OnPressedNumber(1)),
-        new("2", "2", 1, 4, 1, 1, Look.Digit, c => c.OnPressedNumber(2)),
-        new("3", "3", 2, 4, 1, 1, Look.Digit, c => c.OnPressedNumber(3)),
-        new("0", "0", 0, 5, 2, 1, Look.Digit, c => c.OnPressedNumber(0)),
-        new("Point", ".", 2, 5, 1, 1, Look.Digit, c => c.OnPressedDecimal()),
+        new(CalculatorKeys.On, "ON", 0, 0, 1, 1, Look.On, c => c.OnPressedOn()),
+        new(CalculatorKeys.Off, "OFF", 1, 0, 1, 1, Look.Off, c => c.OnPressedOff()),
+        new(CalculatorKeys.ClearAll, "C", 2, 0, 1, 1, Look.Clear, c => c.OnPressedClearAll()),
+        new(CalculatorKeys.ClearEntry, "CE", 3, 0, 1, 1, Look.Clear, c => c.OnPressedClearEntry()),
+        new(CalculatorKeys.Ok, "OK", 4, 0, 1, 1, Look.Ok, c => c.OnPressedOK()),
+        new(CalculatorKeys.Sqrt, "√", 0, 1, 1, 1, Look.Function, c => c.OnPressedOperator("√")),
+        new(CalculatorKeys.Percent, "%", 1, 1, 1, 1, Look.Function, c => c.OnPressedPercentage()),
+        new(CalculatorKeys.Pi, "π", 2, 1, 1, 1, Look.Function, c => c.OnPressedPi()),
+        new(CalculatorKeys.SwapSign, "±", 3, 1, 1, 1, Look.Function, c => c.OnPressedSwapSign()),
+        new(CalculatorKeys.Divide, "÷", 4, 1, 1, 1, Look.Operator, c => c.OnPressedOperator("/")),
+        new(CalculatorKeys.Digit(7), "7", 0, 2, 1, 1, Look.Digit, c => c.OnPressedNumber(7)),
+        new(CalculatorKeys.Digit(8), "8", 1, 2, 1, 1, Look.Digit, c => c.OnPressedNumber(8)),
+        new(CalculatorKeys.Digit(9), "9", 2, 2, 1, 1, Look.Digit, c => c.OnPressedNumber(9)),
+        new(CalculatorKeys.Times, "×", 3, 2, 1, 1, Look.Operator, c => c.OnPressedOperator("*")),
+        new(CalculatorKeys.Minus, "-", 4, 2, 1, 1, Look.Operator, c => c.OnPressedOperator("-")),
+        new(CalculatorKeys.Digit(4), "4", 0, 3, 1, 1, Look.Digit, c => c.OnPressedNumber(4)),
+        new(CalculatorKeys.Digit(5), "5", 1, 3, 1, 1, Look.Digit, c => c.OnPressedNumber(5)),
+        new(CalculatorKeys.Digit(6), "6", 2, 3, 1, 1, Look.Digit, c => c.OnPressedNumber(6)),
+        new(CalculatorKeys.Plus, "+", 3, 3, 1, 3, Look.Operator, c => c.OnPressedOperator("+")),
+        new(CalculatorKeys.Equal, "=", 4, 3, 1, 3, Look.Equals, c => c.OnPressedEquals()),
+        new(CalculatorKeys.Digit(1), "1", 0, 4, 1, 1, Look.Digit, c => c.OnPressedNumber(1)),
+        new(CalculatorKeys.Digit(2), "2", 1, 4, 1, 1, Look.Digit, c => c.OnPressedNumber(2)),
+        new(CalculatorKeys.Digit(3), "3", 2, 4, 1, 1, Look.Digit, c => c.OnPressedNumber(3)),
+        new(CalculatorKeys.Digit(0), "0", 0, 5, 2, 1, Look.Digit, c => c.OnPressedNumber(0)),
+        new(CalculatorKeys.Point, ".", 2, 5, 1, 1, Look.Digit, c => c.OnPressedDecimal()),
     ];
 
-    private static readonly (Key Key, string Button, bool Shift)[] Typing = CalculatorTyping.Keys("Equals");
+    private static readonly (Key Key, string Button, bool Shift)[] Typing = CalculatorTyping.Keys(CalculatorKeys.Equal);
 
     /// <summary>What the readout card says about typing.</summary>
     public const string TypingHint = "Type: 0-9 . + - * / %   Enter =   Backspace CE   Delete C";
 
-    public static Calculator Build()
+    public static CalculatorParts Build()
     {
-        var root = SceneParts.Model("Calculator", CalculatorMeshes.BodyWedge, null, Position, Rotation);
+        var root = SceneParts.Model(Names.Calculator, CalculatorMeshes.BodyWedge, null, Position, Rotation);
         // The body's collider stays below the sunk keys, so a held key is never hidden behind it.
         SceneParts.Solid(root, new Vector3(0, CalculatorMeshes.FrontHeight * 0.25f, 0),
             new Vector3(CalculatorMeshes.Width, CalculatorMeshes.FrontHeight * 0.5f, CalculatorMeshes.Depth));
         var calculator = root.AddComponent<Calculator>();
 
-        var face = SceneParts.Empty("CalculatorFace", root, CalculatorMeshes.FaceCenter, CalculatorMeshes.FaceRotation);
+        var face = SceneParts.Empty(Names.CalculatorFace, root, CalculatorMeshes.FaceCenter, CalculatorMeshes.FaceRotation);
         // The wedge under the face is solid too, its top just below the deepest a key sinks.
         const float under = 0.08f;
         SceneParts.Solid(face, new Vector3(0, -(CalculatorMeshes.KeyTravel + 0.004f) - under * 0.5f, 0),
             new Vector3(CalculatorMeshes.Width, under, CalculatorMeshes.FaceLength));
-        var screen = SceneParts.Model("CalculatorScreen", CalculatorMeshes.Screen, face, Vector3.Zero);
+        var screen = SceneParts.Model(Names.CalculatorScreen, CalculatorMeshes.Screen, face, Vector3.Zero);
         SceneParts.Solid(screen, CalculatorMeshes.ScreenCenter + new Vector3(0, 0.007f, 0),
             new Vector3(CalculatorMeshes.ScreenSize.X + 0.024f, 0.014f, CalculatorMeshes.ScreenSize.Y + 0.024f));
 
-        var digits = SceneParts.Model("CalculatorScreenDigits", CalculatorMeshes.LcdText("0"), screen, Vector3.Zero);
+        var digits = SceneParts.Model(Names.CalculatorScreenDigits, CalculatorMeshes.LcdText("0"), screen, Vector3.Zero);
 
         var buttons = new Dictionary<string, CalculatorButton>();
         foreach (var design in Keys)
         {
             var (cap, ink) = Colours(design.Look);
             var place = CalculatorMeshes.KeyPlace(design.Column + (design.Columns - 1) * 0.5f, design.Row + (design.Rows - 1) * 0.5f);
-            var key = SceneParts.Model("CalcKey_" + design.Name, CalculatorMeshes.KeyCap(design.Label, design.Columns, design.Rows, cap, ink), face, place);
+            var key = SceneParts.Model(Names.CalcKey(design.Name), CalculatorMeshes.KeyCap(design.Label, design.Columns, design.Rows, cap, ink), face, place);
             var size = CalculatorMeshes.KeySize(design.Columns, design.Rows);
             SceneParts.Solid(key, new Vector3(0, size.Y * 0.5f, 0), size);
             var button = key.AddComponent<CalculatorButton>();
@@ -98,22 +124,22 @@ public static class CalculatorArea
         var keyboard = root.AddComponent<CalculatorKeyboard>();
         keyboard.Readout = readout;
         foreach (var (k, name, shift) in Typing) keyboard.Bind(k, buttons[name], shift);
-        return calculator;
+        return new CalculatorParts(calculator, buttons, keyboard, readout);
     }
 
     /// <summary>The card at the bottom of the screen with the display and the total, shown while the
     /// player looks at the calculator. It takes no clicks, so keys behind it can still be pressed.</summary>
     private static SceneObject BuildReadout(Calculator calculator)
     {
-        var canvas = UiKit.Canvas("CalculatorCanvas", 5);
-        var card = UiKit.Pinned(canvas, "CalculatorReadout", new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(600, 178));
+        var canvas = UiKit.Canvas(Names.CalculatorCanvas, 5);
+        var card = UiKit.Pinned(canvas, Names.CalculatorReadout, new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(600, 178));
         UiKit.Paint(card, Palette.PanelCream, 0.16f, Palette.PanelEdge).RaycastTarget = false;
-        var lcd = UiKit.Card(card, "CalculatorReadoutScreen", 18, 14, 564, 86, CalculatorMeshes.Lcd, 0.2f, CalculatorMeshes.Bezel);
+        var lcd = UiKit.Card(card, Names.CalculatorReadoutScreen, 18, 14, 564, 86, CalculatorMeshes.Lcd, 0.2f, CalculatorMeshes.Bezel);
         lcd.Object.GetComponent<Image>()!.RaycastTarget = false;
-        calculator._displayText = UiKit.Label(lcd, "CalculatorDisplay", 18, 0, 528, 86, "0", 60, Palette.Ink, TextAlign.Right, bold: true);
-        UiKit.Label(card, "CalculatorTotalCaption", 24, 106, 90, 36, "Total", 24, Palette.TextSoft, TextAlign.Left, bold: true);
-        calculator._totalBalanceText = UiKit.Label(card, "CalculatorTotal", 112, 104, 160, 40, "00000", 30, Palette.TextDark, TextAlign.Left, bold: true);
-        UiKit.Label(card, "CalculatorReadoutHint", 24, 142, 552, 30, TypingHint, 18, Palette.TextSoft, TextAlign.Left);
+        calculator._displayText = UiKit.Label(lcd, Names.CalculatorDisplay, 18, 0, 528, 86, "0", 60, Palette.Ink, TextAlign.Right, bold: true);
+        UiKit.Label(card, Names.CalculatorTotalCaption, 24, 106, 90, 36, "Total", 24, Palette.TextSoft, TextAlign.Left, bold: true);
+        calculator._totalBalanceText = UiKit.Label(card, Names.CalculatorTotal, 112, 104, 160, 40, "00000", 30, Palette.TextDark, TextAlign.Left, bold: true);
+        UiKit.Label(card, Names.CalculatorReadoutHint, 24, 142, 552, 30, TypingHint, 18, Palette.TextSoft, TextAlign.Left);
         card.Object.SetActive(false);
         return card.Object;
     }

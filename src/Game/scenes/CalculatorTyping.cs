@@ -1,3 +1,5 @@
+using PetShop.Game.Sales;
+
 namespace PetShop.Game.Scenes;
 
 /// <summary>The keyboard's keys for a calculator's keys, shared by the desk calculator and the sales
@@ -7,19 +9,22 @@ public static class CalculatorTyping
 {
     private static readonly (Key Key, string Button, bool Shift)[] Common =
     [
-        (Key.Digit0, "0", false), (Key.Digit1, "1", false), (Key.Digit2, "2", false), (Key.Digit3, "3", false), (Key.Digit4, "4", false),
-        (Key.Digit5, "5", false), (Key.Digit6, "6", false), (Key.Digit7, "7", false), (Key.Digit8, "8", false), (Key.Digit9, "9", false),
-        (Key.Keypad0, "0", false), (Key.Keypad1, "1", false), (Key.Keypad2, "2", false), (Key.Keypad3, "3", false), (Key.Keypad4, "4", false),
-        (Key.Keypad5, "5", false), (Key.Keypad6, "6", false), (Key.Keypad7, "7", false), (Key.Keypad8, "8", false), (Key.Keypad9, "9", false),
-        (Key.Period, "Point", false), (Key.KeypadDecimal, "Point", false),
-        (Key.KeypadAdd, "Plus", false), (Key.Equal, "Plus", true),
-        (Key.Minus, "Minus", false), (Key.KeypadSubtract, "Minus", false),
-        (Key.KeypadMultiply, "Times", false), (Key.Digit8, "Times", true),
-        (Key.Slash, "Divide", false), (Key.KeypadDivide, "Divide", false),
-        (Key.Digit5, "Percent", true),
-        (Key.Equal, "Equals", false), (Key.KeypadEqual, "Equals", false),
-        (Key.Backspace, "CE", false), (Key.Delete, "C", false),
+        .. Digits(Key.Digit0), .. Digits(Key.Keypad0),
+        (Key.Period, CalculatorKeys.Point, false), (Key.KeypadDecimal, CalculatorKeys.Point, false),
+        (Key.KeypadAdd, CalculatorKeys.Plus, false), (Key.Equal, CalculatorKeys.Plus, true),
+        (Key.Minus, CalculatorKeys.Minus, false), (Key.KeypadSubtract, CalculatorKeys.Minus, false),
+        (Key.KeypadMultiply, CalculatorKeys.Times, false), (Key.Digit8, CalculatorKeys.Times, true),
+        (Key.Slash, CalculatorKeys.Divide, false), (Key.KeypadDivide, CalculatorKeys.Divide, false),
+        (Key.Digit5, CalculatorKeys.Percent, true),
+        (Key.Equal, CalculatorKeys.Equal, false), (Key.KeypadEqual, CalculatorKeys.Equal, false),
+        (Key.Backspace, CalculatorKeys.ClearEntry, false), (Key.Delete, CalculatorKeys.ClearAll, false),
     ];
+
+    /// <summary>The ten digit keys from <paramref name="zero"/> on (the row above the letters, or the keypad).</summary>
+    private static IEnumerable<(Key Key, string Button, bool Shift)> Digits(Key zero)
+    {
+        for (var d = 0; d < 10; d++) yield return (zero + d, CalculatorKeys.Digit(d), false);
+    }
 
     /// <summary>The whole table, with Enter and the keypad's Enter pressing <paramref name="enterButton"/>.</summary>
     public static (Key Key, string Button, bool Shift)[] Keys(string enterButton) =>

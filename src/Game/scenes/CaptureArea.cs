@@ -6,6 +6,12 @@ namespace PetShop.Game.Scenes;
 /// folder. It starts disarmed; R arms it, then holding Space saves numbered shots.</summary>
 public static class CaptureArea
 {
+    /// <summary>The names of the objects this area builds.</summary>
+    public static class Names
+    {
+        public const string ScreenCapture = "ScreenCapture";
+    }
+
     public static CaptureScreen Build(EngineRun run)
     {
         var folder = Path.Combine(run.DataDirectory, "screenshots");
@@ -14,7 +20,7 @@ public static class CaptureArea
         {
             run.Log.Warning($"The screenshots folder '{folder}' could not be made: {e.Message}");
         }
-        var capture = new SceneObject("ScreenCapture").AddComponent<CaptureScreen>();
+        var capture = new SceneObject(Names.ScreenCapture).AddComponent<CaptureScreen>();
         capture.startOnPlay = false;
         capture.transparent = false;
         capture.fileName = "PetShop";

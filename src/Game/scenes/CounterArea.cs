@@ -13,6 +13,24 @@ namespace PetShop.Game.Scenes;
 /// </summary>
 public static class CounterArea
 {
+    /// <summary>The names of the objects this area builds.</summary>
+    public static class Names
+    {
+        /// <summary>On the floor in front of the counter, where the customer being served waits.</summary>
+        public const string CounterPoint = CustomerMovement.CounterPointName;
+
+        public const string PetInstantiationManager = "PetInstantiationManager";
+
+        /// <summary>"No pets in the cages yet!" (frees the cursor).</summary>
+        public const string NoPetsNotice = "NoPetsNotice";
+
+        public const string NoPetsShade = "NoPetsShade";
+        public const string NoPetsCard = "NoPetsCard";
+        public const string NoPetsTitle = "NoPetsTitle";
+        public const string NoPetsText = "NoPetsText";
+        public const string NoPetsOkButton = "NoPetsOkButton";
+    }
+
     public static readonly Vector3 CounterPointPosition =
         new(-1.2f, 0, ShopLayout.CounterPosition.Z + FurnitureMeshes.CounterDepth / 2 + 0.35f);
 
@@ -22,16 +40,16 @@ public static class CounterArea
 
     public static PetInstantiationManager Build(GamePlayContext context, PetCageInteraction cages, PetPriceManager prices)
     {
-        var point = SceneParts.Empty(CustomerMovement.CounterPointName, null, CounterPointPosition);
+        var point = SceneParts.Empty(Names.CounterPoint, null, CounterPointPosition);
         var counter = Counter(point.Transform, cages, prices);
 
         var canvas = context.Hud!.PanelCanvas;
-        var notice = UiKit.Centered(canvas, "NoPetsNotice", 560, 250);
-        HudArea.Shade(notice, "NoPetsShade");
-        var card = UiKit.Card(notice, "NoPetsCard", 0, 0, 560, 250, Palette.PanelCream, 0.12f, Palette.PanelEdge);
-        UiKit.Label(card, "NoPetsTitle", 0, 26, 560, 56, "No pets in the cages yet!", 34, bold: true);
-        UiKit.Label(card, "NoPetsText", 30, 86, 500, 60, "Put an animal in its cage before the next customer comes.", 22, Palette.TextSoft);
-        UiKit.Button(card, "NoPetsOkButton", 180, 160, 200, 64, "OK", Palette.ButtonGreen, counter.ok, Key.Enter);
+        var notice = UiKit.Centered(canvas, Names.NoPetsNotice, 560, 250);
+        HudArea.Shade(notice, Names.NoPetsShade);
+        var card = UiKit.Card(notice, Names.NoPetsCard, 0, 0, 560, 250, Palette.PanelCream, 0.12f, Palette.PanelEdge);
+        UiKit.Label(card, Names.NoPetsTitle, 0, 26, 560, 56, "No pets in the cages yet!", 34, bold: true);
+        UiKit.Label(card, Names.NoPetsText, 30, 86, 500, 60, "Put an animal in its cage before the next customer comes.", 22, Palette.TextSoft);
+        UiKit.Button(card, Names.NoPetsOkButton, 180, 160, 200, 64, "OK", Palette.ButtonGreen, counter.ok, Key.Enter);
         UiKit.PopUp(notice);
         counter.notificationPanel = notice.Object;
         return counter;
@@ -42,7 +60,7 @@ public static class CounterArea
     /// scene's is "CounterPoint"; a test of walking may put one on a path of its own).</summary>
     public static PetInstantiationManager Counter(Transform point, PetCageInteraction? cages, PetPriceManager prices)
     {
-        var counter = new SceneObject("PetInstantiationManager").AddComponent<PetInstantiationManager>();
+        var counter = new SceneObject(Names.PetInstantiationManager).AddComponent<PetInstantiationManager>();
         counter.counterPoint = point;
         counter.petCageInteraction = cages;
         counter.petpricemanager = prices;

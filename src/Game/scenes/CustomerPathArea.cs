@@ -13,6 +13,24 @@ namespace PetShop.Game.Scenes;
 /// </summary>
 public static class CustomerPathArea
 {
+    /// <summary>The names of the objects this area builds.</summary>
+    public static class Names
+    {
+        public const string CustomerManager = "CustomerManager";
+        public const string CustomerEntryPoint = "CustomerEntryPoint";
+        public const string CustomerExitPoint = "CustomerExitPoint";
+        public const string WaypointsHolder = "WaypointsHolder";
+
+        /// <summary>The trigger on the pavement past the way out: a customer walking into it has left.</summary>
+        public const string CustomerExitVolume = "CustomerExitVolume";
+
+        /// <summary>The trigger just outside the way out: after the shop is closed it shuts open doors.</summary>
+        public const string LastCustomerExitTrigger = "LastCustomerExitTrigger";
+
+        /// <summary>A point of the customers' path, counted from 1: "CustomerWaypoint1".</summary>
+        public static string CustomerWaypoint(int number) => $"CustomerWaypoint{number}";
+    }
+
     /// <summary>The path, in walking order; after the last point it starts again at the first. When a
     /// sale is settled the counter point steps out to the world origin (just in front of the
     /// counter's middle) for half a second, so the path keeps more than a unit clear of the origin:
@@ -41,25 +59,25 @@ public static class CustomerPathArea
     /// <summary>How many customers may be in the shop at once here, so that a queue can form.</summary>
     public const int ShopCustomers = 3;
 
-    public static CustomerManager Build(GamePlayContext context, PetInstantiationManager counter, ShopDoors doors, OpenClosebtn sign)
+    public static CustomerManager Build(GamePlayContext context, PetInstantiationManager counter, DoorParts doors, OpenClosebtn sign)
     {
-        var manager = new SceneObject("CustomerManager").AddComponent<CustomerManager>();
-        manager.entryPoint = SceneParts.Empty("CustomerEntryPoint", null, ShopLayout.EntranceOutside).Transform;
-        manager.exitPoint = SceneParts.Empty("CustomerExitPoint", null, ShopLayout.ExitOutside).Transform;
+        var manager = new SceneObject(Names.CustomerManager).AddComponent<CustomerManager>();
+        manager.entryPoint = SceneParts.Empty(Names.CustomerEntryPoint, null, ShopLayout.EntranceOutside).Transform;
+        manager.exitPoint = SceneParts.Empty(Names.CustomerExitPoint, null, ShopLayout.ExitOutside).Transform;
         manager.counterPoint = counter.counterPoint;
         manager.customerPrefabs = CustomerTemplates.All;
         manager.gameplay = context.Gameplay;
         manager.maxCustomers = ShopCustomers;
 
-        var holder = new SceneObject("WaypointsHolder");
+        var holder = new SceneObject(Names.WaypointsHolder);
         holder.AddComponent<WaypointsHolder>();
         for (var i = 0; i < Path.Length; i++)
-            manager.waypoints.Add(SceneParts.Empty("CustomerWaypoint" + (i + 1), holder, Path[i]).Transform);
+            manager.waypoints.Add(SceneParts.Empty(Names.CustomerWaypoint(i + 1), holder, Path[i]).Transform);
 
-        var exit = Volume("CustomerExitVolume", ExitVolumePosition, new Vector3(1.2f, 2f, 1.6f));
+        var exit = Volume(Names.CustomerExitVolume, ExitVolumePosition, new Vector3(1.2f, 2f, 1.6f));
         exit.AddComponent<CustomerExitHandler>().customerManager = manager;
 
-        var last = Volume("LastCustomerExitTrigger", LastCustomerTriggerPosition, new Vector3(1.6f, 2f, 0.5f));
+        var last = Volume(Names.LastCustomerExitTrigger, LastCustomerTriggerPosition, new Vector3(1.6f, 2f, 0.5f));
         var rule = last.AddComponent<LastCustomerExitTrigger>();
         rule.doorController = doors.Entrance;
         rule.storedore = doors.Exit;

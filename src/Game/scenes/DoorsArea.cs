@@ -13,17 +13,39 @@ namespace PetShop.Game.Scenes;
 /// </summary>
 public static class DoorsArea
 {
-    public static ShopDoors Build(GamePlayContext context)
+    /// <summary>The names of the objects this area builds.</summary>
+    public static class Names
     {
-        var hud = context.Hud!.Hud;
-        var entrance = Pair<DoorController>("EntranceDoors", "Door1", ShopLayout.Door1, "Open1", "Close1", "Open", "Close");
-        var exit = Pair<Storedooropen>("ExitDoors", "Door2", ShopLayout.Door2, "Open1", "Close1", "Open", "Close");
-        entrance.doorOpenButton = Prompt(hud, "DoorOpenButton1", entrance);
-        exit.doorOpenButton = Prompt(hud, "DoorOpenButton2", exit);
-        return new ShopDoors(entrance, exit);
+        /// <summary>The entrance's pair (door pair 1), in "DoorFrame1".</summary>
+        public const string EntranceDoors = "EntranceDoors";
+
+        public const string Door1LeafLeft = "Door1LeafLeft";
+        public const string Door1LeafRight = "Door1LeafRight";
+
+        /// <summary>"[E] Open door" ("[E] Close door" while open) at a leaf of the entrance.</summary>
+        public const string DoorOpenButton1 = "DoorOpenButton1";
+
+        /// <summary>The way out's pair (door pair 2), in "DoorFrame2".</summary>
+        public const string ExitDoors = "ExitDoors";
+
+        public const string Door2LeafLeft = "Door2LeafLeft";
+        public const string Door2LeafRight = "Door2LeafRight";
+
+        /// <summary>"[E] Open door" ("[E] Close door" while open) at a leaf of the way out.</summary>
+        public const string DoorOpenButton2 = "DoorOpenButton2";
     }
 
-    private static T Pair<T>(string name, string tag, Vector3 at, string open1, string close1, string open2, string close2)
+    public static DoorParts Build(GamePlayContext context)
+    {
+        var hud = context.Hud!.Hud;
+        var entrance = Pair<DoorController>(Names.EntranceDoors, Names.Door1LeafLeft, Names.Door1LeafRight, ShopLayout.Door1);
+        var exit = Pair<Storedooropen>(Names.ExitDoors, Names.Door2LeafLeft, Names.Door2LeafRight, ShopLayout.Door2);
+        entrance.doorOpenButton = Prompt(hud, Names.DoorOpenButton1, entrance);
+        exit.doorOpenButton = Prompt(hud, Names.DoorOpenButton2, exit);
+        return new DoorParts(entrance, exit);
+    }
+
+    private static T Pair<T>(string name, string leftLeaf, string rightLeaf, Vector3 at)
         where T : DoorController, new()
     {
         var pair = SceneParts.Empty(name, null, at);
@@ -31,8 +53,10 @@ public static class DoorsArea
         // Hinges at the jambs, on the street side of the wall, so that the leaves swing outwards.
         const float hingeZ = ShopShell.WallThickness / 2 - DoorMeshes.LeafThickness;
         var half = ShopShell.DoorWidth / 2 - 0.01f;
-        doors.door1Animator = Leaf(pair, tag + "LeafLeft", tag, DoorMeshes.LeftLeaf, new Vector3(-half, 0, hingeZ), 1f, open1, close1, -90f);
-        doors.door2Animator = Leaf(pair, tag + "LeafRight", tag, DoorMeshes.RightLeaf, new Vector3(half, 0, hingeZ), -1f, open2, close2, 90f);
+        doors.door1Animator = Leaf(pair, leftLeaf, doors.LeafTag, DoorMeshes.LeftLeaf, new Vector3(-half, 0, hingeZ), 1f,
+            DoorController.Leaf1Open, DoorController.Leaf1Close, -90f);
+        doors.door2Animator = Leaf(pair, rightLeaf, doors.LeafTag, DoorMeshes.RightLeaf, new Vector3(half, 0, hingeZ), -1f,
+            DoorController.Leaf2Open, DoorController.Leaf2Close, 90f);
         return doors;
     }
 

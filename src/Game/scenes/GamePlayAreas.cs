@@ -1,6 +1,5 @@
 using PetShop.Game.Customers;
 using PetShop.Game.Pets;
-using PetShop.Game.Sales;
 using PetShop.Game.ShopFront;
 using PetShop.Game.ShopState;
 using PetShop.Game.Stock;
@@ -13,103 +12,72 @@ namespace PetShop.Game.Scenes;
 /// sales computer). It starts with what the whole scene starts with: the skies, the shop state
 /// ("Gameplay") and the sound manager. Each area is then built the first time it is asked for,
 /// after the areas it stands on (the cages after the player, the play screen and its prompts), and
-/// never twice. <see cref="Wire"/> wires the shop state to what has been built, as
-/// <see cref="GamePlayScene.Compose"/> does for the whole shop.
+/// never twice; its part goes into <see cref="Context"/> as <see cref="GamePlayScene.Compose"/>
+/// puts it there. <see cref="Wire"/> wires the shop state to what has been built.
 /// </summary>
 public sealed class GamePlayAreas
 {
-    private PromptButtons? _prompts;
-    private PetPriceManager? _prices;
-    private StockPurchasing? _stock;
-    private Delivertrucktriiger? _truck;
-    private PetCageInteraction? _cages;
-    private ShopDoors? _doors;
-    private OpenClosebtn? _sign;
-    private PetInstantiationManager? _counter;
-    private CustomerManager? _customers;
-    private StockSales? _sales;
-    private Calculator? _calculator;
-    private SceneObject? _building;
-
     public GamePlayAreas(EngineRun run)
     {
-        var (day, night, _) = SkyArea.Build(GamePlayScene.SunAngles);
-        var gameplay = new SceneObject("Gameplay").AddComponent<Gameplay>();
-        Context = new GamePlayContext(run, gameplay) { DaySky = day, NightSky = night };
-        Sound = SoundArea.Build();
+        var sky = SkyArea.Build(GamePlayScene.SunAngles);
+        var gameplay = new SceneObject(GamePlayScene.Names.Gameplay).AddComponent<Gameplay>();
+        Context = new GamePlayContext(run, gameplay) { Sky = sky };
+        Context.Sound = SoundArea.Build();
     }
 
-    /// <summary>What the areas built so far hand one another.</summary>
+    /// <summary>What the areas built so far made.</summary>
     public GamePlayContext Context { get; }
 
     public Gameplay Gameplay => Context.Gameplay;
 
-    public SoundManager Sound { get; }
+    public SoundManager Sound => Context.Sound!;
 
-    /// <summary>The shop's floor, walls and door frames ("ShopBuilding").</summary>
-    public SceneObject Building => _building ??= BuildingArea.Build();
+    /// <summary>The shop's floor, walls and door frames.</summary>
+    public SceneObject Building => Context.Building ??= BuildingArea.Build();
 
-    /// <summary>The street lights alone, without the rest of the street ("StreetLights").</summary>
+    /// <summary>The street lights alone, without the rest of the street.</summary>
     public SceneObject StreetLights => Context.StreetLights ??= StreetArea.BuildStreetLights(null);
 
-    /// <summary>The shopkeeper ("Player"), with the camera and the hand.</summary>
-    public SceneObject Player
-    {
-        get
-        {
-            if (Context.Player == null) PlayerArea.Build(Context);
-            return Context.Player!;
-        }
-    }
+    /// <summary>The shopkeeper, with the camera and the hand.</summary>
+    public PlayerParts Player => Context.Player ??= PlayerArea.Build();
 
     /// <summary>The play screen and its panels.</summary>
-    public HudObjects Hud => Context.Hud ??= HudArea.Build(Context);
+    public HudParts Hud => Context.Hud ??= HudArea.Build(Context);
 
-    public PromptButtons Prompts => _prompts ??= PromptsArea.Build(OnScreen());
+    public PromptParts Prompts => Context.Prompts ??= PromptsArea.Build(OnScreen());
 
-    public PetPriceManager Prices => _prices ??= PricePanelsArea.Build(OnScreen());
+    public PetPriceManager Prices => Context.Prices ??= PricePanelsArea.Build(OnScreen());
 
     /// <summary>The ordering computer and its panel.</summary>
-    public StockPurchasing Stock => _stock ??= StockCornerArea.Build(OnScreen(), Prompts);
+    public StockPurchasing Stock => Context.Stock ??= StockCornerArea.Build(OnScreen(), Prompts);
 
     /// <summary>The delivery trigger, the truck's way and the floor arrows.</summary>
-    public Delivertrucktriiger Truck => _truck ??= TruckArea.Build(Stock);
+    public Delivertrucktriiger Truck => Context.Truck ??= TruckArea.Build(Stock);
 
-    /// <summary>The cages, with the carry and cage components.</summary>
-    public PetCageInteraction Cages
-    {
-        get
-        {
-            if (_cages == null)
-            {
-                _ = Player;
-                _cages = CagesArea.Build(OnScreen(), Prompts, Prices);
-            }
-            return _cages;
-        }
-    }
+    /// <summary>The cages, with the carry and cage components (they hold what the player carries).</summary>
+    public PetCageInteraction Cages => Context.Cages ??= CagesArea.Build(WithPlayer(), Prompts, Prices);
 
-    public ShopDoors Doors => _doors ??= DoorsArea.Build(OnScreen());
+    public DoorParts Doors => Context.Doors ??= DoorsArea.Build(OnScreen());
 
     /// <summary>The open/closed sign and its notices.</summary>
-    public OpenClosebtn Sign => _sign ??= ShopFrontArea.Build(OnScreen());
+    public OpenClosebtn Sign => Context.Sign ??= ShopFrontArea.Build(OnScreen());
 
-    /// <summary>The counter point and the pet on show.</summary>
-    public PetInstantiationManager Counter => _counter ??= CounterArea.Build(OnScreen(), Cages, Prices);
+    /// <summary>The counter point and the pet on show, from the cages.</summary>
+    public PetInstantiationManager Counter => Context.Counter ??= CounterArea.Build(OnScreen(), Cages, Prices);
 
-    /// <summary>The customers' way in, through the shop and out.</summary>
-    public CustomerManager Customers => _customers ??= CustomerPathArea.Build(Context, Counter, Doors, Sign);
+    /// <summary>The customers' way in, through the shop and out, with the doors and the sign it opens with.</summary>
+    public CustomerManager Customers => Context.Customers ??= CustomerPathArea.Build(Context, Counter, Doors, Sign);
 
-    /// <summary>The sales computer; it takes over from the ordering computer when that is built first.</summary>
-    public StockSales Sales => _sales ??= SalesComputerArea.Build(OnScreen(), _stock);
+    /// <summary>The sales computer; it takes over from the ordering computer when that was built first.</summary>
+    public SalesComputerParts SalesComputer => Context.SalesComputer ??= SalesComputerArea.Build(OnScreen(), Context.Stock);
 
     /// <summary>The desk calculator on the counter.</summary>
-    public Calculator Calculator => _calculator ??= CalculatorArea.Build();
+    public CalculatorParts Calculator => Context.Calculator ??= CalculatorArea.Build();
 
     /// <summary>Wires the shop state to the parts built so far.</summary>
     public GamePlayAreas Wire()
     {
-        GamePlayScene.Wire(Context, _doors, _sign);
+        GamePlayScene.Wire(Context);
         return this;
     }
 
@@ -118,5 +86,12 @@ public sealed class GamePlayAreas
     {
         _ = Hud;
         return Context;
+    }
+
+    /// <summary>The context, with the player and the play screen built.</summary>
+    private GamePlayContext WithPlayer()
+    {
+        _ = Player;
+        return OnScreen();
     }
 }

@@ -1,11 +1,17 @@
+using PetShop.Game.Capture;
+using PetShop.Game.Customers;
+using PetShop.Game.Pets;
+using PetShop.Game.ShopFront;
 using PetShop.Game.ShopState;
+using PetShop.Game.Stock;
 
 namespace PetShop.Game.Scenes;
 
 /// <summary>
-/// What the areas of the gameplay scene hand one another while the scene is built: the shop state,
-/// the player and camera, the street lights, and the on-screen canvases and panels. The scene
-/// builder fills it area by area and finally wires <see cref="Gameplay"/> from it.
+/// What the areas of the gameplay scene made, one typed part per area, in the order the scene
+/// builder builds them: later areas read what earlier ones made, and tests and the scene's own
+/// wiring read it all. The builder fills it area by area and finally wires <see cref="Gameplay"/>
+/// from it.
 /// </summary>
 public sealed class GamePlayContext
 {
@@ -20,21 +26,30 @@ public sealed class GamePlayContext
     /// <summary>The shop state component (on the object "Gameplay").</summary>
     public Gameplay Gameplay { get; }
 
-    public Material? DaySky { get; set; }
-    public Material? NightSky { get; set; }
+    public SkyParts? Sky { get; set; }
+    public SoundManager? Sound { get; set; }
+    public SceneObject? Building { get; set; }
+    public SceneObject? Fittings { get; set; }
+    public CalculatorParts? Calculator { get; set; }
 
     /// <summary>The one parent of every street light ("StreetLights").</summary>
     public SceneObject? StreetLights { get; set; }
 
-    public SceneObject? Player { get; set; }
-
-    /// <summary>What carried animals hang from (a child of the player at waist height).</summary>
-    public SceneObject? CarryPoint { get; set; }
-    public SceneObject? MainCamera { get; set; }
-
-    /// <summary>Where carried things are held, in front of the camera.</summary>
-    public SceneObject? HandPosition { get; set; }
+    public PlayerParts? Player { get; set; }
 
     /// <summary>The on-screen panels and labels of the play screen.</summary>
-    public HudObjects? Hud { get; set; }
+    public HudParts? Hud { get; set; }
+
+    public CaptureScreen? Capture { get; set; }
+    public PromptParts? Prompts { get; set; }
+    public PetPriceManager? Prices { get; set; }
+    public StockPurchasing? Stock { get; set; }
+    public Delivertrucktriiger? Truck { get; set; }
+    public PetCageInteraction? Cages { get; set; }
+    public DoorParts? Doors { get; set; }
+    public OpenClosebtn? Sign { get; set; }
+    public PetInstantiationManager? Counter { get; set; }
+    public CustomerManager? Customers { get; set; }
+    public Chractermovement? ShopCat { get; set; }
+    public SalesComputerParts? SalesComputer { get; set; }
 }

@@ -13,6 +13,13 @@ public static class GamePlayScene
 {
     public const string Name = "GamePlay";
 
+    /// <summary>The names of the objects this scene builds itself (each area names its own).</summary>
+    public static class Names
+    {
+        /// <summary>The object carrying the shop state.</summary>
+        public const string Gameplay = "Gameplay";
+    }
+
     /// <summary>The sun stands behind the shop, so the street, the houses opposite and the inside of
     /// the shop front catch the light.</summary>
     public static readonly Vector3 SunAngles = new(48f, 25f, 0f);
@@ -22,55 +29,55 @@ public static class GamePlayScene
     /// <summary>Builds the scene and gives back what the areas made (tests and later areas use it).</summary>
     public static GamePlayContext Compose(EngineRun run)
     {
-        var (day, night, _) = SkyArea.Build(SunAngles);
-        var gameplay = new SceneObject("Gameplay").AddComponent<Gameplay>();
-        var context = new GamePlayContext(run, gameplay) { DaySky = day, NightSky = night };
+        var sky = SkyArea.Build(SunAngles);
+        var gameplay = new SceneObject(Names.Gameplay).AddComponent<Gameplay>();
+        var context = new GamePlayContext(run, gameplay) { Sky = sky };
 
-        SoundArea.Build();
-        BuildingArea.Build();
-        ShopFittingsArea.Build();
-        CalculatorArea.Build();
+        context.Sound = SoundArea.Build();
+        context.Building = BuildingArea.Build();
+        context.Fittings = ShopFittingsArea.Build();
+        context.Calculator = CalculatorArea.Build();
         context.StreetLights = StreetArea.Build();
-        PlayerArea.Build(context);
+        context.Player = PlayerArea.Build();
         context.Hud = HudArea.Build(context);
-        CaptureArea.Build(run);
-        var prompts = PromptsArea.Build(context);
-        var prices = PricePanelsArea.Build(context);
-        var stock = StockCornerArea.Build(context, prompts);
-        TruckArea.Build(stock);
-        var cages = CagesArea.Build(context, prompts, prices);
-        var doors = DoorsArea.Build(context);
-        var sign = ShopFrontArea.Build(context);
-        var counter = CounterArea.Build(context, cages, prices);
-        CustomerPathArea.Build(context, counter, doors, sign);
-        ShopCatArea.Build();
-        SalesComputerArea.Build(context, stock);
+        context.Capture = CaptureArea.Build(run);
+        var prompts = context.Prompts = PromptsArea.Build(context);
+        var prices = context.Prices = PricePanelsArea.Build(context);
+        var stock = context.Stock = StockCornerArea.Build(context, prompts);
+        context.Truck = TruckArea.Build(stock);
+        var cages = context.Cages = CagesArea.Build(context, prompts, prices);
+        var doors = context.Doors = DoorsArea.Build(context);
+        var sign = context.Sign = ShopFrontArea.Build(context);
+        var counter = context.Counter = CounterArea.Build(context, cages, prices);
+        context.Customers = CustomerPathArea.Build(context, counter, doors, sign);
+        context.ShopCat = ShopCatArea.Build();
+        context.SalesComputer = SalesComputerArea.Build(context, stock);
         SaveProblemNotice.Build(new Vector2(0.5f, 0), new Vector2(0, 196));
 
-        Wire(context, doors, sign);
+        Wire(context);
         return context;
     }
 
-    /// <summary>Wires the shop state to the parts of the scene: its labels, panels, skies and street
-    /// lights, and the doors and the sign where they have been built.</summary>
-    public static void Wire(GamePlayContext context, ShopDoors? doors, OpenClosebtn? sign)
+    /// <summary>Wires the shop state to the parts of the scene that have been built: its labels and
+    /// panels, skies, street lights, doors and sign (the whole scene has them all).</summary>
+    public static void Wire(GamePlayContext context)
     {
         var g = context.Gameplay;
-        g.daySkybox = context.DaySky;
-        g.nightSkybox = context.NightSky;
+        var hud = context.Hud;
+        g.scoreText = hud?.ScoreText;
+        g.messageText = hud?.InsufficientFundsMessage;
+        g.timerText = hud?.TimerText;
+        g.timer = hud?.Timer;
+        g.daySkybox = context.Sky?.Day;
+        g.nightSkybox = context.Sky?.Night;
         g.streetLightsParent = context.StreetLights;
-        g.doorcontroller = doors?.Entrance;
-        g.storeopen = doors?.Exit;
-        g.openclose = sign;
-        if (context.Hud is not { } hud) return;
-        g.scoreText = hud.ScoreText;
-        g.messageText = hud.InsufficientFundsMessage;
-        g.timerText = hud.TimerText;
-        g.timer = hud.Timer;
-        g.Timerup = hud.TimeUpPanel;
-        g.pausepanel = hud.PausePanel;
-        g.gameplay = hud.Hud.Object;
-        g.pricepanl = hud.PricePanel;
-        g.shopopenclosebtn = hud.ShopOpenCloseButton;
+        g.Timerup = hud?.TimeUpPanel;
+        g.pausepanel = hud?.PausePanel;
+        g.gameplay = hud?.Hud.Object;
+        g.pricepanl = hud?.PricePanel;
+        g.shopopenclosebtn = hud?.ShopOpenCloseButton;
+        g.doorcontroller = context.Doors?.Entrance;
+        g.storeopen = context.Doors?.Exit;
+        g.openclose = context.Sign;
     }
 }

@@ -9,6 +9,12 @@ namespace PetShop.Game.Scenes;
 /// </summary>
 public static class MenuScene
 {
+    /// <summary>The names of the objects this area builds.</summary>
+    public static class Names
+    {
+        public const string MainCamera = "Main Camera";
+    }
+
     public const string Name = "MainMenue";
 
     /// <summary>Here the sun shines from across the road onto the shop front.</summary>
@@ -27,7 +33,7 @@ public static class MenuScene
         ShopFittingsArea.Build();
         StreetArea.Build();
 
-        var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        var cameraObject = new SceneObject(Names.MainCamera) { Tag = Tags.MainCamera };
         cameraObject.Transform.Position = CameraPosition;
         cameraObject.Transform.LookAt(CameraTarget);
         var camera = cameraObject.AddComponent<Camera>();

@@ -10,16 +10,25 @@ namespace PetShop.Game.Scenes;
 /// </summary>
 public static class PlayerArea
 {
+    /// <summary>The names of the objects this area builds.</summary>
+    public static class Names
+    {
+        public const string Player = "Player";
+        public const string Head = "Head";
+        public const string MainCamera = "Main Camera";
+        public const string HandPosition = "HandPosition";
+        public const string CarryPoint = "CarryPoint";
+    }
+
     public const float EyeHeight = 1.6f;
     public const float CarryHeight = 0.75f;
-    public const string CarryPointName = "CarryPoint";
 
     /// <summary>The shopkeeper's camera's vertical field of view, in degrees.</summary>
     public const float FieldOfView = 65f;
 
-    public static void Build(GamePlayContext context)
+    public static PlayerParts Build()
     {
-        var player = new SceneObject("Player") { Tag = "Player" };
+        var player = new SceneObject(Names.Player) { Tag = Tags.Player };
         player.Transform.Position = ShopLayout.PlayerStart;
         player.Transform.Rotation = Quaternion.Identity;
 
@@ -31,14 +40,14 @@ public static class PlayerArea
         capsule.Height = 1.8f;
         capsule.Center = new Vector3(0, 0.9f, 0);
 
-        var head = player.CreateChild("Head", new Vector3(0, EyeHeight, 0));
-        var cameraObject = head.CreateChild("Main Camera");
-        cameraObject.Tag = "MainCamera";
+        var head = player.CreateChild(Names.Head, new Vector3(0, EyeHeight, 0));
+        var cameraObject = head.CreateChild(Names.MainCamera);
+        cameraObject.Tag = Tags.MainCamera;
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = FieldOfView;
         camera.NearClip = 0.05f;
         camera.FarClip = 300f;
-        var hand = cameraObject.CreateChild("HandPosition", new Vector3(0, -0.28f, 0.5f));
+        var hand = cameraObject.CreateChild(Names.HandPosition, new Vector3(0, -0.28f, 0.5f));
 
         var controller = player.AddComponent<FirstPersonController>();
         controller.Head = head.Transform;
@@ -46,11 +55,8 @@ public static class PlayerArea
 
         // Animals carried to the cages ride one unit ahead of this point: at waist height they show
         // at the bottom of the view, where the player's own origin would drag them along the floor.
-        var carry = player.CreateChild(CarryPointName, new Vector3(0, CarryHeight, 0));
+        var carry = player.CreateChild(Names.CarryPoint, new Vector3(0, CarryHeight, 0));
 
-        context.Player = player;
-        context.CarryPoint = carry;
-        context.MainCamera = cameraObject;
-        context.HandPosition = hand;
+        return new PlayerParts(player, controller, head, cameraObject, hand, carry);
     }
 }

@@ -10,20 +10,34 @@ namespace PetShop.Game.Scenes;
 /// </summary>
 public static class PromptsArea
 {
-    public static PromptButtons Build(GamePlayContext context)
+    /// <summary>The names of the objects this area builds.</summary>
+    public static class Names
+    {
+        /// <summary>"[E] Use computer" at the ordering computer.</summary>
+        public const string ComputerOnButton = "ComputerONButton";
+
+        public const string PickupButton = "PickupButton";
+
+        /// <summary>"[E] Put in cage" at a cage door.</summary>
+        public const string InteractButton = "InteractButton";
+
+        public const string DropButton = "DropButton";
+    }
+
+    public static PromptParts Build(GamePlayContext context)
     {
         var hud = context.Hud!.Hud;
         var main = new Vector2(0, -118);
         var size = new Vector2(320, 64);
-        var computer = UiKit.PinnedButton(hud, "ComputerONButton", new Vector2(0.5f, 1), main, size, "Use computer",
+        var computer = UiKit.PinnedButton(hud, Names.ComputerOnButton, new Vector2(0.5f, 1), main, size, "Use computer",
             Palette.ButtonBlue, null, Key.E);
-        var pickup = UiKit.PinnedButton(hud, "PickupButton", new Vector2(0.5f, 1), main, size, "Pick up",
+        var pickup = UiKit.PinnedButton(hud, Names.PickupButton, new Vector2(0.5f, 1), main, size, "Pick up",
             Palette.ButtonGreen, null, Key.E);
-        var interact = UiKit.PinnedButton(hud, "InteractButton", new Vector2(0.5f, 1), main, size, "Put in cage",
+        var interact = UiKit.PinnedButton(hud, Names.InteractButton, new Vector2(0.5f, 1), main, size, "Put in cage",
             Palette.ButtonOrange, null, Key.E);
-        var drop = UiKit.PinnedButton(hud, "DropButton", new Vector2(0.5f, 1), new Vector2(0, -42), new Vector2(220, 58), "Drop",
+        var drop = UiKit.PinnedButton(hud, Names.DropButton, new Vector2(0.5f, 1), new Vector2(0, -42), new Vector2(220, 58), "Drop",
             Palette.ButtonCoral, null, Key.Q);
         foreach (var b in new[] { computer, pickup, interact, drop }) b.SceneObject.SetActive(false);
-        return new PromptButtons { ComputerOn = computer, Pickup = pickup, Drop = drop, Interact = interact };
+        return new PromptParts { ComputerOn = computer, Pickup = pickup, Drop = drop, Interact = interact };
     }
 }

@@ -15,6 +15,93 @@ namespace PetShop.Game.Scenes;
 /// </summary>
 public static class SalesComputerArea
 {
+    /// <summary>The names of the objects this area builds.</summary>
+    public static class Names
+    {
+        /// <summary>The sales computer on the counter (monitor tagged "Stocksale").</summary>
+        public const string SalesComputer = "SalesComputer";
+
+        /// <summary>"[E] Use sales computer" (under "HUD").</summary>
+        public const string SalesComputerOnButton = "SalesComputerONButton";
+
+        /// <summary>The computer's screen while it is in use (frees the cursor).</summary>
+        public const string ComputerScreen = "salepnl";
+
+        /// <summary>The screen picture "Pet Shop Sales" with its one button.</summary>
+        public const string ScreenPicture = "computerimage";
+
+        public const string ScreenPictureGlass = "computerimageGlass";
+        public const string SalesScreenTitle = "SalesScreenTitle";
+        public const string SalesScreenText = "SalesScreenText";
+
+        /// <summary>"Open sale": opens the sale panel when an animal stands on the counter.</summary>
+        public const string OpenSaleButton = "OpenSaleButton";
+
+        /// <summary>The debit card beside the screen picture.</summary>
+        public const string DebitCard = "Debitcard";
+
+        public const string DebitCardChip = "DebitcardChip";
+        public const string DebitCardBank = "DebitcardBank";
+        public const string DebitCardNumber = "DebitcardNumber";
+        public const string DebitCardKind = "DebitcardKind";
+
+        /// <summary>"[Esc] Back", over the sale panel: leaves the computer.</summary>
+        public const string BackButton = "backfromsalepanelbtn";
+
+        /// <summary>The sale panel: the animal's details, the balance and the keypad.</summary>
+        public const string SalePanel = "Stocksalespanel";
+
+        public const string SalePanelCard = "StocksalespanelCard";
+        public const string SaleTitleBar = "SaleTitleBar";
+        public const string SaleTitle = "SaleTitle";
+        public const string SaleBalancePill = "SaleBalancePill";
+        public const string SaleBalanceCaption = "SaleBalanceCaption";
+        public const string SaleBalanceText = "SaleBalanceText";
+
+        /// <summary>The details of the animal on sale: its name, quantity, price and total.</summary>
+        public const string SalePetName = "SalePetName";
+
+        public const string SalePetQuantity = "SalePetQuantity";
+        public const string SalePetPrice = "SalePetPrice";
+        public const string SalePetTotal = "SalePetTotal";
+        public const string SaleHint = "SaleHint";
+        public const string SaleDisplayScreen = "SaleDisplayScreen";
+
+        /// <summary>The keypad's display.</summary>
+        public const string SaleDisplay = "SaleDisplay";
+
+        public const string SaleTypingHint = "SaleTypingHint";
+
+        /// <summary>The choice after a matching OK: take the money, or double it with an ad.</summary>
+        public const string Choice = "rewardedpanl";
+
+        public const string ChoiceShade = "rewardedpanlShade";
+        public const string ChoiceCard = "rewardedpanlCard";
+        public const string ChoiceTitle = "rewardedpanlTitle";
+        public const string ChoiceText = "rewardedpanlText";
+        public const string SaleTakeButton = "SaleTakeButton";
+        public const string DoubleTotalPriceButton = "DoubleTotalPriceButton";
+
+        /// <summary>The notice "No customer's pet on the counter yet!".</summary>
+        public const string NoCustomerNotice = "Customeroncounterpanel";
+
+        public const string NoCustomerText = "CustomeroncounterText";
+
+        /// <summary>The notice "That's not the price. Look again!".</summary>
+        public const string WrongPriceNotice = "ErrorPanel";
+
+        public const string WrongPriceText = "ErrorPanelText";
+
+        /// <summary>A key of the keypad, named after its <see cref="CalculatorKeys"/> name: "SaleKey_7", "SaleKey_OK".</summary>
+        public static string SaleKey(string key) => "SaleKey_" + key;
+
+        /// <summary>The row of one of the animal's details: "SalePetNameRow".</summary>
+        public static string DetailRow(string detail) => detail + "Row";
+
+        /// <summary>The caption of one of the animal's details: "SalePetNameCaption".</summary>
+        public static string DetailCaption(string detail) => detail + "Caption";
+    }
+
     /// <summary>On the counter's top, left of its middle as the shopkeeper sees it (the desk
     /// calculator stands on the right).</summary>
     public static readonly Vector3 Position = ShopLayout.CounterPosition + new Vector3(-0.95f, ShopLayout.CounterTopY, -0.05f);
@@ -28,44 +115,44 @@ public static class SalesComputerArea
 
     private static readonly KeyDesign[] Keys =
     [
-        new("On", "ON", 0, 0, Palette.ButtonGreen, s => s.OnPressedOn()),
-        new("Off", "OFF", 1, 0, Palette.ButtonCoral, s => s.OnPressedOff()),
-        new("C", "C", 2, 0, Palette.AccentRed, s => s.OnPressedClearAll()),
-        new("CE", "CE", 3, 0, Palette.AccentRed, s => s.OnPressedClearEntry()),
-        new("OK", "OK", 4, 0, Palette.FacadeTeal, s => s.OnPressedOK()),
-        new("Sqrt", "√", 0, 1, Palette.ButtonBlue, s => s.OnPressedOperator("√")),
-        new("Percent", "%", 1, 1, Palette.ButtonBlue, s => s.OnPressedPercentage()),
-        new("Pi", "π", 2, 1, Palette.ButtonBlue, s => s.OnPressedPi()),
-        new("SwapSign", "±", 3, 1, Palette.ButtonBlue, s => s.OnPressedSwapSign()),
-        new("Divide", "÷", 4, 1, Palette.AccentOrange, s => s.OnPressedOperator("/")),
-        new("7", "7", 0, 2, Palette.ButtonSand, s => s.OnPressedNumber(7)),
-        new("8", "8", 1, 2, Palette.ButtonSand, s => s.OnPressedNumber(8)),
-        new("9", "9", 2, 2, Palette.ButtonSand, s => s.OnPressedNumber(9)),
-        new("Times", "×", 3, 2, Palette.AccentOrange, s => s.OnPressedOperator("*")),
-        new("Minus", "-", 4, 2, Palette.AccentOrange, s => s.OnPressedOperator("-")),
-        new("4", "4", 0, 3, Palette.ButtonSand, s => s.OnPressedNumber(4)),
-        new("5", "5", 1, 3, Palette.ButtonSand, s => s.OnPressedNumber(5)),
-        new("6", "6", 2, 3, Palette.ButtonSand, s => s.OnPressedNumber(6)),
-        new("Plus", "+", 3, 3, Palette.AccentOrange, s => s.OnPressedOperator("+")),
-        new("Equals", "=", 4, 3, Palette.AccentOrange, s => s.OnPressedEquals()),
-        new("1", "1", 0, 4, Palette.ButtonSand, s => s.OnPressedNumber(1)),
-        new("2", "2", 1, 4, Palette.ButtonSand, s => s.OnPressedNumber(2)),
-        new("3", "3", 2, 4, Palette.ButtonSand, s => s.OnPressedNumber(3)),
-        new("0", "0", 3, 4, Palette.ButtonSand, s => s.OnPressedNumber(0)),
-        new("Point", ".", 4, 4, Palette.ButtonSand, s => s.OnPressedDecimal()),
+        new(CalculatorKeys.On, "ON", 0, 0, Palette.ButtonGreen, s => s.OnPressedOn()),
+        new(CalculatorKeys.Off, "OFF", 1, 0, Palette.ButtonCoral, s => s.OnPressedOff()),
+        new(CalculatorKeys.ClearAll, "C", 2, 0, Palette.AccentRed, s => s.OnPressedClearAll()),
+        new(CalculatorKeys.ClearEntry, "CE", 3, 0, Palette.AccentRed, s => s.OnPressedClearEntry()),
+        new(CalculatorKeys.Ok, "OK", 4, 0, Palette.FacadeTeal, s => s.OnPressedOK()),
+        new(CalculatorKeys.Sqrt, "√", 0, 1, Palette.ButtonBlue, s => s.OnPressedOperator("√")),
+        new(CalculatorKeys.Percent, "%", 1, 1, Palette.ButtonBlue, s => s.OnPressedPercentage()),
+        new(CalculatorKeys.Pi, "π", 2, 1, Palette.ButtonBlue, s => s.OnPressedPi()),
+        new(CalculatorKeys.SwapSign, "±", 3, 1, Palette.ButtonBlue, s => s.OnPressedSwapSign()),
+        new(CalculatorKeys.Divide, "÷", 4, 1, Palette.AccentOrange, s => s.OnPressedOperator("/")),
+        new(CalculatorKeys.Digit(7), "7", 0, 2, Palette.ButtonSand, s => s.OnPressedNumber(7)),
+        new(CalculatorKeys.Digit(8), "8", 1, 2, Palette.ButtonSand, s => s.OnPressedNumber(8)),
+        new(CalculatorKeys.Digit(9), "9", 2, 2, Palette.ButtonSand, s => s.OnPressedNumber(9)),
+        new(CalculatorKeys.Times, "×", 3, 2, Palette.AccentOrange, s => s.OnPressedOperator("*")),
+        new(CalculatorKeys.Minus, "-", 4, 2, Palette.AccentOrange, s => s.OnPressedOperator("-")),
+        new(CalculatorKeys.Digit(4), "4", 0, 3, Palette.ButtonSand, s => s.OnPressedNumber(4)),
+        new(CalculatorKeys.Digit(5), "5", 1, 3, Palette.ButtonSand, s => s.OnPressedNumber(5)),
+        new(CalculatorKeys.Digit(6), "6", 2, 3, Palette.ButtonSand, s => s.OnPressedNumber(6)),
+        new(CalculatorKeys.Plus, "+", 3, 3, Palette.AccentOrange, s => s.OnPressedOperator("+")),
+        new(CalculatorKeys.Equal, "=", 4, 3, Palette.AccentOrange, s => s.OnPressedEquals()),
+        new(CalculatorKeys.Digit(1), "1", 0, 4, Palette.ButtonSand, s => s.OnPressedNumber(1)),
+        new(CalculatorKeys.Digit(2), "2", 1, 4, Palette.ButtonSand, s => s.OnPressedNumber(2)),
+        new(CalculatorKeys.Digit(3), "3", 2, 4, Palette.ButtonSand, s => s.OnPressedNumber(3)),
+        new(CalculatorKeys.Digit(0), "0", 3, 4, Palette.ButtonSand, s => s.OnPressedNumber(0)),
+        new(CalculatorKeys.Point, ".", 4, 4, Palette.ButtonSand, s => s.OnPressedDecimal()),
     ];
 
     /// <summary>The keyboard's keys for the keypad while the sale panel is open: Enter is OK here,
     /// = is equals, Backspace CE, Delete C (Shift+= is "+", Shift+8 is "×", Shift+5 is "%").</summary>
-    private static readonly (Key Key, string Button, bool Shift)[] Typing = CalculatorTyping.Keys("OK");
+    private static readonly (Key Key, string Button, bool Shift)[] Typing = CalculatorTyping.Keys(CalculatorKeys.Ok);
 
     /// <summary>What the sale panel says about typing.</summary>
     public const string TypingHint = "Type the price: 0-9 .   Enter OK   Backspace CE   Delete C";
 
-    public static StockSales Build(GamePlayContext context, StockPurchasing? ordering = null)
+    public static SalesComputerParts Build(GamePlayContext context, StockPurchasing? ordering = null)
     {
         var hud = context.Hud!;
-        var computer = SceneParts.Model("SalesComputer", ComputerMeshes.Computer, null, Position, Rotation);
+        var computer = SceneParts.Model(Names.SalesComputer, ComputerMeshes.Computer, null, Position, Rotation);
         computer.Tag = StockSales.ComputerTag;
         SceneParts.Solid(computer, ComputerMeshes.MonitorCenter, ComputerMeshes.MonitorSize);
         var sales = computer.AddComponent<StockSales>();
@@ -73,7 +160,7 @@ public static class SalesComputerArea
         sales.Gameplay = hud.Hud.Object;
         hud.DaySummary.sales = sales;
 
-        var prompt = UiKit.PinnedButton(hud.Hud, "SalesComputerONButton", new Vector2(0.5f, 1), new Vector2(0, -118), new Vector2(360, 64),
+        var prompt = UiKit.PinnedButton(hud.Hud, Names.SalesComputerOnButton, new Vector2(0.5f, 1), new Vector2(0, -118), new Vector2(360, 64),
             "Use sales computer", Palette.ButtonBlue, null, Key.E);
         prompt.SceneObject.SetActive(false);
         sales.ComputerON = prompt;
@@ -81,7 +168,7 @@ public static class SalesComputerArea
         BuildScreen(hud, sales);
         var keypad = BuildSalePanel(hud, sales);
         // Over the sale panel, so Esc leaves the computer whatever is open on it.
-        var back = UiKit.PinnedButton(hud.PanelCanvas, "backfromsalepanelbtn", new Vector2(0, 1), new Vector2(24, -24), new Vector2(220, 62),
+        var back = UiKit.PinnedButton(hud.PanelCanvas, Names.BackButton, new Vector2(0, 1), new Vector2(24, -24), new Vector2(220, 62),
             "Back", Palette.ButtonBlue, sales.backfromsalespanel, Key.Escape);
         back.SceneObject.SetActive(false);
         sales.backfromsalepanelbtn = back.SceneObject;
@@ -92,32 +179,32 @@ public static class SalesComputerArea
         keyboard.Panel = sales.Stocksalespanel;
         keyboard.Blocker = sales.rewardedpanl;
         foreach (var (key, name, shift) in Typing) keyboard.Bind(key, keypad[name], shift);
-        return sales;
+        return new SalesComputerParts(sales, keyboard, keypad);
     }
 
     /// <summary>The computer's screen while it is on: the picture with its one button and the debit
     /// card beside it.</summary>
-    private static void BuildScreen(HudObjects hud, StockSales sales)
+    private static void BuildScreen(HudParts hud, StockSales sales)
     {
-        var screen = UiKit.Group(hud.PanelCanvas, "salepnl");
+        var screen = UiKit.Group(hud.PanelCanvas, Names.ComputerScreen);
         screen.Rect.FreesCursor = true;
 
-        var image = UiKit.Centered(screen, "computerimage", 700, 430, -20);
+        var image = UiKit.Centered(screen, Names.ScreenPicture, 700, 430, -20);
         UiKit.Paint(image, CalculatorMeshes.Bezel, 0.08f, Palette.Ink);
-        var glass = UiKit.Card(image, "computerimageGlass", 22, 22, 656, 386, Palette.FacadeTeal, 0.05f);
-        UiKit.Label(glass, "SalesScreenTitle", 0, 30, 656, 60, "Pet Shop Sales", 42, Palette.TextLight, bold: true);
-        UiKit.Label(glass, "SalesScreenText", 40, 110, 576, 90,
+        var glass = UiKit.Card(image, Names.ScreenPictureGlass, 22, 22, 656, 386, Palette.FacadeTeal, 0.05f);
+        UiKit.Label(glass, Names.SalesScreenTitle, 0, 30, 656, 60, "Pet Shop Sales", 42, Palette.TextLight, bold: true);
+        UiKit.Label(glass, Names.SalesScreenText, 40, 110, 576, 90,
             "When a customer's pet stands on the counter,\nopen the sale and type its price.", 24, Palette.TextLight);
-        UiKit.Button(glass, "OpenSaleButton", 188, 236, 280, 70, "Open sale", Palette.ButtonGreen, sales.stocksalepanel);
+        UiKit.Button(glass, Names.OpenSaleButton, 188, 236, 280, 70, "Open sale", Palette.ButtonGreen, sales.stocksalepanel);
         image.Object.SetActive(false);
         sales.computerimage = image.Object;
 
-        var card = UiKit.Pinned(screen, "Debitcard", new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(250, 156));
+        var card = UiKit.Pinned(screen, Names.DebitCard, new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(250, 156));
         UiKit.Paint(card, Palette.AccentBlue, 0.12f, Palette.Ink);
-        UiKit.Card(card, "DebitcardChip", 24, 48, 44, 34, Palette.Coin, 0.25f, Palette.CoinEdge);
-        UiKit.Label(card, "DebitcardBank", 20, 8, 210, 36, "PET SHOP BANK", 20, Palette.TextLight, TextAlign.Left, bold: true);
-        UiKit.Label(card, "DebitcardNumber", 20, 96, 210, 28, "4000 1234 5678 9010", 18, Palette.TextLight, TextAlign.Left);
-        UiKit.Label(card, "DebitcardKind", 20, 122, 210, 28, "DEBIT", 18, Palette.AccentYellow, TextAlign.Right, bold: true);
+        UiKit.Card(card, Names.DebitCardChip, 24, 48, 44, 34, Palette.Coin, 0.25f, Palette.CoinEdge);
+        UiKit.Label(card, Names.DebitCardBank, 20, 8, 210, 36, "PET SHOP BANK", 20, Palette.TextLight, TextAlign.Left, bold: true);
+        UiKit.Label(card, Names.DebitCardNumber, 20, 96, 210, 28, "4000 1234 5678 9010", 18, Palette.TextLight, TextAlign.Left);
+        UiKit.Label(card, Names.DebitCardKind, 20, 122, 210, 28, "DEBIT", 18, Palette.AccentYellow, TextAlign.Right, bold: true);
         card.Object.SetActive(false);
         sales.Debitcard = card.Object;
 
@@ -127,24 +214,24 @@ public static class SalesComputerArea
 
     /// <summary>The sale panel: the animal's details and the balance on the left, the calculator on
     /// the right, and the choice of settlement over it all.</summary>
-    private static Dictionary<string, Button> BuildSalePanel(HudObjects hud, StockSales sales)
+    private static Dictionary<string, Button> BuildSalePanel(HudParts hud, StockSales sales)
     {
         const float w = 900, h = 540;
-        var panel = UiKit.Centered(hud.PanelCanvas, "Stocksalespanel", w, h, -20);
+        var panel = UiKit.Centered(hud.PanelCanvas, Names.SalePanel, w, h, -20);
         panel.Rect.FreesCursor = true;
-        var card = UiKit.Card(panel, "StocksalespanelCard", 0, 0, w, h, Palette.PanelCream, 0.06f, Palette.PanelEdge);
-        UiKit.Card(card, "SaleTitleBar", 0, 0, w, 70, Palette.FacadeTeal, 0.3f);
-        UiKit.Label(card, "SaleTitle", 28, 0, 400, 70, "Sale", 38, Palette.TextLight, TextAlign.Left, bold: true);
-        var balance = UiKit.Card(card, "SaleBalancePill", w - 280, 10, 250, 50, Palette.Coin, 1f, Palette.CoinEdge);
-        UiKit.Label(balance, "SaleBalanceCaption", 18, 0, 100, 50, "Balance", 20, Palette.TextDark, TextAlign.Left);
-        sales._totalBalanceText = UiKit.Label(balance, "SaleBalanceText", 108, 0, 130, 50, "$0", 26, Palette.TextDark, TextAlign.Right, bold: true);
+        var card = UiKit.Card(panel, Names.SalePanelCard, 0, 0, w, h, Palette.PanelCream, 0.06f, Palette.PanelEdge);
+        UiKit.Card(card, Names.SaleTitleBar, 0, 0, w, 70, Palette.FacadeTeal, 0.3f);
+        UiKit.Label(card, Names.SaleTitle, 28, 0, 400, 70, "Sale", 38, Palette.TextLight, TextAlign.Left, bold: true);
+        var balance = UiKit.Card(card, Names.SaleBalancePill, w - 280, 10, 250, 50, Palette.Coin, 1f, Palette.CoinEdge);
+        UiKit.Label(balance, Names.SaleBalanceCaption, 18, 0, 100, 50, "Balance", 20, Palette.TextDark, TextAlign.Left);
+        sales._totalBalanceText = UiKit.Label(balance, Names.SaleBalanceText, 108, 0, 130, 50, "$0", 26, Palette.TextDark, TextAlign.Right, bold: true);
 
-        (string Name, string Caption)[] rows = [("SalePetName", "Pet"), ("SalePetQuantity", "Quantity"), ("SalePetPrice", "Price"), ("SalePetTotal", "Total")];
+        (string Name, string Caption)[] rows = [(Names.SalePetName, "Pet"), (Names.SalePetQuantity, "Quantity"), (Names.SalePetPrice, "Price"), (Names.SalePetTotal, "Total")];
         var labels = new TextLabel[rows.Length];
         for (var i = 0; i < rows.Length; i++)
         {
-            var row = UiKit.Card(card, rows[i].Name + "Row", 30, 96 + i * 78, 360, 64, i % 2 == 0 ? Palette.ButtonSand : Palette.BarTrack, 0.25f);
-            UiKit.Label(row, rows[i].Name + "Caption", 16, 0, 120, 64, rows[i].Caption, 22, Palette.TextSoft, TextAlign.Left, bold: true);
+            var row = UiKit.Card(card, Names.DetailRow(rows[i].Name), 30, 96 + i * 78, 360, 64, i % 2 == 0 ? Palette.ButtonSand : Palette.BarTrack, 0.25f);
+            UiKit.Label(row, Names.DetailCaption(rows[i].Name), 16, 0, 120, 64, rows[i].Caption, 22, Palette.TextSoft, TextAlign.Left, bold: true);
             var start = i == 0 ? StockSales.ResetNameText : StockSales.ResetAmountText;
             labels[i] = UiKit.Label(row, rows[i].Name, 130, 0, 214, 64, start, 28, Palette.TextDark, TextAlign.Right, bold: true);
         }
@@ -152,11 +239,11 @@ public static class SalesComputerArea
         sales.petQuantityText = labels[1];
         sales.petPriceText = labels[2];
         sales.petTotalPriceText = labels[3];
-        UiKit.Label(card, "SaleHint", 30, 420, 360, 90, "Type the total on the calculator\nand press OK.", 22, Palette.TextSoft, TextAlign.Left);
+        UiKit.Label(card, Names.SaleHint, 30, 420, 360, 90, "Type the total on the calculator\nand press OK.", 22, Palette.TextSoft, TextAlign.Left);
 
         const float left = 420;
-        var lcd = UiKit.Card(card, "SaleDisplayScreen", left, 90, 450, 76, CalculatorMeshes.Lcd, 0.2f, CalculatorMeshes.Bezel);
-        sales._displayText = UiKit.Label(lcd, "SaleDisplay", 14, 0, 422, 76, "0.00", 46, Palette.Ink, TextAlign.Right, bold: true);
+        var lcd = UiKit.Card(card, Names.SaleDisplayScreen, left, 90, 450, 76, CalculatorMeshes.Lcd, 0.2f, CalculatorMeshes.Bezel);
+        sales._displayText = UiKit.Label(lcd, Names.SaleDisplay, 14, 0, 422, 76, "0.00", 46, Palette.Ink, TextAlign.Right, bold: true);
 
         var keypad = new Dictionary<string, Button>();
         const float keyW = 82, keyH = 54, gap = 10;
@@ -164,10 +251,10 @@ public static class SalesComputerArea
         {
             var press = k.Press;
             var textColor = char.IsDigit(k.Label[0]) || k.Label == "." ? Palette.TextDark : Palette.TextLight;
-            keypad[k.Name] = UiKit.Button(card, "SaleKey_" + k.Name, left + k.Column * (keyW + gap), 180 + k.Row * (keyH + gap), keyW, keyH,
+            keypad[k.Name] = UiKit.Button(card, Names.SaleKey(k.Name), left + k.Column * (keyW + gap), 180 + k.Row * (keyH + gap), keyW, keyH,
                 k.Label, k.Color, () => press(sales), textSize: 26, textColor: textColor);
         }
-        UiKit.Label(card, "SaleTypingHint", left, 500, 450, 30, TypingHint, 16, Palette.TextSoft, TextAlign.Left);
+        UiKit.Label(card, Names.SaleTypingHint, left, 500, 450, 30, TypingHint, 16, Palette.TextSoft, TextAlign.Left);
 
         BuildChoice(panel, sales);
         panel.Object.SetActive(false);
@@ -177,13 +264,13 @@ public static class SalesComputerArea
 
     private static void BuildChoice(UiFrame salePanel, StockSales sales)
     {
-        var choice = UiKit.Centered(salePanel, "rewardedpanl", 600, 300);
-        HudArea.Shade(choice, "rewardedpanlShade");
-        var card = UiKit.Card(choice, "rewardedpanlCard", 0, 0, 600, 300, Palette.PanelCream, 0.12f, Palette.ButtonGreen);
-        UiKit.Label(card, "rewardedpanlTitle", 0, 20, 600, 54, "That's the price!", 36, Palette.ButtonGreen, bold: true);
-        UiKit.Label(card, "rewardedpanlText", 30, 80, 540, 60, "Take the money, or watch an ad to double it.", 24, Palette.TextSoft);
-        var take = UiKit.Button(card, "SaleTakeButton", 30, 170, 250, 80, "Take", Palette.ButtonGreen, sales.no, textSize: 28);
-        UiKit.Button(card, "DoubleTotalPriceButton", 300, 170, 270, 80, "Double it with an ad", Palette.ButtonOrange, sales.DoubleTotalPrice, textSize: 24);
+        var choice = UiKit.Centered(salePanel, Names.Choice, 600, 300);
+        HudArea.Shade(choice, Names.ChoiceShade);
+        var card = UiKit.Card(choice, Names.ChoiceCard, 0, 0, 600, 300, Palette.PanelCream, 0.12f, Palette.ButtonGreen);
+        UiKit.Label(card, Names.ChoiceTitle, 0, 20, 600, 54, "That's the price!", 36, Palette.ButtonGreen, bold: true);
+        UiKit.Label(card, Names.ChoiceText, 30, 80, 540, 60, "Take the money, or watch an ad to double it.", 24, Palette.TextSoft);
+        var take = UiKit.Button(card, Names.SaleTakeButton, 30, 170, 250, 80, "Take", Palette.ButtonGreen, sales.no, textSize: 28);
+        UiKit.Button(card, Names.DoubleTotalPriceButton, 300, 170, 270, 80, "Double it with an ad", Palette.ButtonOrange, sales.DoubleTotalPrice, textSize: 24);
         var text = choice.Object.AddComponent<StockSalesChoiceText>();
         text.stocksale = sales;
         text.label = take.SceneObject.GetComponentInChildren<TextLabel>(includeInactive: true);
@@ -191,12 +278,12 @@ public static class SalesComputerArea
         sales.rewardedpanl = choice.Object;
     }
 
-    private static void BuildNotices(HudObjects hud, StockSales sales)
+    private static void BuildNotices(HudParts hud, StockSales sales)
     {
-        var none = UiKit.Notice(hud.PanelCanvas, "Customeroncounterpanel", "CustomeroncounterText", "No customer's pet on the counter yet!", 20, new Vector2(620, 64), 24);
+        var none = UiKit.Notice(hud.PanelCanvas, Names.NoCustomerNotice, Names.NoCustomerText, "No customer's pet on the counter yet!", 20, new Vector2(620, 64), 24);
         sales.Customeroncounterpanel = none.Object;
 
-        var wrong = UiKit.Notice(hud.PanelCanvas, "ErrorPanel", "ErrorPanelText", "That's not the price. Look again!", 20, new Vector2(620, 64), 24);
+        var wrong = UiKit.Notice(hud.PanelCanvas, Names.WrongPriceNotice, Names.WrongPriceText, "That's not the price. Look again!", 20, new Vector2(620, 64), 24);
         sales.ErrorPanel = wrong.Object;
     }
 }

@@ -10,6 +10,16 @@ namespace PetShop.Game.Scenes;
 /// </summary>
 public static class ShopCatArea
 {
+    /// <summary>The names of the objects this area builds.</summary>
+    public static class Names
+    {
+        public const string ShopCat = "ShopCat";
+        public const string ShopCatRoute = "ShopCatRoute";
+
+        /// <summary>A point of the cat's stroll, counted from 1: "ShopCatWaypoint1".</summary>
+        public static string ShopCatWaypoint(int number) => $"ShopCatWaypoint{number}";
+    }
+
     public static readonly Vector3[] Route =
     [
         new(4.8f, 0, -3.4f),
@@ -20,11 +30,11 @@ public static class ShopCatArea
 
     public static Chractermovement Build()
     {
-        var route = SceneParts.Empty("ShopCatRoute", null, Vector3.Zero);
+        var route = SceneParts.Empty(Names.ShopCatRoute, null, Vector3.Zero);
         var points = new Transform[Route.Length];
         for (var i = 0; i < Route.Length; i++)
-            points[i] = SceneParts.Empty("ShopCatWaypoint" + (i + 1), route, Route[i]).Transform;
-        var cat = SceneParts.Model("ShopCat", AnimalMeshes.Cat, null, Route[0]);
+            points[i] = SceneParts.Empty(Names.ShopCatWaypoint(i + 1), route, Route[i]).Transform;
+        var cat = SceneParts.Model(Names.ShopCat, AnimalMeshes.Cat, null, Route[0]);
         cat.Transform.LocalScale = new Vector3(0.85f);
         var agent = cat.AddComponent<NavAgent>();
         agent.Speed = 0.6f;

@@ -12,21 +12,41 @@ namespace PetShop.Game.Scenes;
 /// </summary>
 public static class ShopFrontArea
 {
+    /// <summary>The names of the objects this area builds.</summary>
+    public static class Names
+    {
+        /// <summary>The open/closed sign just inside the entrance; a press opens or closes the shop.</summary>
+        public const string ShopOpenSign = "ShopOpenSign";
+
+        public const string OpenText = "OpenText";
+        public const string CloseText = "CloseText";
+
+        /// <summary>The notice "Order some pets first!".</summary>
+        public const string Errormassage = "Errormassage";
+
+        public const string ErrormassageText = "ErrormassageText";
+
+        /// <summary>The notice "The shop is open: customers are on their way!".</summary>
+        public const string Messagepnl = "Messagepnl";
+
+        public const string MessagepnlText = "MessagepnlText";
+    }
+
     public static readonly Vector3 SignPosition = new(ShopLayout.Door1.X, 2.02f, ShopShell.HalfDepth - 0.45f);
 
     public static OpenClosebtn Build(GamePlayContext context)
     {
         var hud = context.Hud!;
-        var signObject = SceneParts.Model("ShopOpenSign", ShopSignMeshes.Board, null, SignPosition, SceneParts.Facing(180));
+        var signObject = SceneParts.Model(Names.ShopOpenSign, ShopSignMeshes.Board, null, SignPosition, SceneParts.Facing(180));
         SceneParts.Solid(signObject, Vector3.Zero, new Vector3(ShopSignMeshes.Width, ShopSignMeshes.Height, ShopSignMeshes.Depth + 0.04f));
         var sign = signObject.AddComponent<OpenClosebtn>();
-        sign.openText = SceneParts.Model("OpenText", ShopSignMeshes.OpenFace, signObject, Vector3.Zero);
-        sign.closeText = SceneParts.Model("CloseText", ShopSignMeshes.ClosedFace, signObject, Vector3.Zero);
+        sign.openText = SceneParts.Model(Names.OpenText, ShopSignMeshes.OpenFace, signObject, Vector3.Zero);
+        sign.closeText = SceneParts.Model(Names.CloseText, ShopSignMeshes.ClosedFace, signObject, Vector3.Zero);
         sign.openText.SetActive(false);
         sign.gameplay = context.Gameplay;
 
-        sign.Errormassage = Notice(hud.HudCanvas, "Errormassage", "Order some pets first!", 190, Palette.NoticeRed);
-        sign.Messagepnl = Notice(hud.HudCanvas, "Messagepnl", "The shop is open: customers are on their way!", 276, Palette.ButtonGreen);
+        sign.Errormassage = Notice(hud.HudCanvas, Names.Errormassage, Names.ErrormassageText, "Order some pets first!", 190, Palette.NoticeRed);
+        sign.Messagepnl = Notice(hud.HudCanvas, Names.Messagepnl, Names.MessagepnlText, "The shop is open: customers are on their way!", 276, Palette.ButtonGreen);
 
         var button = hud.ShopOpenCloseButton.GetComponent<Button>();
         if (button != null)
@@ -40,11 +60,11 @@ public static class ShopFrontArea
         return sign;
     }
 
-    private static SceneObject Notice(UiFrame canvas, string name, string text, float y, Color color)
+    private static SceneObject Notice(UiFrame canvas, string name, string textName, string text, float y, Color color)
     {
         var notice = UiKit.Pinned(canvas, name, new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(620, 74));
         UiKit.Paint(notice, color, 0.5f, Color.Lerp(color, Palette.Ink, 0.3f));
-        UiKit.FillLabel(notice, name + "Text", text, 28, Palette.TextLight, bold: true);
+        UiKit.FillLabel(notice, textName, text, 28, Palette.TextLight, bold: true);
         UiKit.PopUp(notice, freesCursor: false);
         return notice.Object;
     }

@@ -6,15 +6,21 @@ namespace PetShop.Game.Scenes;
 /// out from it, and "Sun", a warm white directional light that dims to moonlight with the night sky.</summary>
 public static class SkyArea
 {
-    /// <summary>Sets the day sky and makes the sun; gives back both skies.</summary>
-    public static (Material Day, Material Night, Light Sun) Build(Vector3 sunEuler)
+    /// <summary>The names of the objects this area builds.</summary>
+    public static class Names
+    {
+        public const string Sun = "Sun";
+    }
+
+    /// <summary>Sets the day sky and makes the sun; gives back both skies and the sun.</summary>
+    public static SkyParts Build(Vector3 sunEuler)
     {
         var day = SkyMaterials.Day();
         var night = SkyMaterials.Night();
         RenderSettings.Skybox = day;
         RenderSettings.UpdateEnvironment();
 
-        var sunObject = new SceneObject("Sun");
+        var sunObject = new SceneObject(Names.Sun);
         sunObject.Transform.Rotation = Mathx.Euler(sunEuler);
         var sun = sunObject.AddComponent<Light>();
         sun.Type = LightType.Directional;
@@ -22,6 +28,6 @@ public static class SkyArea
         sun.Intensity = 0.8f;
         var follow = sunObject.AddComponent<SkyLight>();
         follow.sun = sun;
-        return (day, night, sun);
+        return new SkyParts(day, night, sun);
     }
 }

@@ -10,16 +10,24 @@ namespace PetShop.Game.Scenes;
 /// </summary>
 public static class SoundArea
 {
+    /// <summary>The names of the objects this area builds.</summary>
+    public static class Names
+    {
+        public const string SoundManager = "SoundManager";
+        public const string SoundSource = "SoundSource";
+        public const string ClickSource = "ClickSource";
+    }
+
     /// <summary>The click source's volume as the scene sets it.</summary>
     public const float ClickVolume = 0.3f;
 
     public static SoundManager Build()
     {
-        var obj = new SceneObject("SoundManager");
-        var sound = obj.CreateChild("SoundSource").AddComponent<AudioSource>();
+        var obj = new SceneObject(Names.SoundManager);
+        var sound = obj.CreateChild(Names.SoundSource).AddComponent<AudioSource>();
         sound.Clip = GameClips.Ambient;
         sound.Volume = 1f;
-        var click = obj.CreateChild("ClickSource").AddComponent<AudioSource>();
+        var click = obj.CreateChild(Names.ClickSource).AddComponent<AudioSource>();
         click.Clip = GameClips.Click;
         click.Volume = ClickVolume;
         var manager = obj.AddComponent<SoundManager>();

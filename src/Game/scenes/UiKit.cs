@@ -96,6 +96,9 @@ public static class UiKit
         return label;
     }
 
+    /// <summary>The name of a button's label: the button's name with "Label" added ("PauseButtonLabel").</summary>
+    public static string ButtonLabelName(string buttonName) => buttonName + "Label";
+
     /// <summary>What a button with a key says: "[Esc] Pause".</summary>
     public static string WithKey(Key key, string text) => key == Key.None ? text : $"[{KeyNames.Label(key)}] {text}";
 
@@ -116,7 +119,7 @@ public static class UiKit
         var button = frame.Object.AddComponent<Button>();
         button.Hotkey = hotkey;
         if (onClick != null) button.OnClick.AddListener(onClick);
-        FillLabel(frame, frame.Object.Name + "Label", WithKey(hotkey, text), textSize, textColor ?? Palette.TextLight, bold: true);
+        FillLabel(frame, ButtonLabelName(frame.Object.Name), WithKey(hotkey, text), textSize, textColor ?? Palette.TextLight, bold: true);
         return button;
     }
 

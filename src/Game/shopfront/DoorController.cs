@@ -13,6 +13,13 @@ public class DoorController : Component
     public const string OpenPrompt = "[E] Open door";
     public const string ClosePrompt = "[E] Close door";
 
+    /// <summary>The animator parameters of the pair's leaves: <see cref="door1Animator"/>'s and
+    /// <see cref="door2Animator"/>'s.</summary>
+    public const string Leaf1Open = "Open1";
+    public const string Leaf1Close = "Close1";
+    public const string Leaf2Open = "Open";
+    public const string Leaf2Close = "Close";
+
     private static readonly Shared<DoorController> Shared = new();
 
     /// <summary>Declared for the scenes; nothing sets or reads it.</summary>
@@ -57,7 +64,7 @@ public class DoorController : Component
     }
 
     /// <summary>True while the leaves were last sent to their open pose.</summary>
-    private bool LeavesOpen => door1Animator.IsAlive() ? door1Animator.GetBool("Open1") : isDoorOpen;
+    private bool LeavesOpen => door1Animator.IsAlive() ? door1Animator.GetBool(Leaf1Open) : isDoorOpen;
 
     public void ToggleDoor()
     {
@@ -65,7 +72,7 @@ public class DoorController : Component
         if (door2Animator.IsAlive()) door2Animator.Enabled = true;
         // Closed from outside (end of the day, the last customer out): the pair is shut, so the
         // press opens it rather than closing it a second time.
-        if (isDoorOpen && door1Animator.IsAlive() && door1Animator.GetBool("Close1")) isDoorOpen = false;
+        if (isDoorOpen && door1Animator.IsAlive() && door1Animator.GetBool(Leaf1Close)) isDoorOpen = false;
         if (isDoorOpen) closedoor();
         else opendoor();
         isDoorOpen = !isDoorOpen;
@@ -75,19 +82,19 @@ public class DoorController : Component
     public void closedoor()
     {
         Log.Info("Closing doors...");
-        door1Animator?.SetBool("Open1", false);
-        door2Animator?.SetBool("Open", false);
-        door1Animator?.SetBool("Close1", true);
-        door2Animator?.SetBool("Close", true);
+        door1Animator?.SetBool(Leaf1Open, false);
+        door2Animator?.SetBool(Leaf2Open, false);
+        door1Animator?.SetBool(Leaf1Close, true);
+        door2Animator?.SetBool(Leaf2Close, true);
     }
 
     /// <summary>Sets the opening parameters of both leaves (the flag is left as it is).</summary>
     public void opendoor()
     {
-        door2Animator?.SetBool("Open", true);
-        door1Animator?.SetBool("Open1", true);
-        door1Animator?.SetBool("Close1", false);
-        door2Animator?.SetBool("Close", false);
+        door2Animator?.SetBool(Leaf2Open, true);
+        door1Animator?.SetBool(Leaf1Open, true);
+        door1Animator?.SetBool(Leaf1Close, false);
+        door2Animator?.SetBool(Leaf2Close, false);
         Log.Info("Opening doors...");
     }
 }

@@ -1,3 +1,4 @@
+using PetShop.Game.Content;
 using PetShop.Game.Customers;
 using PetShop.Game.ShopState;
 
@@ -16,7 +17,7 @@ public sealed class LastCustomerExitTrigger : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.SceneObject.CompareTag("Customer")) return;
+        if (!other.SceneObject.CompareTag(CustomerTemplates.Tag)) return;
         if (gameplay.IsAlive() && gameplay.remainingTime < 60f)
         {
             Log.Info("Timer is less than 60 seconds. Collider logic disabled.");

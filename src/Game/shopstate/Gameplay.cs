@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using PetShop.Game.Ads;
 using PetShop.Game.Customers;
+using PetShop.Game.Scenes;
 using PetShop.Game.ShopFront;
 
 namespace PetShop.Game.ShopState;
@@ -303,7 +304,7 @@ public sealed class Gameplay : Component
 
     public void Home()
     {
-        SceneManager.LoadScene("MainMenue");
+        SceneManager.LoadScene(MenuScene.Name);
         SoundManager.Click();
         Preferences.SetInt(PlayerScoreKey, playerScore);
         Preferences.Save();
@@ -315,7 +316,7 @@ public sealed class Gameplay : Component
 
     public void restart()
     {
-        SceneManager.LoadScene("GamePlay");
+        SceneManager.LoadScene(GamePlayScene.Name);
         SoundManager.Click();
         Preferences.SetInt(PlayerScoreKey, playerScore);
         Preferences.Save();

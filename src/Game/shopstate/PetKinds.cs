@@ -36,6 +36,13 @@ public static class PetKinds
     /// <summary>What the player sees a panda-kind animal called.</summary>
     public const string BullDog = "Bull Dog";
 
+    /// <summary>How the panda kind is spelled inside the shop's object names ("BullDogCage").</summary>
+    public const string BullDogWord = "BullDog";
+
+    /// <summary>How each kind is spelled inside the shop's object names ("CatCage", "BullDogPricePanel",
+    /// "DeliveryDuck"), in the order of the order buttons, the cages and the price rows.</summary>
+    public static IReadOnlyList<string> NameWords { get; } = [Cat, Dog, Hen, BullDogWord, Duck];
+
     /// <summary>The tag of a delivered animal (anything with it can be carried).</summary>
     public const string PickupTag = "PickupCube";
 

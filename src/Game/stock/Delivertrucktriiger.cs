@@ -41,7 +41,7 @@ public sealed class Delivertrucktriiger : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.SceneObject.CompareTag("Player")) return;
+        if (!other.SceneObject.CompareTag(Tags.Player)) return;
         if (instantiatedTruck.IsAlive())
         {
             var movement = instantiatedTruck.GetComponent<Truckmovement>();

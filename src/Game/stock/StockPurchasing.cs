@@ -17,6 +17,9 @@ namespace PetShop.Game.Stock;
 /// </summary>
 public sealed class StockPurchasing : Component
 {
+    /// <summary>The tag of the ordering computer's monitor, which the look ray looks for.</summary>
+    public const string ComputerTag = "StockPurchase";
+
     public const int MaxUnits = 4;
     public const float PetSpacing = 1.2f;
     public const float RowSpacing = 2f;
@@ -106,7 +109,7 @@ public sealed class StockPurchasing : Component
             prompt.SetActive(false);
             return;
         }
-        prompt.SetActive(CameraRay.LooksAt(raycastDistance, "StockPurchase"));
+        prompt.SetActive(CameraRay.LooksAt(raycastDistance, ComputerTag));
     }
 
     public void ONComputer()

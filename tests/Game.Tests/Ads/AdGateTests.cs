@@ -1,5 +1,6 @@
 using PetShop.Engine;
 using PetShop.Game.Ads;
+using PetShop.Game.Scenes;
 using PetShop.Platform.Ads;
 using Xunit;
 
@@ -90,7 +91,7 @@ public class AdGateTests
     [Fact]
     public void The_rewarded_interstitial_does_nothing_before_the_networks_start()
     {
-        using var stage = new AdsStage(firstScene: "GamePlay");
+        using var stage = new AdsStage(firstScene: GamePlayScene.Name);
         var ads = AdsManager.Instance;
         ads._rewardedInterstitialAd = null;
         ads.ShowRewardedInterstitial();

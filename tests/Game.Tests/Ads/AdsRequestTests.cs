@@ -1,5 +1,6 @@
 using PetShop.Engine;
 using PetShop.Game.Ads;
+using PetShop.Game.Scenes;
 using PetShop.Game.Tests.Support;
 using Xunit;
 
@@ -14,7 +15,7 @@ public class AdsRequestTests
         using var game = new TestGame(catalog);
         game.Run.LoadFirstScene("A");
         var first = AdsManager.Instance;
-        Assert.Equal("AdsManager", first.SceneObject.Name);
+        Assert.Equal(AdsArea.Names.AdsManager, first.SceneObject.Name);
         SceneManager.LoadScene("B");
         game.Frames(1);
         Assert.Same(first, AdsManager.Instance);

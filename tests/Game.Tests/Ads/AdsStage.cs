@@ -15,13 +15,13 @@ namespace PetShop.Game.Tests.Ads;
 public sealed class AdsStage : IDisposable
 {
     public AdsStage(Action<AdsSandboxSettings>? configure = null, bool online = true, string? dataDir = null,
-        Action<EngineRun>? beforeStart = null, string firstScene = "MainMenue", bool appOpenTry = true)
+        Action<EngineRun>? beforeStart = null, string firstScene = MenuScene.Name, bool appOpenTry = true)
     {
         var catalog = new SceneCatalog()
-            .Add("MainMenue", _ => AdsArea.Build())
-            .Add("GamePlay", _ => new SceneObject("ShopMarker"))
+            .Add(MenuScene.Name, _ => AdsArea.Build())
+            .Add(GamePlayScene.Name, _ => new SceneObject("ShopMarker"))
             .Add("Storeroom", _ => new SceneObject("StoreroomMarker"))
-            .Add("Back room", _ => { new SceneObject("BackRoomMarker"); new SceneObject("MyAppOpen").AddComponent<MyAppOpen>(); });
+            .Add("Back room", _ => { new SceneObject("BackRoomMarker"); new SceneObject(AdsArea.Names.MyAppOpen).AddComponent<MyAppOpen>(); });
         _keepData = dataDir != null;
         Game = new TestGame(catalog, dataDir: dataDir);
         Game.Platform.InternetReachability = online ? NetworkReachability.ViaLocalAreaNetwork : NetworkReachability.NotReachable;
@@ -39,7 +39,7 @@ public sealed class AdsStage : IDisposable
         beforeStart?.Invoke(Game.Run);
         Game.Run.LoadFirstScene(firstScene);
         // Tests of other ads that run past seven seconds leave the menu's app-open try out.
-        if (!appOpenTry) SceneObject.Destroy(Game.Run.FindObject("MyAppOpen", includeInactive: true));
+        if (!appOpenTry) SceneObject.Destroy(Game.Run.FindObject(AdsArea.Names.MyAppOpen, includeInactive: true));
     }
 
     public TestGame Game { get; }

@@ -1,6 +1,7 @@
 using PetShop.Engine;
 using PetShop.Engine.Platform;
 using PetShop.Game.Ads;
+using PetShop.Game.Scenes;
 using PetShop.Platform.Ads;
 using Xunit;
 
@@ -126,7 +127,7 @@ public class AdsStartTests
     [Fact]
     public void An_empty_second_network_game_id_is_refused_with_an_error_line()
     {
-        using var stage = new AdsStage(firstScene: "GamePlay");
+        using var stage = new AdsStage(firstScene: GamePlayScene.Name);
         var ads = AdsManager.Instance;
         ads.InitializeAds();
         stage.Settle();

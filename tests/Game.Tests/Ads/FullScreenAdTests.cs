@@ -2,6 +2,7 @@ using PetShop.Engine;
 using PetShop.Engine.Platform;
 using PetShop.Engine.UI;
 using PetShop.Game.Ads;
+using PetShop.Game.Scenes;
 using PetShop.Platform.Ads;
 using Xunit;
 
@@ -11,7 +12,7 @@ namespace PetShop.Game.Tests.Ads;
 public class FullScreenAdTests
 {
     private static Button CloseButton(AdsStage stage) =>
-        stage.Run.FindObject("AdCloseButton", includeInactive: true)!.GetComponent<Button>()!;
+        stage.Run.FindObject(AdsArea.Names.AdCloseButton, includeInactive: true)!.GetComponent<Button>()!;
 
     [Fact]
     public void An_interstitial_opens_over_the_game_offers_its_close_after_the_countdown_and_reloads_when_closed()
@@ -57,7 +58,7 @@ public class FullScreenAdTests
         var canvas = new SceneObject("GameCanvas");
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<UIRect>().Stretch();
-        var pauseObject = canvas.CreateChild("PauseButton");
+        var pauseObject = canvas.CreateChild(HudArea.Names.PauseButton);
         pauseObject.AddComponent<UIRect>().Place(new System.Numerics.Vector2(0.5f, 0.5f), default, new System.Numerics.Vector2(200, 60));
         pauseObject.AddComponent<Image>();
         var pause = pauseObject.AddComponent<Button>();
@@ -227,7 +228,7 @@ public class FullScreenAdTests
         stage.Settle();
         AdsManager.Instance.ShowInterstitial();
         stage.Frames(1);
-        stage.Run.FindObject("AdActionButton", includeInactive: false)!.GetComponent<Button>()!.Click();
+        stage.Run.FindObject(AdsArea.Names.AdActionButton, includeInactive: false)!.GetComponent<Button>()!.Click();
         stage.Frames(1);
         Assert.Equal("Interstitial ad was clicked.", stage.Lines[^1]);
         Assert.Empty(stage.Game.Platform.OpenedUrls);

@@ -1,6 +1,7 @@
 using PetShop.Engine;
 using PetShop.Engine.Services;
 using PetShop.Game.Capture;
+using PetShop.Game.Scenes;
 using PetShop.Game.Tests.Support;
 using Xunit;
 
@@ -30,7 +31,7 @@ public class CaptureScreenTests
         if (storedId is { } id) run.Preferences.SetInt("screenshotID", id);
         Directory.CreateDirectory(dir);
         run.BeginBuild();
-        var cap = new SceneObject("ScreenCapture").AddComponent<CaptureScreen>();
+        var cap = new SceneObject(CaptureArea.Names.ScreenCapture).AddComponent<CaptureScreen>();
         cap.startOnPlay = armed;
         cap.transparent = transparent;
         cap.savePath = folder ?? dir;
@@ -129,7 +130,7 @@ public class CaptureScreenTests
     public void Without_a_screen_the_capture_is_logged_and_skipped()
     {
         using var game = new TestGame();
-        var cap = new SceneObject("ScreenCapture").AddComponent<CaptureScreen>();
+        var cap = new SceneObject(CaptureArea.Names.ScreenCapture).AddComponent<CaptureScreen>();
         cap.savePath = game.DataDir;
         cap.fileName = "Shop";
         game.Frames(1);

@@ -189,8 +189,8 @@ public class CustomerFlowTests
     }
 
     [Theory]
-    [InlineData("Player", false)]
-    [InlineData("Untagged", true)]
+    [InlineData(Tags.Player, false)]
+    [InlineData(Tags.Untagged, true)]
     public void The_exit_volume_takes_a_whole_customer_by_its_sensor_but_never_the_shopkeeper(string rootTag, bool removed)
     {
         using var s = new CustomerStage();

@@ -3,6 +3,7 @@ using PetShop.Engine;
 using PetShop.Engine.Rendering;
 using PetShop.Engine.UI;
 using PetShop.Game.Customers;
+using PetShop.Game.Scenes;
 using PetShop.Game.ShopFront;
 using Xunit;
 
@@ -16,7 +17,7 @@ public class CustomerFrameCostTests
         using var s = new CustomerStage(900f, 1, new Vector3(0, 0, 40), new Vector3(0, 0, -40));
         var point = s.MakeCounterPoint(new Vector3(30, 0, 30));
         var counter = s.MakeCounter(point);
-        var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        var cam = new SceneObject(PlayerArea.Names.MainCamera) { Tag = Tags.MainCamera };
         cam.AddComponent<Camera>();
         var doors = new SceneObject("Doors").AddComponent<DoorController>();
         doors.doorOpenButton = new SceneObject("DoorButton").AddComponent<Button>();

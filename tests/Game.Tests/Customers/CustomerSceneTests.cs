@@ -23,11 +23,17 @@ public class CustomerSceneTests
         using var game = TestGame.Shop();
         string[] names =
         [
-            "CustomerManager", "CustomerEntryPoint", "CustomerExitPoint", "WaypointsHolder", "CustomerWaypoint1", "CustomerWaypoint12",
-            "CounterPoint", "CustomerExitVolume", "LastCustomerExitTrigger", "PetInstantiationManager", "NoPetsNotice",
-            "NoPetsOkButton", "ShopOpenSign", "OpenText", "CloseText", "Errormassage", "Messagepnl", "EntranceDoors", "ExitDoors",
-            "Door1LeafLeft", "Door1LeafRight", "Door2LeafLeft", "Door2LeafRight", "DoorOpenButton1", "DoorOpenButton2",
-            "ShopCat", "ShopCatRoute", "ShopCatWaypoint4",
+            CustomerPathArea.Names.CustomerManager, CustomerPathArea.Names.CustomerEntryPoint,
+            CustomerPathArea.Names.CustomerExitPoint, CustomerPathArea.Names.WaypointsHolder,
+            CustomerPathArea.Names.CustomerWaypoint(1), CustomerPathArea.Names.CustomerWaypoint(12),
+            CounterArea.Names.CounterPoint, CustomerPathArea.Names.CustomerExitVolume,
+            CustomerPathArea.Names.LastCustomerExitTrigger, CounterArea.Names.PetInstantiationManager,
+            CounterArea.Names.NoPetsNotice, CounterArea.Names.NoPetsOkButton, ShopFrontArea.Names.ShopOpenSign,
+            ShopFrontArea.Names.OpenText, ShopFrontArea.Names.CloseText, ShopFrontArea.Names.Errormassage,
+            ShopFrontArea.Names.Messagepnl, DoorsArea.Names.EntranceDoors, DoorsArea.Names.ExitDoors,
+            DoorsArea.Names.Door1LeafLeft, DoorsArea.Names.Door1LeafRight, DoorsArea.Names.Door2LeafLeft,
+            DoorsArea.Names.Door2LeafRight, DoorsArea.Names.DoorOpenButton1, DoorsArea.Names.DoorOpenButton2,
+            ShopCatArea.Names.ShopCat, ShopCatArea.Names.ShopCatRoute, ShopCatArea.Names.ShopCatWaypoint(4),
         ];
         game.AssertEachOnce(names);
     }
@@ -49,11 +55,11 @@ public class CustomerSceneTests
         Assert.Same(gameplay, manager.gameplay);
         Assert.Same(manager, counter.customerManager);
         Assert.Same(counter.counterPoint, manager.counterPoint);
-        Assert.Equal("CounterPoint", counter.counterPoint!.Name);
+        Assert.Equal(CounterArea.Names.CounterPoint, counter.counterPoint!.Name);
         Assert.Same(PetCageInteraction.Instance, counter.petCageInteraction);
         Assert.NotNull(counter.petpricemanager);
         Assert.True(manager.customerPrefabs.Length >= 4);
-        Assert.Equal(Layers.IgnoreRaycast, SceneObject.Find("CustomerExitVolume")!.Layer);
+        Assert.Equal(Layers.IgnoreRaycast, SceneObject.Find(CustomerPathArea.Names.CustomerExitVolume)!.Layer);
         var rule = Find<LastCustomerExitTrigger>();
         Assert.Same(gameplay.doorcontroller, rule.doorController);
         Assert.Same(gameplay.storeopen, rule.storedore);
@@ -203,7 +209,7 @@ public class CustomerSceneTests
         game.Seconds(1f);
         Assert.Equal(home, point.Position);
         Assert.Equal(gaps.Length + 1, game.Count("CounterPoint re-enabled"));
-        Assert.Equal(gaps.Length + 1, game.Run.Objects.Count(o => o.Name == "NewTransformObject" && o.IsAlive()));
+        Assert.Equal(gaps.Length + 1, game.Run.Objects.Count(o => o.Name == CustomerMovement.SaleMarkName && o.IsAlive()));
 
         // The next customer is served at the counter.
         for (var i = 0; i < 60 * 40 && !(manager.activeCustomer.IsAlive() && manager.activeCustomer != first && counter.IsPetAtCounter()); i++)

@@ -34,7 +34,7 @@ public sealed class CustomerStage : IDisposable
     public CustomerStage(float timeLeft = 900f, int seed = 1, params Vector3[] path)
     {
         Game = new TestGame(seed: seed);
-        var gp = new SceneObject("Gameplay");
+        var gp = new SceneObject(GamePlayScene.Names.Gameplay);
         Gameplay = gp.AddComponent<Gameplay>();
         Gameplay.Enabled = false; // the clock stands still; tests set the time left
         Gameplay.remainingTime = timeLeft;
@@ -42,10 +42,10 @@ public sealed class CustomerStage : IDisposable
         Entry.Position = EntryAt;
         Exit = new SceneObject("Exit").Transform;
         Exit.Position = ExitAt;
-        var holder = new SceneObject("WaypointsHolder");
+        var holder = new SceneObject(CustomerPathArea.Names.WaypointsHolder);
         Path = holder.AddComponent<WaypointsHolder>();
         for (var i = 0; i < path.Length; i++) holder.CreateChild("Waypoint" + i, path[i]);
-        Manager = new SceneObject("CustomerManager").AddComponent<CustomerManager>();
+        Manager = new SceneObject(CustomerPathArea.Names.CustomerManager).AddComponent<CustomerManager>();
         Manager.entryPoint = Entry;
         Manager.exitPoint = Exit;
         Manager.customerPrefabs = [Walker("Shopper")];
@@ -72,7 +72,7 @@ public sealed class CustomerStage : IDisposable
     /// <summary>The scene's counter component, showing its animals at <paramref name="counterPoint"/>.</summary>
     public PetInstantiationManager MakeCounter(SceneObject counterPoint, PetCageInteraction? cages = null)
     {
-        var prices = new SceneObject("PetPriceManager").AddComponent<PetPriceManager>();
+        var prices = new SceneObject(PricePanelsArea.Names.PetPriceManager).AddComponent<PetPriceManager>();
         var counter = CounterArea.Counter(counterPoint.Transform, cages, prices);
         counter.customerManager = Manager;
         return counter;

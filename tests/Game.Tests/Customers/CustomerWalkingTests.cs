@@ -2,6 +2,7 @@ using System.Numerics;
 using PetShop.Engine;
 using PetShop.Engine.Navigation;
 using PetShop.Game.Customers;
+using PetShop.Game.ShopState;
 using Xunit;
 
 namespace PetShop.Game.Tests.Customers;
@@ -41,7 +42,7 @@ public class CustomerWalkingTests
         using var s = new CustomerStage(900f, 1, new Vector3(0, 0, 10), new Vector3(0, 0, 20));
         var point = s.MakeCounterPoint(new Vector3(0.5f, 0, 5));
         var counter = s.MakeCounter(point);
-        if (animalCaged) counter.UpdateCagePetInfo(new Dictionary<string, int> { ["1_Puppy Cat_0"] = 1 });
+        if (animalCaged) counter.UpdateCagePetInfo(new Dictionary<string, int> { [PetKinds.CatTemplate] = 1 });
         var walker = s.Place(Vector3.Zero);
         var stoppedFrames = 0;
         var longestStop = 0;
@@ -134,7 +135,7 @@ public class CustomerWalkingTests
         s.Game.Seconds(1f);
         var holders = 0;
         foreach (var o in s.Game.Run.Objects)
-            if (o.Name == "NewTransformObject" && o.IsAlive()) holders++;
+            if (o.Name == CustomerMovement.SaleMarkName && o.IsAlive()) holders++;
         Assert.Equal(2, holders);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using PetShop.Engine;
 using PetShop.Engine.UI;
 using PetShop.Game.Ads;
+using PetShop.Game.Content;
 using PetShop.Game.Customers;
 using PetShop.Game.Pets;
 using PetShop.Game.Scenes;
@@ -44,8 +45,8 @@ public class PetAtCounterTests
             Point = Manager.counterPoint!.SceneObject;
             Screen = new SceneObject("SaleScreen").AddComponent<SaleScreen>();
             Manager.stocksale = Screen;
-            CatPlace = Place("CatCageDoor");
-            DuckPlace = Place("DuckCageDoor");
+            CatPlace = Place(CagesArea.Names.CageDoor(PetKinds.Cat));
+            DuckPlace = Place(CagesArea.Names.CageDoor(PetKinds.Duck));
             for (var i = 0; i < cats; i++) Caged(Cages.catPrefab!, CatPlace);
             for (var i = 0; i < ducks; i++) Caged(Cages.duckPrefab!, DuckPlace);
             if (cats > 0) Cages.petCountByType[PetKinds.CatTemplate] = cats;
@@ -54,7 +55,7 @@ public class PetAtCounterTests
             Manager.UpdateCagePetInfo(Cages.petCountByType);
         }
 
-        private SceneObject Place(string cage) => Game.Run.FindObject(cage, includeInactive: true)!.Transform.Find(PetCageInteraction.FirstPlace)!.SceneObject;
+        private SceneObject Place(string cage) => Game.Run.FindObject(cage, includeInactive: true)!.Transform.Find(CagesArea.Names.PetPosition1)!.SceneObject;
 
         /// <summary>A caged display copy, as caging makes one, standing in a cage place.</summary>
         private static void Caged(Template template, SceneObject place)
@@ -115,7 +116,7 @@ public class PetAtCounterTests
         Assert.Contains("Found GameObject: 19_Duck_0 with script 'Pet'", c.Game.Log.Messages);
         // The copy on the counter is the counter's own, standing at the counter point.
         var copy = c.Manager.currentPetAtCounter!;
-        Assert.Equal("CounterDuck", copy.Name);
+        Assert.Equal(CounterPetTemplates.Names.CounterDuck, copy.Name);
         Assert.Null(copy.GetComponent<Pet>());
         Assert.Equal(c.Point.Transform.Position, copy.Transform.Position);
         Assert.Equal((PetKinds.DuckTemplate, 1, 11m), c.Screen.Shown.Single());

@@ -4,6 +4,7 @@ using PetShop.Engine.Physics;
 using PetShop.Game.Content;
 using PetShop.Game.Customers;
 using PetShop.Game.Scenes;
+using PetShop.Game.ShopState;
 using PetShop.Game.Tests.Support;
 using Xunit;
 
@@ -127,7 +128,7 @@ public class QueueLockTests
             var counter = s.MakeCounter(point);
             ahead = s.Place(new Vector3(0, 0, 3));
             s.Game.Frames(1);
-            counter.InstantiateAvailablePet("1_Puppy Cat_0", 1, 10m);
+            counter.InstantiateAvailablePet(PetKinds.CatTemplate, 1, 10m);
         }
         else
         {
@@ -173,7 +174,7 @@ public class QueueLockTests
         var walker = s.Place(Vector3.Zero);
         for (var i = 0; i < 60 * 10 && walker.Transform.Position.Z < 5.85f; i++) s.Game.Frames(1);
         Assert.False(walker.isStopped);
-        counter.InstantiateAvailablePet("1_Puppy Cat_0", 1, 10m);
+        counter.InstantiateAvailablePet(PetKinds.CatTemplate, 1, 10m);
         s.Game.Frames(1, 0.25f);
         s.Game.Seconds(3f);
         Assert.True(walker.isStopped);
@@ -191,7 +192,7 @@ public class QueueLockTests
         var counter = s.MakeCounter(point);
         var walker = s.Place(new Vector3(0, 0, 3));
         s.Game.Frames(1);
-        counter.InstantiateAvailablePet("1_Puppy Cat_0", 1, 10m);
+        counter.InstantiateAvailablePet(PetKinds.CatTemplate, 1, 10m);
         s.Game.Seconds(1f);
         Assert.True(walker.isStopped);
         if (how == "moved") point.Transform.Position = new Vector3(40, 0, 40);

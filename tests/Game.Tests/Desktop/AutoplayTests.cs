@@ -100,7 +100,7 @@ public class AutoplayTests : IDisposable
             if (player.Finished) break;
             if (!wedged && player.CustomersServed >= 1)
             {
-                foreach (var point in run.FindObject("WaypointsHolder", includeInactive: false)!.Transform.Children.ToList())
+                foreach (var point in run.FindObject(CustomerPathArea.Names.WaypointsHolder, includeInactive: false)!.Transform.Children.ToList())
                     PetShop.Engine.SceneObject.Destroy(point.SceneObject);
                 wedged = true;
             }
@@ -118,7 +118,7 @@ public class AutoplayTests : IDisposable
     [WindowFact]
     public void The_built_in_player_plays_a_short_day_in_the_window_too()
     {
-        var result = WindowFactAttribute.RunGame(["--data-dir", _dir, "--offline", "--autoplay", "--scene", "GamePlay", "--time-left", "20"]);
+        var result = WindowFactAttribute.RunGame(["--data-dir", _dir, "--offline", "--autoplay", "--scene", GamePlayScene.Name, "--time-left", "20"]);
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Stdout[^Math.Min(600, result.Stdout.Length)..]} {result.Stderr}");
         Assert.Contains("Autoplay: 1 of 1 day(s); orders 1, animals caged 10", result.Stdout);
     }

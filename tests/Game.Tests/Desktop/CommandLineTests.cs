@@ -1,5 +1,6 @@
 using PetShop.Desktop;
 using PetShop.Desktop.Hosting;
+using PetShop.Game.Scenes;
 using PetShop.Game.Tests.Support;
 using Xunit;
 
@@ -205,7 +206,7 @@ public class CommandLineTests : IDisposable
     [InlineData(0.0, 0)]
     public void The_time_left_must_be_one_the_clock_can_count_and_show(double seconds, int exitCode)
     {
-        var (code, error) = Launch(new LaunchSettings { Scene = "GamePlay", Frames = 1, TimeLeft = seconds });
+        var (code, error) = Launch(new LaunchSettings { Scene = GamePlayScene.Name, Frames = 1, TimeLeft = seconds });
         Assert.True(code == exitCode, error);
         if (exitCode == 1) Assert.Equal("--time-left must be a number of seconds from 0 to 1000000000.", error.Trim());
     }
@@ -238,14 +239,14 @@ public class CommandLineTests : IDisposable
     [Fact]
     public void A_corrupt_preferences_file_is_set_aside_and_the_last_good_copy_keeps_the_balance()
     {
-        var first = Launch(new LaunchSettings { Scene = "GamePlay", Frames = 2 });
+        var first = Launch(new LaunchSettings { Scene = GamePlayScene.Name, Frames = 2 });
         Assert.Equal(0, first.code);
         var prefs = Path.Combine(_dir, "preferences.txt");
         // A second run so that a last good copy exists, then damage the main file.
-        Assert.Equal(0, Launch(new LaunchSettings { Scene = "GamePlay", Frames = 2 }).code);
+        Assert.Equal(0, Launch(new LaunchSettings { Scene = GamePlayScene.Name, Frames = 2 }).code);
         File.WriteAllText(prefs, "petshop-preferences 1\nPlayerScore=99999\ncrc32 00000000\n");
         var log = Path.Combine(_dir, "run.log");
-        var (code, _) = Launch(new LaunchSettings { Scene = "GamePlay", Frames = 2, LogPath = log,
+        var (code, _) = Launch(new LaunchSettings { Scene = GamePlayScene.Name, Frames = 2, LogPath = log,
             ScriptPath = Script("frames 1\nexpect text \"ScoreText\" \"$1000\"\n") });
         Assert.Equal(0, code);
         Assert.NotEmpty(Directory.GetFiles(_dir, "preferences.txt.corrupt-*"));

@@ -1,6 +1,7 @@
 using PetShop.Desktop.Hosting;
 using PetShop.Desktop.Scripting;
 using PetShop.Engine.Platform;
+using PetShop.Game.Scenes;
 using PetShop.Game.Tests.Support;
 using Xunit;
 
@@ -87,7 +88,7 @@ public sealed class GameLogTests : IDisposable
         var blocker = Path.Combine(_dir, "a-file");
         File.WriteAllText(blocker, "");
         var result = DesktopProcess.Run(["--headless", "--offline", "--data-dir", _dir, "--log", Path.Combine(blocker, "run.log"),
-            "--scene", "GamePlay", "--frames", "30"], timeoutSeconds: 120);
+            "--scene", GamePlayScene.Name, "--frames", "30"], timeoutSeconds: 120);
 
         Assert.True(result.ExitCode == 0, result.Stderr);
         var warning = Assert.Single(result.Stderr.Split('\n'), line => line.Contains("log file", StringComparison.Ordinal));
@@ -101,7 +102,7 @@ public sealed class GameLogTests : IDisposable
     {
         if (!File.Exists("/dev/full")) return; // Linux only
         var result = DesktopProcess.Run(["--headless", "--offline", "--data-dir", _dir, "--log", "/dev/full",
-            "--scene", "GamePlay", "--frames", "120"], timeoutSeconds: 120);
+            "--scene", GamePlayScene.Name, "--frames", "120"], timeoutSeconds: 120);
 
         Assert.True(result.ExitCode == 0, result.Stderr);
         var warning = Assert.Single(result.Stderr.Split('\n'), line => line.Contains("log file", StringComparison.Ordinal));

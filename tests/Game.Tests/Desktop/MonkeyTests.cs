@@ -27,10 +27,10 @@ public class MonkeyTests : IDisposable
     }
 
     [Theory]
-    [InlineData("MainMenue", 6)]
-    [InlineData("MainMenue", 7)]
-    [InlineData("GamePlay", 3)]
-    [InlineData("GamePlay", 11)]
+    [InlineData(MenuScene.Name, 6)]
+    [InlineData(MenuScene.Name, 7)]
+    [InlineData(GamePlayScene.Name, 3)]
+    [InlineData(GamePlayScene.Name, 11)]
     public void A_seeded_monkey_run_plays_all_its_frames_without_quitting_or_an_exception(string scene, int seed)
     {
         // Seed 6 found the menu's quit within 300 frames before the monkey learnt to spare it.

@@ -17,7 +17,7 @@ public class MainMenuTests
     {
         var game = new TestGame(GameScenes.Catalog());
         if (balance is { } b) game.Run.Preferences.SetInt("PlayerScore", b);
-        game.Run.LoadFirstScene("MainMenue");
+        game.Run.LoadFirstScene(MenuScene.Name);
         game.Frames(1);
         return game;
     }
@@ -34,23 +34,23 @@ public class MainMenuTests
     public void The_menu_shows_the_stored_balance(int? stored, string shown)
     {
         using var game = Start(stored);
-        Assert.Equal(shown, Get<TextLabel>("ScoreText").Text);
+        Assert.Equal(shown, Get<TextLabel>(MenuUi.Names.ScoreText).Text);
     }
 
     [Fact]
     public void Settings_stop_time_and_going_back_leaves_it_stopped_while_the_loading_screen_still_fills()
     {
         using var game = Start();
-        Get<Button>("SettingsButton").Click();
+        Get<Button>(MenuUi.Names.SettingsButton).Click();
         Assert.Equal(0f, Time.TimeScale);
         game.Seconds(0.35f);
-        Assert.Equal(1f, Obj("SettingsPanel").GetComponent<CanvasGroup>()!.Alpha);
-        Get<Button>("SettingsBackButton").Click();
+        Assert.Equal(1f, Obj(MenuUi.Names.SettingsPanel).GetComponent<CanvasGroup>()!.Alpha);
+        Get<Button>(MenuUi.Names.SettingsBackButton).Click();
         Assert.Equal(0f, Time.TimeScale);
-        Assert.True(Obj("MainMenuPanel").ActiveSelf);
-        Get<Button>("PlayButton").Click();
+        Assert.True(Obj(MenuUi.Names.MainMenuPanel).ActiveSelf);
+        Get<Button>(MenuUi.Names.PlayButton).Click();
         game.Seconds(6f);
-        Assert.Equal("GamePlay", game.Run.ActiveScene.Name);
+        Assert.Equal(GamePlayScene.Name, game.Run.ActiveScene.Name);
         Assert.Equal(1f, Time.TimeScale);
     }
 
@@ -58,18 +58,18 @@ public class MainMenuTests
     public void The_loading_bar_lets_the_shop_in_after_about_five_seconds_and_only_once()
     {
         using var game = Start();
-        Get<Button>("PlayButton").Click();
-        var loading = Get<Loading>("LoadingPanel");
-        var fill = Get<Image>("LoadingFill");
+        Get<Button>(MenuUi.Names.PlayButton).Click();
+        var loading = Get<Loading>(MenuUi.Names.LoadingPanel);
+        var fill = Get<Image>(MenuUi.Names.LoadingFill);
         game.Frames(1);
         Assert.NotNull(loading.async);
         Assert.False(loading.async!.AllowSceneActivation);
         game.Seconds(4.9f);
-        Assert.Equal("MainMenue", game.Run.ActiveScene.Name);
+        Assert.Equal(MenuScene.Name, game.Run.ActiveScene.Name);
         Assert.InRange(fill.FillAmount, 0.97f, 0.99f);
         Assert.True(loading.oneCall);
         game.Seconds(0.2f);
-        Assert.Equal("GamePlay", game.Run.ActiveScene.Name);
+        Assert.Equal(GamePlayScene.Name, game.Run.ActiveScene.Name);
         Assert.NotNull(game.Run.FindObjectOfType<Gameplay>());
     }
 
@@ -77,7 +77,7 @@ public class MainMenuTests
     public void While_loading_the_adaptive_banner_is_asked_for_every_frame()
     {
         using var game = Start();
-        Get<Button>("PlayButton").Click();
+        Get<Button>(MenuUi.Names.PlayButton).Click();
         var before = AdsManager.Instance.Requests.Count(r => r == "ShowAdaptiveBannerTop");
         game.Frames(10);
         Assert.Equal(10, AdsManager.Instance.Requests.Count(r => r == "ShowAdaptiveBannerTop") - before);
@@ -88,7 +88,7 @@ public class MainMenuTests
     public void The_slider_sets_both_volumes_and_starts_at_the_click_volume()
     {
         using var game = Start();
-        var slider = Get<Slider>("VolumeSlider");
+        var slider = Get<Slider>(MenuUi.Names.VolumeSlider);
         var sound = SoundManager.Instance!;
         Assert.Equal(sound.clickAudioSource!.Volume, slider.Value);
         slider.Value = 0f;
@@ -102,15 +102,15 @@ public class MainMenuTests
     public void Exit_asks_first_and_yes_quits()
     {
         using var game = Start();
-        Get<Button>("ExitButton").Click();
-        Assert.True(Obj("ExitPanel").ActiveSelf);
-        Assert.False(Obj("MainMenuPanel").ActiveSelf);
+        Get<Button>(MenuUi.Names.ExitButton).Click();
+        Assert.True(Obj(MenuUi.Names.ExitPanel).ActiveSelf);
+        Assert.False(Obj(MenuUi.Names.MainMenuPanel).ActiveSelf);
         Assert.Equal(0f, Time.TimeScale);
-        Get<Button>("ExitNoButton").Click();
-        Assert.False(Obj("ExitPanel").ActiveSelf);
+        Get<Button>(MenuUi.Names.ExitNoButton).Click();
+        Assert.False(Obj(MenuUi.Names.ExitPanel).ActiveSelf);
         Assert.False(game.Run.QuitRequested);
-        Get<Button>("ExitButton").Click();
-        Get<Button>("ExitYesButton").Click();
+        Get<Button>(MenuUi.Names.ExitButton).Click();
+        Get<Button>(MenuUi.Names.ExitYesButton).Click();
         Assert.True(game.Run.QuitRequested);
     }
 
@@ -122,9 +122,9 @@ public class MainMenuTests
         {
             StoreAddress = "https://store.example.com/", PrivacyAddress = "https://example.com/privacy", DeveloperName = "Tiny Paws Games",
         };
-        Get<Button>("RateButton").Click();
-        Get<Button>("PrivacyButton").Click();
-        Get<Button>("MoreGamesButton").Click();
+        Get<Button>(MenuUi.Names.RateButton).Click();
+        Get<Button>(MenuUi.Names.PrivacyButton).Click();
+        Get<Button>(MenuUi.Names.MoreGamesButton).Click();
         Assert.Equal([
             "https://store.example.com/store/apps/details?id=com.tinypaws.petshop",
             "https://example.com/privacy",
@@ -138,7 +138,7 @@ public class MainMenuTests
     {
         using var game = Start();
         BuildSettings.Current = new BuildSettings { PrivacyAddress = "file:///etc/passwd" };
-        Get<Button>("PrivacyButton").Click();
+        Get<Button>(MenuUi.Names.PrivacyButton).Click();
         Assert.Empty(game.Platform.OpenedUrls);
         Assert.Contains(game.Log.Messages, m => m.StartsWith("Could not open the address 'file:///etc/passwd'"));
         BuildSettings.Current = new BuildSettings();
@@ -150,7 +150,12 @@ public class MainMenuTests
         using var game = Start();
         var click = SoundManager.Instance!.clickAudioSource!;
         var before = click.PlayCount;
-        foreach (var name in new[] { "SettingsButton", "SettingsBackButton", "ExitButton", "ExitNoButton", "RateButton", "PrivacyButton", "MoreGamesButton", "PlayButton" })
+        string[] names =
+        [
+            MenuUi.Names.SettingsButton, MenuUi.Names.SettingsBackButton, MenuUi.Names.ExitButton, MenuUi.Names.ExitNoButton,
+            MenuUi.Names.RateButton, MenuUi.Names.PrivacyButton, MenuUi.Names.MoreGamesButton, MenuUi.Names.PlayButton,
+        ];
+        foreach (var name in names)
             Get<Button>(name).Click();
         Assert.Equal(before + 8, click.PlayCount);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using PetShop.Engine;
 using PetShop.Engine.UI;
 using PetShop.Game.Pets;
+using PetShop.Game.Scenes;
 using PetShop.Game.ShopState;
 using Xunit;
 
@@ -34,11 +35,11 @@ public class CageTests
         Assert.True(w.Cages.interactButton!.SceneObject.ActiveSelf);
         var clicks = w.Clicks;
         w.Cages.interactButton.Click();
-        var copy = CopyIn(w.CatCage, "PetPosition1")!;
-        Assert.Equal("1_Puppy Cat_0", copy.Name);
+        var copy = CopyIn(w.CatCage, CagesArea.Names.PetPosition1)!;
+        Assert.Equal(PetKinds.CatTemplate, copy.Name);
         Assert.NotNull(copy.GetComponent<Pet>());
         Assert.Equal("Cat", copy.Tag);
-        Assert.InRange(Vector3.Distance(w.CatCage.Transform.Find("PetPosition1")!.Position, copy.Transform.Position), 0f, 1e-5f);
+        Assert.InRange(Vector3.Distance(w.CatCage.Transform.Find(CagesArea.Names.PetPosition1)!.Position, copy.Transform.Position), 0f, 1e-5f);
         Assert.False(cat.ActiveSelf);
         Assert.Null(cat.Transform.Parent);
         Assert.False(w.Cages.currentPet.IsAlive());
@@ -52,14 +53,14 @@ public class CageTests
     {
         using var w = new PetWorld();
         Cage(w, w.CatCage);
-        Assert.NotNull(CopyIn(w.CatCage, "PetPosition1"));
+        Assert.NotNull(CopyIn(w.CatCage, CagesArea.Names.PetPosition1));
         Assert.False(w.Cages.useFirstPosition);
         Cage(w, w.DogCage, w.DogDelivery);
-        Assert.NotNull(CopyIn(w.DogCage, "PetPosition2"));
-        Assert.Null(CopyIn(w.DogCage, "PetPosition1"));
+        Assert.NotNull(CopyIn(w.DogCage, CagesArea.Names.PetPosition2));
+        Assert.Null(CopyIn(w.DogCage, CagesArea.Names.PetPosition1));
         Assert.True(w.Cages.useFirstPosition);
         Cage(w, w.CatCage);
-        Assert.NotNull(CopyIn(w.CatCage, "PetPosition2"));
+        Assert.NotNull(CopyIn(w.CatCage, CagesArea.Names.PetPosition2));
         Assert.True(w.Cages.useFirstPosition);
     }
 
@@ -89,7 +90,7 @@ public class CageTests
         Assert.True(notice.ActiveSelf);
         Assert.Equal(1f, group.Alpha);
         Assert.Same(cat, w.Cages.currentPet);
-        Assert.Null(CopyIn(w.DogCage, "PetPosition1"));
+        Assert.Null(CopyIn(w.DogCage, CagesArea.Names.PetPosition1));
         Assert.Equal(clicks + 1, w.Clicks);
         w.Game.Seconds(0.95f);
         Assert.Equal(1f, group.Alpha);
@@ -106,7 +107,7 @@ public class CageTests
         for (var i = 0; i < 3; i++)
         {
             Cage(w, w.CatCage);
-            foreach (var place in new[] { "PetPosition1", "PetPosition2" })
+            foreach (var place in new[] { CagesArea.Names.PetPosition1, CagesArea.Names.PetPosition2 })
             {
                 var copy = CopyIn(w.CatCage, place);
                 if (copy == null) continue;
@@ -116,9 +117,9 @@ public class CageTests
             }
         }
         Assert.Equal(0, w.Cages.petCountByType["Cat"]);
-        Assert.Equal(3, w.Cages.petCountByType["1_Puppy Cat_0"]);
+        Assert.Equal(3, w.Cages.petCountByType[PetKinds.CatTemplate]);
         Assert.Equal(3, w.CountsSent.Count);
-        Assert.Equal(new[] { 1, 2, 3 }, w.CountsSent.ConvertAll(c => c["1_Puppy Cat_0"]));
+        Assert.Equal(new[] { 1, 2, 3 }, w.CountsSent.ConvertAll(c => c[PetKinds.CatTemplate]));
     }
 
     [Fact]
@@ -133,7 +134,7 @@ public class CageTests
         w.Game.Frames(1);
         Assert.True(w.Cages.interactButton!.SceneObject.ActiveSelf);
         w.Cages.interactButton.Click();
-        Assert.NotNull(CopyIn(w.CatCage, "PetPosition1"));
+        Assert.NotNull(CopyIn(w.CatCage, CagesArea.Names.PetPosition1));
     }
 
     [Fact]
@@ -158,8 +159,8 @@ public class CageTests
         var cage = new SceneObject("OddCage") { Tag = PetKinds.CageDoorTag };
         if (!withoutPlaces)
         {
-            cage.CreateChild("PetPosition1");
-            cage.CreateChild("PetPosition2");
+            cage.CreateChild(CagesArea.Names.PetPosition1);
+            cage.CreateChild(CagesArea.Names.PetPosition2);
         }
         if (!withoutCage) cage.AddComponent<Cage>().allowedPetType = PetKinds.CatLayer;
         w.PickUpNewCat();

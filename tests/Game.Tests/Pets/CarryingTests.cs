@@ -28,7 +28,7 @@ public class CarryingTests
     {
         using var w = new PetWorld();
         var box = SceneObject.Instantiate(w.CatDelivery, Vector3.Zero, Quaternion.Identity);
-        box.Tag = "Untagged";
+        box.Tag = Tags.Untagged;
         w.Game.Frames(1);
         w.LookAt(box, untaggedInView ? 1f : 5f);
         w.Game.Frames(1);

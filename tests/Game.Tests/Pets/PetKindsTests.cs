@@ -8,11 +8,11 @@ namespace PetShop.Game.Tests.Pets;
 public class PetKindsTests
 {
     [Theory]
-    [InlineData("17_Panda", "Bull Dog")]
-    [InlineData("1_Puppy Cat_0", "Cat")]
-    [InlineData("5_Leghorn hen", "Hen")]
-    [InlineData("8_GermanShepherd_Dog_0", "Dog")]
-    [InlineData("19_Duck_0", "Duck")]
+    [InlineData(PetKinds.PandaTemplate, "Bull Dog")]
+    [InlineData(PetKinds.CatTemplate, "Cat")]
+    [InlineData(PetKinds.HenTemplate, "Hen")]
+    [InlineData(PetKinds.DogTemplate, "Dog")]
+    [InlineData(PetKinds.DuckTemplate, "Duck")]
     [InlineData("Cat and Dog", "Dog")]
     [InlineData("a PANDA bear", "Bull Dog")]
     [InlineData("Rabbit", "Rabbit")]

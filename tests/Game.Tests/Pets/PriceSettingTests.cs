@@ -1,4 +1,5 @@
 using PetShop.Engine;
+using PetShop.Game.ShopState;
 using Xunit;
 
 namespace PetShop.Game.Tests.Pets;
@@ -79,11 +80,11 @@ public class PriceSettingTests
     }
 
     [Theory]
-    [InlineData("17_Panda", 2, 26)]
-    [InlineData("1_Puppy Cat_0", 0, 16)]
-    [InlineData("19_Duck_0", 1, 11)]
-    [InlineData("8_GermanShepherd_Dog_0", 0, 13)]
-    [InlineData("5_Leghorn hen", 0, 20)]
+    [InlineData(PetKinds.PandaTemplate, 2, 26)]
+    [InlineData(PetKinds.CatTemplate, 0, 16)]
+    [InlineData(PetKinds.DuckTemplate, 1, 11)]
+    [InlineData(PetKinds.DogTemplate, 0, 13)]
+    [InlineData(PetKinds.HenTemplate, 0, 20)]
     public void The_counter_reads_the_current_price_by_template_name(string template, int pandaPresses, int price)
     {
         using var w = new PetWorld();

@@ -17,12 +17,22 @@ public class ShopSceneWiringTests
         using var game = TestGame.Shop();
         string[] names =
         [
-            "OrderComputer", "ShopDoorPosition", "StockPurchasingPanel", "OrderCatsButton", "OrderBullDogButton", "OrderRow5Minus",
-            "OrderTotalText", "ConfirmOrderButton", "CancelOrderButton", "OrderBackButton", "MaxQuantityNotice", "DeliveredNotice",
-            "PendingDeliveryNotice", "PendingDeliveryOkButton", "TruckSpawnPoint", "TruckWaypoint4", "DeliveryTrigger", "Arrows1",
-            "Arrows2", "dOG", "CAT", "ComputerONButton", "PickupButton", "DropButton", "InteractButton", "CatCageDoor",
-            "BullDogCageDoor", "DuckCageSign", "PetCageInteraction", "PetPickupSystem", "PetPriceManager", "WrongCageNotice",
-            "CatPricePanel", "BullDogPriceText", "DuckSaveButton", "DefaultPricePanel", "DefaultPriceYesButton",
+            StockCornerArea.Names.OrderComputer, StockCornerArea.Names.ShopDoorPosition,
+            StockCornerArea.Names.StockPurchasingPanel, StockCornerArea.Names.OrderCatsButton,
+            StockCornerArea.Names.OrderBullDogButton, StockCornerArea.Names.OrderRowMinus(5),
+            StockCornerArea.Names.OrderTotalText, StockCornerArea.Names.ConfirmOrderButton,
+            StockCornerArea.Names.CancelOrderButton, StockCornerArea.Names.OrderBackButton,
+            StockCornerArea.Names.MaxQuantityNotice, StockCornerArea.Names.DeliveredNotice,
+            StockCornerArea.Names.PendingDeliveryNotice, StockCornerArea.Names.PendingDeliveryOkButton,
+            TruckArea.Names.TruckSpawnPoint, TruckArea.Names.TruckWaypoint(4), TruckArea.Names.DeliveryTrigger,
+            TruckArea.Names.Arrows1, TruckArea.Names.Arrows2, TruckArea.Names.Arrows3, TruckArea.Names.Arrows4,
+            PromptsArea.Names.ComputerOnButton, PromptsArea.Names.PickupButton, PromptsArea.Names.DropButton,
+            PromptsArea.Names.InteractButton, CagesArea.Names.CageDoor(PetKinds.Cat),
+            CagesArea.Names.CageDoor(PetKinds.BullDogWord), CagesArea.Names.CageSign(PetKinds.Duck),
+            CagesArea.Names.PetCageInteraction, CagesArea.Names.PetPickupSystem, PricePanelsArea.Names.PetPriceManager,
+            CagesArea.Names.WrongCageNotice, PricePanelsArea.Names.PricePanel(PetKinds.Cat),
+            PricePanelsArea.Names.PriceText(PetKinds.BullDogWord), PricePanelsArea.Names.SaveButton(PetKinds.Duck),
+            PricePanelsArea.Names.DefaultPricePanel, PricePanelsArea.Names.DefaultPriceYesButton,
         ];
         game.AssertEachOnce(names);
     }
@@ -38,12 +48,12 @@ public class ShopSceneWiringTests
         {
             Assert.Equal(PetKinds.CageDoorTag, door.Tag);
             Assert.NotNull(door.GetComponent<Collider>());
-            Assert.NotNull(door.Transform.Find("PetPosition1"));
-            Assert.NotNull(door.Transform.Find("PetPosition2"));
+            Assert.NotNull(door.Transform.Find(CagesArea.Names.PetPosition1));
+            Assert.NotNull(door.Transform.Find(CagesArea.Names.PetPosition2));
             kinds.Add(door.GetComponent<Cage>()!.allowedPetType);
         }
         Assert.Equal(new HashSet<string> { "CatLayer", "DogLayer", "HenLayer", "PandaLayer", "DuckLayer" }, kinds);
-        Assert.Equal(new[] { "1_Puppy Cat_0", "8_GermanShepherd_Dog_0", "5_Leghorn hen", "17_Panda", "19_Duck_0" },
+        Assert.Equal(new[] { PetKinds.CatTemplate, PetKinds.DogTemplate, PetKinds.HenTemplate, PetKinds.PandaTemplate, PetKinds.DuckTemplate },
             new[] { cages.catPrefab!.Name, cages.dogPrefab!.Name, cages.henPrefab!.Name, cages.pandaPrefab!.Name, cages.duckPrefab!.Name });
     }
 
@@ -51,7 +61,13 @@ public class ShopSceneWiringTests
     public void The_prompts_start_hidden_and_the_truck_waits_for_an_order()
     {
         using var game = TestGame.Shop();
-        foreach (var name in new[] { "ComputerONButton", "PickupButton", "DropButton", "InteractButton", "StockPurchasingPanel", "Arrows1", "CAT" })
+        string[] names =
+        [
+            PromptsArea.Names.ComputerOnButton, PromptsArea.Names.PickupButton, PromptsArea.Names.DropButton,
+            PromptsArea.Names.InteractButton, StockCornerArea.Names.StockPurchasingPanel, TruckArea.Names.Arrows1,
+            TruckArea.Names.Arrows4,
+        ];
+        foreach (var name in names)
             Assert.False(game.Run.FindObject(name, includeInactive: true)!.ActiveSelf, name);
         Assert.Same(game.Run.FindObjectOfType<Delivertrucktriiger>(), Delivertrucktriiger.instance);
         Assert.False(Delivertrucktriiger.instance!.instantiatedTruck.IsAlive());

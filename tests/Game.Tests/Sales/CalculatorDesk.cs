@@ -17,8 +17,8 @@ public sealed class CalculatorDesk : IDisposable
     public CalculatorDesk()
     {
         Game = new TestGame();
-        Calculator = CalculatorArea.Build();
-        var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        Calculator = CalculatorArea.Build().Calculator;
+        var cameraObject = new SceneObject(PlayerArea.Names.MainCamera) { Tag = Tags.MainCamera };
         Camera = cameraObject.AddComponent<Camera>();
         Camera.FieldOfView = PlayerArea.FieldOfView;
         LookAtCalculator();

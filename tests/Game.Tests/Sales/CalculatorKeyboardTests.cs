@@ -1,5 +1,6 @@
 using PetShop.Engine;
 using PetShop.Engine.UI;
+using PetShop.Game.Scenes;
 using Xunit;
 
 namespace PetShop.Game.Tests.Sales;
@@ -82,7 +83,7 @@ public class CalculatorKeyboardTests
                 break;
         }
         desk.Game.Frames(1);
-        Assert.Equal(types, desk.Find("CalculatorReadout").ActiveSelf);
+        Assert.Equal(types, desk.Find(CalculatorArea.Names.CalculatorReadout).ActiveSelf);
         desk.Tap(Key.Digit4);
         desk.Tap(Key.Digit2);
         Assert.Equal(types ? "42" : "0", desk.Display);

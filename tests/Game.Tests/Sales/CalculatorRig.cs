@@ -12,7 +12,7 @@ public sealed class CalculatorRig : IDisposable
     public CalculatorRig()
     {
         Game = new TestGame();
-        Calculator = CalculatorArea.Build();
+        Calculator = CalculatorArea.Build().Calculator;
         Game.Frames(1);
     }
 

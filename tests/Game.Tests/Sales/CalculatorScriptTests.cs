@@ -1,5 +1,6 @@
 using PetShop.Desktop;
 using PetShop.Desktop.Hosting;
+using PetShop.Game.Scenes;
 using Xunit;
 
 namespace PetShop.Game.Tests.Sales;
@@ -52,7 +53,7 @@ public class CalculatorScriptTests : IDisposable
             expect inactive "CalculatorReadout"
             """);
         var error = new StringWriter();
-        var code = Program.Launch(new LaunchSettings { Headless = true, DataDir = _dir, Scene = "GamePlay", ScriptPath = script, Offline = true }, error);
+        var code = Program.Launch(new LaunchSettings { Headless = true, DataDir = _dir, Scene = GamePlayScene.Name, ScriptPath = script, Offline = true }, error);
         Assert.True(code == 0, error.ToString());
     }
 }

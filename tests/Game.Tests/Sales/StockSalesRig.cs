@@ -32,15 +32,15 @@ public sealed class StockSalesRig : IDisposable
         Game = new TestGame();
         Shop = ShopAreas.Build(Game, shop =>
         {
-            _ = shop.Sales;
+            _ = shop.SalesComputer;
             _ = shop.Calculator;
             _ = shop.Customers;
         });
-        Sales = Shop.Sales;
+        Sales = Shop.SalesComputer.Sales;
         Counter = Shop.Counter;
         Computer = Sales.SceneObject;
-        Other = Shop.Calculator.SceneObject;
-        Player = Shop.Player.GetComponent<FirstPersonController>()!;
+        Other = Shop.Calculator.Calculator.SceneObject;
+        Player = Shop.Player.Controller;
         if (withCustomer)
         {
             // Outside the closed entrance, where the shop lets customers in: nowhere near the counter.

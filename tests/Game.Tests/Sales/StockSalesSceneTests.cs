@@ -36,10 +36,17 @@ public class StockSalesSceneTests : IDisposable
         using var game = TestGame.Shop();
         string[] names =
         [
-            "SalesComputer", "SalesComputerONButton", "salepnl", "computerimage", "OpenSaleButton", "Debitcard", "backfromsalepanelbtn",
-            "Stocksalespanel", "SalePetName", "SalePetQuantity", "SalePetPrice", "SalePetTotal", "SaleBalanceText", "SaleDisplay",
-            "SaleKey_0", "SaleKey_9", "SaleKey_Point", "SaleKey_OK", "SaleKey_C", "SaleKey_CE", "SaleKey_Off", "rewardedpanl",
-            "SaleTakeButton", "DoubleTotalPriceButton", "Customeroncounterpanel", "ErrorPanel",
+            SalesComputerArea.Names.SalesComputer, SalesComputerArea.Names.SalesComputerOnButton,
+            SalesComputerArea.Names.ComputerScreen, SalesComputerArea.Names.ScreenPicture, SalesComputerArea.Names.OpenSaleButton,
+            SalesComputerArea.Names.DebitCard, SalesComputerArea.Names.BackButton, SalesComputerArea.Names.SalePanel,
+            SalesComputerArea.Names.SalePetName, SalesComputerArea.Names.SalePetQuantity, SalesComputerArea.Names.SalePetPrice,
+            SalesComputerArea.Names.SalePetTotal, SalesComputerArea.Names.SaleBalanceText, SalesComputerArea.Names.SaleDisplay,
+            SalesComputerArea.Names.SaleKey(CalculatorKeys.Digit(0)), SalesComputerArea.Names.SaleKey(CalculatorKeys.Digit(9)),
+            SalesComputerArea.Names.SaleKey(CalculatorKeys.Point), SalesComputerArea.Names.SaleKey(CalculatorKeys.Ok),
+            SalesComputerArea.Names.SaleKey(CalculatorKeys.ClearAll), SalesComputerArea.Names.SaleKey(CalculatorKeys.ClearEntry),
+            SalesComputerArea.Names.SaleKey(CalculatorKeys.Off), SalesComputerArea.Names.Choice,
+            SalesComputerArea.Names.SaleTakeButton, SalesComputerArea.Names.DoubleTotalPriceButton,
+            SalesComputerArea.Names.NoCustomerNotice, SalesComputerArea.Names.WrongPriceNotice,
         ];
         game.AssertEachOnce(names);
         var sales = game.Run.FindObjectOfType<StockSales>()!;
@@ -64,38 +71,38 @@ public class StockSalesSceneTests : IDisposable
         player.Teleport(computer.Transform.Position + computer.Transform.Forward * 1.2f - new System.Numerics.Vector3(0, computer.Transform.Position.Y, 0));
         player.LookAt(computer.Transform.Position + PetShop.Game.Content.ComputerMeshes.MonitorCenter);
         game.Frames(2);
-        var prompt = game.Run.FindObject("SalesComputerONButton", false)!.GetComponent<Button>()!;
+        var prompt = game.Run.FindObject(SalesComputerArea.Names.SalesComputerOnButton, false)!.GetComponent<Button>()!;
         Assert.True(prompt.IsClickable);
         Assert.Equal("[E] Use sales computer", prompt.SceneObject.GetComponentInChildren<TextLabel>()!.Text);
 
         Tap(game, Key.E);
         Assert.True(sales.salepnl!.ActiveSelf);
-        Assert.False(game.Run.FindObject("HUD", true)!.ActiveSelf);
+        Assert.False(game.Run.FindObject(HudArea.Names.Hud, true)!.ActiveSelf);
         Assert.True(game.Run.UI.CursorPanelShown);
 
         // The sale panel opens as if a cat stood on the counter at 25.
         sales.Stocksalespanel!.SetActive(true);
-        sales.UpdatePetDetailsUI("1_Puppy Cat_0", 1, 25m);
+        sales.UpdatePetDetailsUI(PetKinds.CatTemplate, 1, 25m);
         game.Frames(1);
         Tap(game, Key.Digit2);
         Tap(game, Key.Keypad5);
         Assert.Equal("25.00", sales._displayText!.Text);
         Tap(game, Key.Enter);
         Assert.True(sales.rewardedpanl!.ActiveSelf);
-        Assert.Equal("Take $25", game.Run.FindObject("SaleTakeButtonLabel", false)!.GetComponent<TextLabel>()!.Text);
+        Assert.Equal("Take $25", game.Run.FindObject(UiKit.ButtonLabelName(SalesComputerArea.Names.SaleTakeButton), false)!.GetComponent<TextLabel>()!.Text);
 
         // While the choice is shown the entry cannot change: the keys keep still and the veil
         // over the keypad takes the clicks, so "Take" credits the amount that was checked.
         Tap(game, Key.Digit7);
         Assert.Equal("25.00", sales._displayText.Text);
-        var key7 = game.Run.FindObject("SaleKey_7", false)!.GetComponent<Button>()!;
+        var key7 = game.Run.FindObject(SalesComputerArea.Names.SaleKey(CalculatorKeys.Digit(7)), false)!.GetComponent<Button>()!;
         Assert.False(game.Run.UI.HitTest(key7.Rect!.ScreenRect.Center)!.Transform.IsChildOf(key7.Transform));
-        var back = game.Run.FindObject("backfromsalepanelbtn", false)!.GetComponent<Button>()!;
+        var back = game.Run.FindObject(SalesComputerArea.Names.BackButton, false)!.GetComponent<Button>()!;
         Assert.True(game.Run.UI.HitTest(back.Rect!.ScreenRect.Center)!.Transform.IsChildOf(back.Transform));
 
         Tap(game, Key.Escape);
         Assert.False(sales.salepnl.ActiveSelf);
-        Assert.True(game.Run.FindObject("HUD", true)!.ActiveSelf);
+        Assert.True(game.Run.FindObject(HudArea.Names.Hud, true)!.ActiveSelf);
     }
 
     [Theory]

@@ -1,6 +1,8 @@
 using System.Globalization;
 using PetShop.Engine;
 using PetShop.Game.Sales;
+using PetShop.Game.Scenes;
+using PetShop.Game.ShopState;
 using PetShop.Game.Tests.Support;
 using Xunit;
 
@@ -95,9 +97,9 @@ public class StockSalesTests : IDisposable
     }
 
     [Theory]
-    [InlineData("1_Puppy Cat_0", 3, "25", "Cat", "$25.00")]
-    [InlineData("17_Panda", 0, "16", "Bull Dog", "$16.00")]
-    [InlineData("8_GermanShepherd_Dog_0", 7, "12.5", "Dog", "$12.50")]
+    [InlineData(PetKinds.CatTemplate, 3, "25", "Cat", "$25.00")]
+    [InlineData(PetKinds.PandaTemplate, 0, "16", "Bull Dog", "$16.00")]
+    [InlineData(PetKinds.DogTemplate, 7, "12.5", "Dog", "$12.50")]
     public void The_counter_fills_the_details_with_one_animal_whatever_the_quantity(string template, int quantity, string price, string name, string shown)
     {
         using var rig = new StockSalesRig();
@@ -208,7 +210,7 @@ public class StockSalesTests : IDisposable
         var amount = decimal.Parse(price, CultureInfo.InvariantCulture);
         rig.CatOnCounter(amount);
         var copy = rig.Counter.currentPetAtCounter!;
-        rig.Counter.availablePetTypes.Add("1_Puppy Cat_0");
+        rig.Counter.availablePetTypes.Add(PetKinds.CatTemplate);
         rig.Type(price);
         rig.Sales.OnPressedOK();
         if (doubled) rig.Sales.DoubleTotalPrice();
@@ -384,8 +386,8 @@ public class StockSalesTests : IDisposable
     [Fact]
     public void Leaving_the_ordering_panel_hides_the_sales_computers_screen()
     {
-        using var w = new Pets.PetWorld(world => _ = world.Shop.Sales);
-        var sales = w.Shop.Sales;
+        using var w = new Pets.PetWorld(world => _ = world.Shop.SalesComputer);
+        var sales = w.Shop.SalesComputer.Sales;
         Assert.Same(sales, w.Stock.stocksale);
         sales.salepnl!.SetActive(true);
         w.Stock.ONComputer();

@@ -5,6 +5,7 @@ using PetShop.Engine.Physics;
 using PetShop.Engine.Rendering;
 using PetShop.Engine.UI;
 using PetShop.Game.Content;
+using PetShop.Game.Scenes;
 using PetShop.Game.ShopFront;
 using PetShop.Engine.Controls;
 using PetShop.Game.Customers;
@@ -38,7 +39,7 @@ public class DoorTests
             ShopAreas.HoldTheClock(Shop, timeLeft);
             Entrance = Shop.Doors.Entrance;
             Exit = Shop.Doors.Exit;
-            Player = Shop.Player.GetComponent<FirstPersonController>()!;
+            Player = Shop.Player.Controller;
             Trigger = Game.Run.FindObjectOfType<LastCustomerExitTrigger>()!;
             LeafZ = Entrance.door1Animator!.Transform.Position.Z;
             Game.Frames(1);
@@ -121,13 +122,13 @@ public class DoorTests
     public static TheoryData<string, float, bool, bool, bool, bool, bool, string?> ExitRules => new()
     {
         // tag, time left, shop open, entrance open, way out open -> entrance closed, way out closed, log
-        { "Customer", 900f, true, true, true, false, false, "A customer triggered the collider." },
-        { "Customer", 900f, false, true, true, true, true, "A customer triggered the collider." },
-        { "Customer", 900f, false, false, true, false, false, "A customer triggered the collider." },
-        { "Customer", 900f, false, true, false, true, false, "A customer triggered the collider." },
-        { "Customer", 60f, false, true, true, true, true, "A customer triggered the collider." },
-        { "Customer", 59f, false, true, true, false, false, "Timer is less than 60 seconds. Collider logic disabled." },
-        { "Player", 900f, false, true, true, false, false, null },
+        { CustomerTemplates.Tag, 900f, true, true, true, false, false, "A customer triggered the collider." },
+        { CustomerTemplates.Tag, 900f, false, true, true, true, true, "A customer triggered the collider." },
+        { CustomerTemplates.Tag, 900f, false, false, true, false, false, "A customer triggered the collider." },
+        { CustomerTemplates.Tag, 900f, false, true, false, true, false, "A customer triggered the collider." },
+        { CustomerTemplates.Tag, 60f, false, true, true, true, true, "A customer triggered the collider." },
+        { CustomerTemplates.Tag, 59f, false, true, true, false, false, "Timer is less than 60 seconds. Collider logic disabled." },
+        { Tags.Player, 900f, false, true, true, false, false, null },
     };
 
     [Theory]

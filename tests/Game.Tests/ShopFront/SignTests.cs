@@ -2,6 +2,7 @@ using System.Numerics;
 using PetShop.Engine;
 using PetShop.Engine.Physics;
 using PetShop.Engine.UI;
+using PetShop.Game.Scenes;
 using PetShop.Game.ShopFront;
 using PetShop.Game.Customers;
 using PetShop.Game.Scenes;

@@ -23,7 +23,7 @@ public class DayClockTests
     {
         var game = new TestGame(ShopAreas.Catalog(TheDay));
         LaunchOptions.FirstDayTimeLeft = timeLeft;
-        game.Run.LoadFirstScene("GamePlay");
+        game.Run.LoadFirstScene(GamePlayScene.Name);
         game.Frames(1);
         return (game, ShopAreas.Last!);
     }
@@ -109,7 +109,7 @@ public class DayClockTests
             AdsManager.Instance.Requests.Skip(3));
         game.Seconds(5f);
         Assert.Equal(1, game.Count("Street lights are now ON!"));
-        Assert.Same(shop.Context.NightSky, RenderSettings.Skybox);
+        Assert.Same(shop.Context.Sky!.Night, RenderSettings.Skybox);
         Assert.False(gp.isTransitioning);
         Assert.Equal(Vector3One, gp.Timerup.Transform.LocalScale);
     }
@@ -142,8 +142,8 @@ public class DayClockTests
     {
         var (game, shop) = Start(timeLeft: 0.5f);
         using var _ = game;
-        var dayColour = shop.Context.DaySky!.GetColor("_SkyColor");
-        var nightColour = shop.Context.NightSky!.GetColor("_SkyColor");
+        var dayColour = shop.Context.Sky!.Day.GetColor("_SkyColor");
+        var nightColour = shop.Context.Sky!.Night.GetColor("_SkyColor");
         game.Seconds(1.5f);
         Assert.True(shop.Gameplay.isTransitioning);
         shop.Gameplay.continuepurchasing();
@@ -153,11 +153,11 @@ public class DayClockTests
         Assert.False(shop.Gameplay.Timerup!.ActiveSelf);
         Assert.True(shop.Gameplay.timer!.ActiveSelf);
         game.Seconds(3.5f);
-        Assert.Same(shop.Context.DaySky, RenderSettings.Skybox);
+        Assert.Same(shop.Context.Sky!.Day, RenderSettings.Skybox);
         Assert.False(shop.Gameplay.isTransitioning);
         // The blends paint a working copy; the two skies keep their own colours for every later day.
-        Assert.Equal(dayColour, shop.Context.DaySky!.GetColor("_SkyColor"));
-        Assert.Equal(nightColour, shop.Context.NightSky!.GetColor("_SkyColor"));
+        Assert.Equal(dayColour, shop.Context.Sky!.Day.GetColor("_SkyColor"));
+        Assert.Equal(nightColour, shop.Context.Sky!.Night.GetColor("_SkyColor"));
         Assert.Equal(1, shop.Sound.clickAudioSource!.PlayCount);
     }
 
@@ -166,17 +166,17 @@ public class DayClockTests
     {
         var (game, shop) = Start(timeLeft: 0.5f);
         using var _ = game;
-        var dayColour = shop.Context.DaySky!.GetColor("_SkyColor");
+        var dayColour = shop.Context.Sky!.Day.GetColor("_SkyColor");
         for (var day = 0; day < 3; day++)
         {
             game.Seconds(4f);
-            Assert.Same(shop.Context.NightSky, RenderSettings.Skybox);
+            Assert.Same(shop.Context.Sky!.Night, RenderSettings.Skybox);
             shop.Gameplay.continuepurchasing();
             game.Seconds(4f);
-            Assert.Same(shop.Context.DaySky, RenderSettings.Skybox);
+            Assert.Same(shop.Context.Sky!.Day, RenderSettings.Skybox);
             shop.Gameplay.remainingTime = 0.5f;
         }
         Assert.Equal(3, game.Count("Street lights are now ON!"));
-        Assert.Equal(dayColour, shop.Context.DaySky!.GetColor("_SkyColor"));
+        Assert.Equal(dayColour, shop.Context.Sky!.Day.GetColor("_SkyColor"));
     }
 }

@@ -14,7 +14,7 @@ public class MoneyTests
         // The shop state with the play screen that shows the balance.
         var game = new TestGame(ShopAreas.Catalog(shop => _ = shop.Hud));
         if (stored is { } s) game.Run.Preferences.SetInt("PlayerScore", s);
-        game.Run.LoadFirstScene("GamePlay");
+        game.Run.LoadFirstScene(GamePlayScene.Name);
         game.Frames(1);
         return (game, ShopAreas.Last!);
     }

@@ -16,7 +16,7 @@ public class PauseAndNavigationTests
         // The shop state with the play screen and its pause and price panels.
         var game = new TestGame(ShopAreas.Catalog(shop => _ = shop.Hud));
         game.Run.Preferences.SetInt("PlayerScore", balance);
-        game.Run.LoadFirstScene("GamePlay");
+        game.Run.LoadFirstScene(GamePlayScene.Name);
         game.Frames(1);
         return (game, ShopAreas.Last!);
     }
@@ -69,16 +69,16 @@ public class PauseAndNavigationTests
         using var _ = game;
         shop.Gameplay.playerScore = 640;
         shop.Gameplay.Home();
-        Assert.Equal("GamePlay", game.Run.ActiveScene.Name);
+        Assert.Equal(GamePlayScene.Name, game.Run.ActiveScene.Name);
         game.Run.Preferences.WaitForPendingWrites();
         Assert.Equal(640, game.Run.Preferences.GetInt("PlayerScore"));
         game.Frames(1);
-        Assert.Equal("MainMenue", game.Run.ActiveScene.Name);
+        Assert.Equal(MenuScene.Name, game.Run.ActiveScene.Name);
         Assert.NotNull(game.Run.FindObject("MenuMarker", false));
-        Assert.Null(game.Run.FindObject("Gameplay", true));
+        Assert.Null(game.Run.FindObject(GamePlayScene.Names.Gameplay, true));
         // The sound manager and the ads manager outlive the scene.
         Assert.True(SoundManager.Instance.IsAlive());
-        Assert.NotNull(game.Run.FindObject("AdsManager", false));
+        Assert.NotNull(game.Run.FindObject(AdsArea.Names.AdsManager, false));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PetShop.Engine;
+using PetShop.Game.Content;
 using PetShop.Game.Stock;
 using PetShop.Game.Tests.Pets;
 using PetShop.Game.Tests.Support;
@@ -127,7 +128,7 @@ public class DeliveryTruckTests
         w.WalkIntoTrigger();
         Assert.Equal(2, w.Game.Count("Truckmovement enabled on the truck!"));
         w.Order(1);
-        Assert.Single(w.Delivered("DeliveryDog"));
+        Assert.Single(w.Delivered(PetTemplates.Names.DeliveryDog));
     }
 
     [Fact]

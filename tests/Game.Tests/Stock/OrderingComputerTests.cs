@@ -3,6 +3,8 @@ using System.Numerics;
 using PetShop.Engine;
 using PetShop.Engine.Physics;
 using PetShop.Engine.UI;
+using PetShop.Game.Content;
+using PetShop.Game.Stock;
 using PetShop.Game.Tests.Pets;
 using Xunit;
 
@@ -97,7 +99,7 @@ public class OrderingComputerTests : IDisposable
         w.Game.Frames(1);
         w.Order(Cats, Cats);
         Assert.Equal(997, w.Shop.Gameplay.playerScore);
-        Assert.Equal(2, w.Delivered("DeliveryCat").Length);
+        Assert.Equal(2, w.Delivered(PetTemplates.Names.DeliveryCat).Length);
         Assert.Equal(0, w.Game.Run.ExceptionCount);
     }
 
@@ -167,8 +169,8 @@ public class OrderingComputerTests : IDisposable
         Assert.Equal(paid ? 0 : 5, w.Stock.selectedProducts.Count);
         Assert.Equal(paid, !w.Stock.StockPurchasingPanel!.ActiveSelf);
         Assert.Equal(!paid, w.Shop.Gameplay.messageText!.ActiveSelf);
-        Assert.Equal(paid ? 4 : 0, w.Delivered("DeliveryCat").Length);
-        Assert.Equal(paid ? 4 : 0, w.Delivered("DeliveryBullDog").Length);
+        Assert.Equal(paid ? 4 : 0, w.Delivered(PetTemplates.Names.DeliveryCat).Length);
+        Assert.Equal(paid ? 4 : 0, w.Delivered(PetTemplates.Names.DeliveryBullDog).Length);
     }
 
     [Fact]
@@ -180,12 +182,12 @@ public class OrderingComputerTests : IDisposable
         Assert.Equal(0f, w.Stock.petRowOffsets["Ducks"]);
         Assert.Equal(2f, w.Stock.petRowOffsets["Cats"]);
         Assert.Equal(4f, w.Stock.petRowOffsets["Hens"]);
-        var cats = w.Delivered("DeliveryCat");
+        var cats = w.Delivered(PetTemplates.Names.DeliveryCat);
         Assert.Equal(2, cats.Length);
         Assert.Equal(new Vector3(door.X, door.Y, door.Z + 2), cats[0].Transform.Position);
         Assert.Equal(new Vector3(door.X + 1.2f, door.Y, door.Z + 2), cats[1].Transform.Position);
-        Assert.Equal(door.Z + 4, w.Delivered("DeliveryHen")[0].Transform.Position.Z);
-        Assert.Equal(door.Z, w.Delivered("DeliveryDuck")[0].Transform.Position.Z);
+        Assert.Equal(door.Z + 4, w.Delivered(PetTemplates.Names.DeliveryHen)[0].Transform.Position.Z);
+        Assert.Equal(door.Z, w.Delivered(PetTemplates.Names.DeliveryDuck)[0].Transform.Position.Z);
     }
 
     [Fact]
@@ -193,11 +195,11 @@ public class OrderingComputerTests : IDisposable
     {
         using var w = new PetWorld();
         w.Order(Dogs, Cats, Cats);
-        var first = Array.ConvertAll(w.Delivered("DeliveryCat"), o => o.Transform.Position);
-        foreach (var o in w.Delivered("DeliveryCat")) SceneObject.Destroy(o);
+        var first = Array.ConvertAll(w.Delivered(PetTemplates.Names.DeliveryCat), o => o.Transform.Position);
+        foreach (var o in w.Delivered(PetTemplates.Names.DeliveryCat)) SceneObject.Destroy(o);
         w.WalkIntoTrigger();
         w.Order(Cats, Cats, Hens);
-        var second = Array.ConvertAll(w.Delivered("DeliveryCat"), o => o.Transform.Position);
+        var second = Array.ConvertAll(w.Delivered(PetTemplates.Names.DeliveryCat), o => o.Transform.Position);
         Assert.Equal(first, second);
         Assert.Equal(2f, w.Stock.petRowOffsets["Cats"]);
         Assert.Equal(4f, w.Stock.petRowOffsets["Hens"]);
@@ -223,7 +225,7 @@ public class OrderingComputerTests : IDisposable
         Assert.False(w.Stock.hasInstantiatedPets);
         w.Order(Dogs);
         Assert.Equal(balance - 2, w.Shop.Gameplay.playerScore);
-        Assert.Single(w.Delivered("DeliveryDog"));
+        Assert.Single(w.Delivered(PetTemplates.Names.DeliveryDog));
         Assert.Equal(1, w.Game.Count("Truck already exists, no new truck instantiated."));
     }
 
@@ -250,7 +252,7 @@ public class OrderingComputerTests : IDisposable
         door.Transform.Position = new Vector3(-5, 1.5f, -4);
         w.Stock.shopDoorPosition = door.Transform;
         w.Order(Cats, Cats);
-        var cats = w.Delivered("DeliveryCat");
+        var cats = w.Delivered(PetTemplates.Names.DeliveryCat);
         w.Game.Seconds(4.9f);
         foreach (var c in cats)
         {
@@ -272,7 +274,7 @@ public class OrderingComputerTests : IDisposable
     {
         using var w = new PetWorld();
         w.Order(Cats);
-        var cat = w.Delivered("DeliveryCat")[0];
+        var cat = w.Delivered(PetTemplates.Names.DeliveryCat)[0];
         w.Game.Frames(1);
         w.LookAt(cat, 1f);
         w.Game.Frames(1);
@@ -283,9 +285,9 @@ public class OrderingComputerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("StockPurchase", 1.9f, true)]
-    [InlineData("StockPurchase", 2.1f, false)]
-    [InlineData("Untagged", 1f, false)]
+    [InlineData(StockPurchasing.ComputerTag, 1.9f, true)]
+    [InlineData(StockPurchasing.ComputerTag, 2.1f, false)]
+    [InlineData(Tags.Untagged, 1f, false)]
     public void Looking_at_the_computer_from_close_by_shows_its_prompt(string tag, float distance, bool shown)
     {
         using var w = new PetWorld();

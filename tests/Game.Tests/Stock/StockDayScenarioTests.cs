@@ -1,6 +1,7 @@
 using System.Globalization;
 using PetShop.Desktop;
 using PetShop.Desktop.Hosting;
+using PetShop.Game.Scenes;
 using Xunit;
 
 namespace PetShop.Game.Tests.Stock;
@@ -88,7 +89,7 @@ public class StockDayScenarioTests : IDisposable
         var path = Path.Combine(_dir, "stock.txt");
         File.WriteAllText(path, Script);
         var error = new StringWriter();
-        var code = Program.Launch(new LaunchSettings { Headless = true, DataDir = _dir, Scene = "GamePlay", ScriptPath = path }, error);
+        var code = Program.Launch(new LaunchSettings { Headless = true, DataDir = _dir, Scene = GamePlayScene.Name, ScriptPath = path }, error);
         Assert.True(code == 0, error.ToString());
     }
 }

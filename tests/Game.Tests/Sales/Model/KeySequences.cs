@@ -107,7 +107,7 @@ public static class KeySequences
         try
         {
             using var game = new TestGame();
-            var sales = ShopAreas.Build(game, shop => _ = shop.Sales).Sales;
+            var sales = ShopAreas.Build(game, shop => _ = shop.SalesComputer).SalesComputer.Sales;
             game.Frames(1);
             var model = new CalculatorModel(sales: true);
             var keyed = new List<string>();

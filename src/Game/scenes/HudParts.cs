@@ -1,7 +1,7 @@
 namespace PetShop.Game.Scenes;
 
 /// <summary>The play screen's canvases, panels, labels and buttons, as the HUD area built them.</summary>
-public sealed class HudObjects
+public sealed record HudParts
 {
     /// <summary>The play screen's own controls (balance, pause, prices, shop sign button); hidden
     /// while the pause or price panel is open. Other areas put their on-screen prompts here.</summary>
