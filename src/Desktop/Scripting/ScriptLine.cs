@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using PetShop.Desktop.Steps;
 using PetShop.Engine;
 using PetShop.Engine.Physics;
@@ -49,7 +50,7 @@ public sealed class ScriptLine
         var name = this[i];
         var obj = Run.FindObject(name, includeInactive: false) ?? Run.FindObject(name, includeInactive: true);
         if (obj == null) Fail($"no object named \"{Q(name)}\" in the scene \"{Run.ActiveScene.Name}\"");
-        return obj!;
+        return obj;
     }
 
     /// <summary>A click on the button named by argument <paramref name="i"/>.</summary>
@@ -67,7 +68,7 @@ public sealed class ScriptLine
         if (!obj.ActiveInHierarchy) Fail($"\"{Q(this[i])}\" is not active");
         var collider = obj.GetComponent<Collider>() ?? obj.GetComponentInChildren<Collider>();
         if (collider == null || !collider.Enabled) Fail($"\"{Q(this[i])}\" has no collider to press");
-        return new Press(collider!);
+        return new Press(collider);
     }
 
     /// <summary>Holds unless a log line after the one the previous <c>expect log</c> found contains the text.</summary>
@@ -83,7 +84,7 @@ public sealed class ScriptLine
         var obj = Object(name);
         var label = obj.GetComponent<TextLabel>() ?? obj.GetComponentInChildren<TextLabel>(includeInactive: true);
         if (label == null) Fail($"\"{Q(this[name])}\" has no text label");
-        if (label!.Text != this[text]) Fail($"\"{Q(this[name])}\" shows \"{Q(label.Text)}\", not \"{Q(this[text])}\"");
+        if (label.Text != this[text]) Fail($"\"{Q(this[name])}\" shows \"{Q(label.Text)}\", not \"{Q(this[text])}\"");
         return null;
     }
 
@@ -101,6 +102,7 @@ public sealed class ScriptLine
     }
 
     /// <summary>Fails the line: "line N: why".</summary>
+    [DoesNotReturn]
     public void Fail(string why) => throw new ScriptException(Command.Line, why);
 
     /// <summary>A script's (or the scene's) text as a message quotes it: short and safe to print.</summary>

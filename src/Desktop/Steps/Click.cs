@@ -28,7 +28,7 @@ public sealed class Click(Button? button, string name) : InputStep
             if (Failure != null) return false;
             _clicksBefore = button!.ClickCount;
         }
-        if (button.IsAlive() && button!.Rect is { IsShown: true } r) _at = run.UI.ReferenceToScreen(r.ScreenRect.Center);
+        if (button.IsAlive() && button.Rect is { IsShown: true } r) _at = run.UI.ReferenceToScreen(r.ScreenRect.Center);
         switch (_phase++)
         {
             case 0:

@@ -1,5 +1,4 @@
 using PetShop.Game.Saves;
-using PetShop.Game.ShopFront;
 using PetShop.Game.ShopState;
 
 namespace PetShop.Game.Scenes;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using PetShop.Engine;
-using PetShop.Engine.UI;
 using PetShop.Game.Ads;
 using PetShop.Game.Content;
 using PetShop.Game.Customers;

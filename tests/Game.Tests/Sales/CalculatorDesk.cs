@@ -1,7 +1,6 @@
 using System.Numerics;
 using PetShop.Engine;
 using PetShop.Engine.Rendering;
-using PetShop.Engine.UI;
 using PetShop.Game.Sales;
 using PetShop.Game.Scenes;
 using PetShop.Game.Tests.Support;

@@ -1,4 +1,3 @@
-using PetShop.Engine;
 using PetShop.Game.Sales;
 using PetShop.Game.Scenes;
 using PetShop.Game.Tests.Support;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using PetShop.Engine;
 using PetShop.Game.Sales;
-using PetShop.Game.Scenes;
 using PetShop.Game.ShopState;
 using PetShop.Game.Tests.Support;
 using Xunit;

@@ -1,15 +1,12 @@
 using System.Numerics;
 using PetShop.Engine;
-using PetShop.Engine.Animation;
+using PetShop.Engine.Controls;
 using PetShop.Engine.Physics;
-using PetShop.Engine.Rendering;
 using PetShop.Engine.UI;
 using PetShop.Game.Content;
-using PetShop.Game.Scenes;
-using PetShop.Game.ShopFront;
-using PetShop.Engine.Controls;
 using PetShop.Game.Customers;
 using PetShop.Game.Scenes;
+using PetShop.Game.ShopFront;
 using PetShop.Game.Tests.Support;
 using Xunit;
 

@@ -1,11 +1,9 @@
-using System.Numerics;
 using PetShop.Engine;
 using PetShop.Engine.Physics;
 using PetShop.Engine.UI;
-using PetShop.Game.Scenes;
-using PetShop.Game.ShopFront;
 using PetShop.Game.Customers;
 using PetShop.Game.Scenes;
+using PetShop.Game.ShopFront;
 using PetShop.Game.Tests.Support;
 using Xunit;
 

@@ -1,4 +1,3 @@
-using PetShop.Engine;
 using PetShop.Engine.Rendering;
 using PetShop.Game.Ads;
 using PetShop.Game.Scenes;

@@ -1,7 +1,6 @@
 using PetShop.Engine;
 using PetShop.Game.Ads;
 using PetShop.Game.Scenes;
-using PetShop.Game.ShopState;
 using PetShop.Game.Tests.Support;
 using Xunit;
 

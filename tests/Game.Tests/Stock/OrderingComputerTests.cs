@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using PetShop.Engine;
 using PetShop.Engine.Physics;
-using PetShop.Engine.UI;
 using PetShop.Game.Content;
 using PetShop.Game.Stock;
 using PetShop.Game.Tests.Pets;

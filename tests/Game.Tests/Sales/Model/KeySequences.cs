@@ -1,7 +1,6 @@
 using System.Globalization;
 using FsCheck;
 using FsCheck.Fluent;
-using PetShop.Engine;
 using PetShop.Engine.UI;
 using PetShop.Game.Sales;
 using PetShop.Game.Tests.Support;
