@@ -7,11 +7,13 @@ namespace PetShop.Desktop.Scripting;
 /// <summary>
 /// The script language: every command, its arguments and the step it plays (docs/scripts.md says
 /// what each does). A new command is one line here and, when it does something new with the
-/// player's hands, a step in <see cref="PetShop.Desktop.Steps"/>.
+/// player's hands, a step in <see cref="PetShop.Desktop.Steps"/>; a new kind of word to check
+/// (a gamepad button, say) is one more <see cref="ScriptArg"/>. A verb of two words ("key down")
+/// makes its first word start a two-word verb: "pad tap" would make "pad" one.
 /// </summary>
 public static class ScriptVerbs
 {
-    public static readonly ScriptVerb[] All =
+    public static readonly IReadOnlyList<ScriptVerb> All =
     [
         new("wait", [Amount], s => new WaitSeconds(s.Number(0))),
         new("frames", [Count], s => new WaitFrames(s.Count(0))),
