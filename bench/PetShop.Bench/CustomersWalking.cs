@@ -1,4 +1,5 @@
 using PetShop.Engine;
+using PetShop.Game.Content;
 using PetShop.Game.Scenes;
 using PetShop.Game.ShopFront;
 
@@ -61,6 +62,6 @@ public static class CustomersWalking
     {
         into.Clear();
         foreach (var o in run.Objects)
-            if (!o.IsDestroyed && o.CompareTag("Customer")) into.Add(o);
+            if (!o.IsDestroyed && o.CompareTag(CustomerTemplates.Tag)) into.Add(o);
     }
 }

@@ -13,8 +13,8 @@ public class SteadyFrameBenchmark
     private EngineRun _run = null!;
     private string _dir = "";
 
-    [Params("GamePlay", "MainMenue")]
-    public string Scene { get; set; } = "GamePlay";
+    [Params(GamePlayScene.Name, MenuScene.Name)]
+    public string Scene { get; set; } = GamePlayScene.Name;
 
     [GlobalSetup]
     public void Setup()

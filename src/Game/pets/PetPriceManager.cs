@@ -151,6 +151,20 @@ public sealed class PetPriceManager : Component
         if (activePricePanel.IsAlive()) activePricePanel.SetActive(false);
     }
 
+    /// <summary>The question's "Change it" button: <see cref="HandleDefaultPriceYes"/>, with the click.</summary>
+    public void ChangeDefaultPrice()
+    {
+        HandleDefaultPriceYes();
+        SoundManager.Click();
+    }
+
+    /// <summary>The question's "Keep it" button: <see cref="HandleDefaultPriceNo"/>, with the click.</summary>
+    public void KeepDefaultPrice()
+    {
+        HandleDefaultPriceNo();
+        SoundManager.Click();
+    }
+
     /// <summary>What the kind with this cage-copy template name sells for; 0, with an error, for
     /// any other name.</summary>
     public decimal GetPetPrice(string petType)

@@ -41,10 +41,13 @@ public sealed class SaveProblemNotice : Component
     public static SaveProblemNotice Build(Vector2 anchor, Vector2 offset)
     {
         var canvas = UiKit.Canvas(CanvasName, 40);
-        var strip = UiKit.Pinned(canvas, PanelName, anchor, offset, Size);
         // Clicks go through to whatever lies beneath (labels never catch them).
-        UiKit.Paint(strip, Palette.NoticeRed, 0.3f, Color.Lerp(Palette.NoticeRed, Palette.Ink, 0.3f)).RaycastTarget = false;
-        var text = UiKit.FillLabel(strip, TextName, "", 22, Palette.TextLight, bold: true);
+        var strip = UiKit.Card(canvas, new CardSpec
+        {
+            Name = PanelName, Place = UiPlace.Pin(anchor, offset, Size),
+            Color = Palette.NoticeRed, Roundness = 0.3f, Outline = Color.Lerp(Palette.NoticeRed, Palette.Ink, 0.3f), RaycastTarget = false,
+        });
+        var text = UiKit.Label(strip, new LabelSpec { Name = TextName, Place = UiPlace.Fill, Text = "", Size = 22, Color = Palette.TextLight, Bold = true });
         var notice = canvas.Object.AddComponent<SaveProblemNotice>();
         notice.group = UiKit.PopUp(strip, freesCursor: false);
         notice.panel = strip.Object;

@@ -80,7 +80,12 @@ public static class CagesArea
 
         var hud = context.Hud!;
         // Over the price panel, which opens after every try at a cage.
-        var notice = UiKit.Notice(hud.PanelCanvas, Names.WrongCageNotice, Names.WrongCageText, "This cage is for another kind of pet!", 16, new Vector2(580, 66), 26);
+        var notice = UiKit.Notice(hud.PanelCanvas, new NoticeSpec
+        {
+            Name = Names.WrongCageNotice, TextName = Names.WrongCageText,
+            Place = UiPlace.Pin(UiAnchor.TopCentre, new(0, 16), new(580, 66)),
+            Text = "This cage is for another kind of pet!", TextSize = 26,
+        });
 
         // The cage component's look pass runs before the carry component's, so "[Q] Drop" stays
         // on offer while a cage door is in view.

@@ -132,14 +132,36 @@ public static class CalculatorArea
     private static SceneObject BuildReadout(Calculator calculator)
     {
         var canvas = UiKit.Canvas(Names.CalculatorCanvas, 5);
-        var card = UiKit.Pinned(canvas, Names.CalculatorReadout, new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(600, 178));
-        UiKit.Paint(card, Palette.PanelCream, 0.16f, Palette.PanelEdge).RaycastTarget = false;
-        var lcd = UiKit.Card(card, Names.CalculatorReadoutScreen, 18, 14, 564, 86, CalculatorMeshes.Lcd, 0.2f, CalculatorMeshes.Bezel);
-        lcd.Object.GetComponent<Image>()!.RaycastTarget = false;
-        calculator._displayText = UiKit.Label(lcd, Names.CalculatorDisplay, 18, 0, 528, 86, "0", 60, Palette.Ink, TextAlign.Right, bold: true);
-        UiKit.Label(card, Names.CalculatorTotalCaption, 24, 106, 90, 36, "Total", 24, Palette.TextSoft, TextAlign.Left, bold: true);
-        calculator._totalBalanceText = UiKit.Label(card, Names.CalculatorTotal, 112, 104, 160, 40, "00000", 30, Palette.TextDark, TextAlign.Left, bold: true);
-        UiKit.Label(card, Names.CalculatorReadoutHint, 24, 142, 552, 30, TypingHint, 18, Palette.TextSoft, TextAlign.Left);
+        var card = UiKit.Card(canvas, new CardSpec
+        {
+            Name = Names.CalculatorReadout, Place = UiPlace.Pin(UiAnchor.BottomCentre, new(0, -20), new(600, 178)),
+            Color = Palette.PanelCream, Roundness = 0.16f, Outline = Palette.PanelEdge, RaycastTarget = false,
+        });
+        var lcd = UiKit.Card(card, new CardSpec
+        {
+            Name = Names.CalculatorReadoutScreen, Place = UiPlace.At(18, 14, 564, 86),
+            Color = CalculatorMeshes.Lcd, Roundness = 0.2f, Outline = CalculatorMeshes.Bezel, RaycastTarget = false,
+        });
+        calculator._displayText = UiKit.Label(lcd, new LabelSpec
+        {
+            Name = Names.CalculatorDisplay, Place = UiPlace.At(18, 0, 528, 86),
+            Text = "0", Size = 60, Color = Palette.Ink, Align = TextAlign.Right, Bold = true,
+        });
+        UiKit.Label(card, new LabelSpec
+        {
+            Name = Names.CalculatorTotalCaption, Place = UiPlace.At(24, 106, 90, 36),
+            Text = "Total", Size = 24, Color = Palette.TextSoft, Align = TextAlign.Left, Bold = true,
+        });
+        calculator._totalBalanceText = UiKit.Label(card, new LabelSpec
+        {
+            Name = Names.CalculatorTotal, Place = UiPlace.At(112, 104, 160, 40),
+            Text = "00000", Size = 30, Color = Palette.TextDark, Align = TextAlign.Left, Bold = true,
+        });
+        UiKit.Label(card, new LabelSpec
+        {
+            Name = Names.CalculatorReadoutHint, Place = UiPlace.At(24, 142, 552, 30),
+            Text = TypingHint, Size = 18, Color = Palette.TextSoft, Align = TextAlign.Left,
+        });
         card.Object.SetActive(false);
         return card.Object;
     }

@@ -44,12 +44,28 @@ public static class CounterArea
         var counter = Counter(point.Transform, cages, prices);
 
         var canvas = context.Hud!.PanelCanvas;
-        var notice = UiKit.Centered(canvas, Names.NoPetsNotice, 560, 250);
-        HudArea.Shade(notice, Names.NoPetsShade);
-        var card = UiKit.Card(notice, Names.NoPetsCard, 0, 0, 560, 250, Palette.PanelCream, 0.12f, Palette.PanelEdge);
-        UiKit.Label(card, Names.NoPetsTitle, 0, 26, 560, 56, "No pets in the cages yet!", 34, bold: true);
-        UiKit.Label(card, Names.NoPetsText, 30, 86, 500, 60, "Put an animal in its cage before the next customer comes.", 22, Palette.TextSoft);
-        UiKit.Button(card, Names.NoPetsOkButton, 180, 160, 200, 64, "OK", Palette.ButtonGreen, counter.ok, Key.Enter);
+        var notice = UiKit.Frame(canvas, Names.NoPetsNotice, UiPlace.Centre(560, 250));
+        UiKit.Shade(notice, Names.NoPetsShade);
+        var card = UiKit.Card(notice, new CardSpec
+        {
+            Name = Names.NoPetsCard, Place = UiPlace.At(0, 0, 560, 250),
+            Color = Palette.PanelCream, Roundness = 0.12f, Outline = Palette.PanelEdge,
+        });
+        UiKit.Label(card, new LabelSpec
+        {
+            Name = Names.NoPetsTitle, Place = UiPlace.At(0, 26, 560, 56),
+            Text = "No pets in the cages yet!", Size = 34, Bold = true,
+        });
+        UiKit.Label(card, new LabelSpec
+        {
+            Name = Names.NoPetsText, Place = UiPlace.At(30, 86, 500, 60),
+            Text = "Put an animal in its cage before the next customer comes.", Size = 22, Color = Palette.TextSoft,
+        });
+        UiKit.Button(card, new ButtonSpec
+        {
+            Name = Names.NoPetsOkButton, Place = UiPlace.At(180, 160, 200, 64),
+            Text = "OK", Color = Palette.ButtonGreen, OnClick = counter.ok, Hotkey = Key.Enter,
+        });
         UiKit.PopUp(notice);
         counter.notificationPanel = notice.Object;
         return counter;

@@ -76,8 +76,11 @@ public static class DoorsArea
 
     private static Button Prompt(UiFrame hud, string name, DoorController doors)
     {
-        var button = UiKit.PinnedButton(hud, name, new Vector2(0.5f, 1), new Vector2(0, -118), new Vector2(320, 64), "Open door",
-            Palette.ButtonBlue, doors.ToggleDoor, Key.E);
+        var button = UiKit.Button(hud, new ButtonSpec
+        {
+            Name = name, Place = UiPlace.Pin(UiAnchor.BottomCentre, new(0, -118), new(320, 64)),
+            Text = "Open door", Color = Palette.ButtonBlue, OnClick = doors.ToggleDoor, Hotkey = Key.E,
+        });
         button.SceneObject.SetActive(false);
         return button;
     }

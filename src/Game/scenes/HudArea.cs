@@ -84,78 +84,188 @@ public static class HudArea
 
         // ----- the play screen -----
         var hudCanvas = UiKit.Canvas(Names.HudCanvas, 0);
-        var hud = UiKit.Group(hudCanvas, Names.Hud);
+        var hud = UiKit.Frame(hudCanvas, Names.Hud, UiPlace.Fill);
 
-        var pill = UiKit.Pinned(hud, Names.ScorePill, new Vector2(0, 0), new Vector2(24, 20), new Vector2(230, 62));
-        UiKit.Paint(pill, Palette.Coin, 1f, Palette.CoinEdge);
-        var coin = UiKit.Card(pill, Names.CoinIcon, 11, 11, 40, 40, Palette.CoinEdge, 1f);
-        UiKit.Card(coin, Names.CoinShine, 9, 9, 22, 22, Palette.AccentYellow, 1f);
-        var scoreText = UiKit.Label(pill, Names.ScoreText, 60, 0, 160, 62, "$1000", 32, Palette.TextDark, TextAlign.Left, bold: true);
+        var pill = UiKit.Card(hud, new CardSpec
+        {
+            Name = Names.ScorePill, Place = UiPlace.Pin(UiAnchor.TopLeft, new(24, 20), new(230, 62)),
+            Color = Palette.Coin, Roundness = 1f, Outline = Palette.CoinEdge,
+        });
+        var coin = UiKit.Card(pill, new CardSpec
+        {
+            Name = Names.CoinIcon, Place = UiPlace.At(11, 11, 40, 40),
+            Color = Palette.CoinEdge, Roundness = 1f,
+        });
+        UiKit.Card(coin, new CardSpec
+        {
+            Name = Names.CoinShine, Place = UiPlace.At(9, 9, 22, 22),
+            Color = Palette.AccentYellow, Roundness = 1f,
+        });
+        var scoreText = UiKit.Label(pill, new LabelSpec
+        {
+            Name = Names.ScoreText, Place = UiPlace.At(60, 0, 160, 62),
+            Text = "$1000", Size = 32, Color = Palette.TextDark, Align = TextAlign.Left, Bold = true,
+        });
 
-        var pauseButton = UiKit.PinnedButton(hud, Names.PauseButton, new Vector2(1, 0), new Vector2(-24, 20), new Vector2(200, 62),
-            "Pause", Palette.ButtonBlue, gameplay.pause, Key.Escape);
-        var priceButton = UiKit.PinnedButton(hud, Names.PricePanelButton, new Vector2(1, 0), new Vector2(-240, 20), new Vector2(150, 62),
-            "Prices", Palette.ButtonOrange, gameplay.setpricepanl);
+        var pauseButton = UiKit.Button(hud, new ButtonSpec
+        {
+            Name = Names.PauseButton, Place = UiPlace.Pin(UiAnchor.TopRight, new(-24, 20), new(200, 62)),
+            Text = "Pause", Color = Palette.ButtonBlue, OnClick = gameplay.pause, Hotkey = Key.Escape,
+        });
+        var priceButton = UiKit.Button(hud, new ButtonSpec
+        {
+            Name = Names.PricePanelButton, Place = UiPlace.Pin(UiAnchor.TopRight, new(-240, 20), new(150, 62)),
+            Text = "Prices", Color = Palette.ButtonOrange, OnClick = gameplay.setpricepanl,
+        });
 
         // The shop's open/closed control of the play screen; the shop front makes it work.
-        var openClose = UiKit.PinnedButton(hud, Names.ShopOpenCloseButton, new Vector2(0, 1), new Vector2(24, -24), new Vector2(250, 62),
-            "Shop closed", Palette.ButtonSand, null, textColor: Palette.TextDark);
+        var openClose = UiKit.Button(hud, new ButtonSpec
+        {
+            Name = Names.ShopOpenCloseButton, Place = UiPlace.Pin(UiAnchor.BottomLeft, new(24, -24), new(250, 62)),
+            Text = "Shop closed", Color = Palette.ButtonSand, TextColor = Palette.TextDark,
+        });
         openClose.Interactable = false;
 
-        var timer = UiKit.Pinned(hudCanvas, Names.Timer, new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(216, 68));
-        UiKit.Paint(timer, Palette.PanelCream, 1f, Palette.PanelEdge);
-        var clock = UiKit.Card(timer, Names.TimerIcon, 14, 14, 40, 40, Palette.AccentOrange, 1f);
-        UiKit.Card(clock, Names.TimerIconHand, 18, 7, 4, 15, Palette.TextLight, 1f);
-        UiKit.Card(clock, Names.TimerIconHand2, 18, 18, 13, 4, Palette.TextLight, 1f);
-        var timerText = UiKit.Label(timer, Names.TimerText, 60, 0, 142, 68, Gameplay.FormatTime(Gameplay.DayLength), 36, Palette.TextDark, bold: true);
+        var timer = UiKit.Card(hudCanvas, new CardSpec
+        {
+            Name = Names.Timer, Place = UiPlace.Pin(UiAnchor.TopCentre, new(0, 16), new(216, 68)),
+            Color = Palette.PanelCream, Roundness = 1f, Outline = Palette.PanelEdge,
+        });
+        var clock = UiKit.Card(timer, new CardSpec
+        {
+            Name = Names.TimerIcon, Place = UiPlace.At(14, 14, 40, 40),
+            Color = Palette.AccentOrange, Roundness = 1f,
+        });
+        UiKit.Card(clock, new CardSpec
+        {
+            Name = Names.TimerIconHand, Place = UiPlace.At(18, 7, 4, 15),
+            Color = Palette.TextLight, Roundness = 1f,
+        });
+        UiKit.Card(clock, new CardSpec
+        {
+            Name = Names.TimerIconHand2, Place = UiPlace.At(18, 18, 13, 4),
+            Color = Palette.TextLight, Roundness = 1f,
+        });
+        var timerText = UiKit.Label(timer, new LabelSpec
+        {
+            Name = Names.TimerText, Place = UiPlace.At(60, 0, 142, 68),
+            Text = Gameplay.FormatTime(Gameplay.DayLength), Size = 36, Color = Palette.TextDark, Bold = true,
+        });
 
-        var notice = UiKit.Notice(hudCanvas, Names.InsufficientFundsMessage, Names.InsufficientFundsText, "Not enough money!", 104, new Vector2(470, 74), 30);
+        var notice = UiKit.Notice(hudCanvas, new NoticeSpec
+        {
+            Name = Names.InsufficientFundsMessage, TextName = Names.InsufficientFundsText,
+            Place = UiPlace.Pin(UiAnchor.TopCentre, new(0, 104), new(470, 74)),
+            Text = "Not enough money!", TextSize = 30,
+        });
 
         // ----- the price panel -----
         var panelCanvas = UiKit.Canvas(Names.PanelCanvas, 10);
-        var pricePanel = UiKit.Centered(panelCanvas, Names.PricePanel, 760, 540);
-        UiKit.Paint(pricePanel, Palette.PanelCream, 0.08f, Palette.PanelEdge);
-        UiKit.Label(pricePanel, Names.PricePanelTitle, 0, 22, 760, 60, "Prices", 42, bold: true);
-        UiKit.Label(pricePanel, Names.PricePanelHint, 40, 88, 680, 40, "Put a pet in its cage to set what it sells for.", 22, Palette.TextSoft);
-        var hudObject = hud.Object;
-        var openCloseObject = openClose.SceneObject;
-        var pricePanelObject = pricePanel.Object;
-        UiKit.Button(pricePanel, Names.PricePanelCloseButton, 270, 450, 220, 66, "Close", Palette.ButtonGreen, () =>
+        var pricePanel = UiKit.Card(panelCanvas, new CardSpec
         {
-            pricePanelObject.SetActive(false);
-            hudObject.SetActive(true);
-            openCloseObject.SetActive(true);
-            SoundManager.Click();
-        }, Key.Escape);
+            Name = Names.PricePanel, Place = UiPlace.Centre(760, 540),
+            Color = Palette.PanelCream, Roundness = 0.08f, Outline = Palette.PanelEdge,
+        });
+        UiKit.Label(pricePanel, new LabelSpec
+        {
+            Name = Names.PricePanelTitle, Place = UiPlace.At(0, 22, 760, 60),
+            Text = "Prices", Size = 42, Bold = true,
+        });
+        UiKit.Label(pricePanel, new LabelSpec
+        {
+            Name = Names.PricePanelHint, Place = UiPlace.At(40, 88, 680, 40),
+            Text = "Put a pet in its cage to set what it sells for.", Size = 22, Color = Palette.TextSoft,
+        });
+        UiKit.Button(pricePanel, new ButtonSpec
+        {
+            Name = Names.PricePanelCloseButton, Place = UiPlace.At(270, 450, 220, 66),
+            Text = "Close", Color = Palette.ButtonGreen, OnClick = gameplay.ClosePricePanel, Hotkey = Key.Escape,
+        });
         UiKit.PopUp(pricePanel);
 
         // ----- the panels that stop play -----
         var overlay = UiKit.Canvas(Names.OverlayCanvas, 20);
 
-        var timeUp = UiKit.Centered(overlay, Names.TimeUpPanel, 640, 450);
-        Shade(timeUp, Names.TimeUpShade);
-        var timeUpCard = UiKit.Card(timeUp, Names.TimeUpCard, 0, 0, 640, 450, Palette.PanelCream, 0.1f, Palette.PanelEdge);
-        UiKit.Card(timeUpCard, Names.TimeUpMoon, 292, 26, 56, 56, Palette.AccentYellow, 1f);
-        UiKit.Card(timeUpCard, Names.TimeUpMoonShadow, 310, 20, 50, 50, Palette.PanelCream, 1f);
-        UiKit.Label(timeUpCard, Names.TimeUpTitle, 0, 88, 640, 68, "Time's up!", 54, bold: true);
-        var summary = UiKit.Label(timeUpCard, Names.TimeUpSummary, 40, 170, 560, 110,
-            "The shop is closed for the night.", 24, Palette.TextSoft);
-        UiKit.Button(timeUpCard, Names.ContinueButton, 180, 332, 280, 74, "Next day", Palette.ButtonGreen, gameplay.continuepurchasing, Key.Enter, 26);
+        var timeUp = UiKit.Frame(overlay, Names.TimeUpPanel, UiPlace.Centre(640, 450));
+        UiKit.Shade(timeUp, Names.TimeUpShade);
+        var timeUpCard = UiKit.Card(timeUp, new CardSpec
+        {
+            Name = Names.TimeUpCard, Place = UiPlace.At(0, 0, 640, 450),
+            Color = Palette.PanelCream, Roundness = 0.1f, Outline = Palette.PanelEdge,
+        });
+        UiKit.Card(timeUpCard, new CardSpec
+        {
+            Name = Names.TimeUpMoon, Place = UiPlace.At(292, 26, 56, 56),
+            Color = Palette.AccentYellow, Roundness = 1f,
+        });
+        UiKit.Card(timeUpCard, new CardSpec
+        {
+            Name = Names.TimeUpMoonShadow, Place = UiPlace.At(310, 20, 50, 50),
+            Color = Palette.PanelCream, Roundness = 1f,
+        });
+        UiKit.Label(timeUpCard, new LabelSpec
+        {
+            Name = Names.TimeUpTitle, Place = UiPlace.At(0, 88, 640, 68),
+            Text = "Time's up!", Size = 54, Bold = true,
+        });
+        var summary = UiKit.Label(timeUpCard, new LabelSpec
+        {
+            Name = Names.TimeUpSummary, Place = UiPlace.At(40, 170, 560, 110),
+            Text = "The shop is closed for the night.", Size = 24, Color = Palette.TextSoft,
+        });
+        UiKit.Button(timeUpCard, new ButtonSpec
+        {
+            Name = Names.ContinueButton, Place = UiPlace.At(180, 332, 280, 74),
+            Text = "Next day", Color = Palette.ButtonGreen, OnClick = gameplay.continuepurchasing, Hotkey = Key.Enter,
+            TextSize = 26,
+        });
         var daySummary = timeUp.Object.AddComponent<DaySummaryLabel>();
         daySummary.gameplay = gameplay;
         daySummary.label = summary;
         UiKit.PopUp(timeUp);
 
-        var pause = UiKit.Centered(overlay, Names.PausePanel, 760, 570);
-        Shade(pause, Names.PauseShade);
-        var pauseCard = UiKit.Card(pause, Names.PauseCard, 0, 0, 760, 570, Palette.PanelCream, 0.08f, Palette.PanelEdge);
-        UiKit.Label(pauseCard, Names.PauseTitle, 0, 20, 760, 64, "Paused", 50, bold: true);
-        UiKit.Label(pauseCard, Names.ControlsTitle, 60, 90, 640, 36, "Controls", 26, Palette.ButtonOrange, TextAlign.Left, bold: true);
-        var controlsBox = UiKit.Card(pauseCard, Names.ControlsBox, 50, 130, 660, 300, Palette.ButtonSand, 0.08f);
-        UiKit.Label(controlsBox, Names.ControlsText, 28, 10, 604, 280, ControlsHelp, 24, Palette.TextDark, TextAlign.Left);
-        UiKit.Button(pauseCard, Names.ResumeButton, 50, 458, 250, 74, "Resume", Palette.ButtonGreen, gameplay.resume, Key.Escape);
-        UiKit.Button(pauseCard, Names.HomeButton, 320, 458, 185, 74, "Home", Palette.ButtonOrange, gameplay.Home);
-        UiKit.Button(pauseCard, Names.RestartButton, 525, 458, 185, 74, "Restart", Palette.ButtonBlue, gameplay.restart);
+        var pause = UiKit.Frame(overlay, Names.PausePanel, UiPlace.Centre(760, 570));
+        UiKit.Shade(pause, Names.PauseShade);
+        var pauseCard = UiKit.Card(pause, new CardSpec
+        {
+            Name = Names.PauseCard, Place = UiPlace.At(0, 0, 760, 570),
+            Color = Palette.PanelCream, Roundness = 0.08f, Outline = Palette.PanelEdge,
+        });
+        UiKit.Label(pauseCard, new LabelSpec
+        {
+            Name = Names.PauseTitle, Place = UiPlace.At(0, 20, 760, 64),
+            Text = "Paused", Size = 50, Bold = true,
+        });
+        UiKit.Label(pauseCard, new LabelSpec
+        {
+            Name = Names.ControlsTitle, Place = UiPlace.At(60, 90, 640, 36),
+            Text = "Controls", Size = 26, Color = Palette.ButtonOrange, Align = TextAlign.Left, Bold = true,
+        });
+        var controlsBox = UiKit.Card(pauseCard, new CardSpec
+        {
+            Name = Names.ControlsBox, Place = UiPlace.At(50, 130, 660, 300),
+            Color = Palette.ButtonSand, Roundness = 0.08f,
+        });
+        UiKit.Label(controlsBox, new LabelSpec
+        {
+            Name = Names.ControlsText, Place = UiPlace.At(28, 10, 604, 280),
+            Text = ControlsHelp, Size = 24, Color = Palette.TextDark, Align = TextAlign.Left,
+        });
+        UiKit.Button(pauseCard, new ButtonSpec
+        {
+            Name = Names.ResumeButton, Place = UiPlace.At(50, 458, 250, 74),
+            Text = "Resume", Color = Palette.ButtonGreen, OnClick = gameplay.resume, Hotkey = Key.Escape,
+        });
+        UiKit.Button(pauseCard, new ButtonSpec
+        {
+            Name = Names.HomeButton, Place = UiPlace.At(320, 458, 185, 74),
+            Text = "Home", Color = Palette.ButtonOrange, OnClick = gameplay.Home,
+        });
+        UiKit.Button(pauseCard, new ButtonSpec
+        {
+            Name = Names.RestartButton, Place = UiPlace.At(525, 458, 185, 74),
+            Text = "Restart", Color = Palette.ButtonBlue, OnClick = gameplay.restart,
+        });
         UiKit.PopUp(pause);
 
         return new HudParts
@@ -168,22 +278,14 @@ public static class HudArea
             ScoreText = scoreText,
             PauseButton = pauseButton,
             PricePanelButton = priceButton,
-            ShopOpenCloseButton = openCloseObject,
+            ShopOpenCloseButton = openClose.SceneObject,
             Timer = timer.Object,
             TimerText = timerText,
             InsufficientFundsMessage = notice.Object,
             PausePanel = pause.Object,
             TimeUpPanel = timeUp.Object,
-            PricePanel = pricePanelObject,
+            PricePanel = pricePanel.Object,
             PriceCard = pricePanel,
         };
-    }
-
-    /// <summary>A dim veil over the whole screen behind a pop-up card; it grows with the card and
-    /// keeps clicks from reaching the play screen underneath.</summary>
-    internal static void Shade(UiFrame panel, string name)
-    {
-        var shade = UiKit.Box(panel, name, -3000, -3000, panel.Width + 6000, panel.Height + 6000);
-        UiKit.Paint(shade, Palette.Shade, 0f);
     }
 }

@@ -1,3 +1,5 @@
+using PetShop.Game.ShopState;
+
 namespace PetShop.Game.Scenes;
 
 /// <summary>The play screen's canvases, panels, labels and buttons, as the HUD area built them.</summary>

@@ -1,4 +1,5 @@
 using PetShop.Game.Content;
+using PetShop.Game.Menus;
 using PetShop.Game.Saves;
 
 namespace PetShop.Game.Scenes;

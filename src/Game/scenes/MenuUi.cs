@@ -1,4 +1,3 @@
-using System.Globalization;
 using PetShop.Game.Content;
 using PetShop.Game.Menus;
 using PetShop.Game.Platform;
@@ -67,63 +66,178 @@ public static class MenuUi
         var canvas = UiKit.Canvas(Names.MenuCanvas, 0);
 
         // ----- the main panel -----
-        var main = UiKit.Pinned(canvas, Names.MainMenuPanel, new Vector2(0, 0.5f), new Vector2(48, 0), new Vector2(470, 650));
-        UiKit.Paint(main, Palette.PanelCream.WithAlpha(0.96f), 0.08f, Palette.PanelEdge);
-        UiKit.Card(main, Names.MenuPawPad, 203, 20, 64, 52, Palette.ButtonOrange, 1f);
-        UiKit.Card(main, Names.MenuPawToe1, 188, 4, 22, 22, Palette.ButtonOrange, 1f);
-        UiKit.Card(main, Names.MenuPawToe2, 212, -6, 22, 22, Palette.ButtonOrange, 1f);
-        UiKit.Card(main, Names.MenuPawToe3, 236, -6, 22, 22, Palette.ButtonOrange, 1f);
-        UiKit.Card(main, Names.MenuPawToe4, 260, 4, 22, 22, Palette.ButtonOrange, 1f);
-        UiKit.Label(main, Names.MenuTitle, 0, 78, 470, 76, "Pet Shop", 66, Palette.TextDark, bold: true);
-        UiKit.Label(main, Names.MenuSubtitle, 0, 148, 470, 34, "Your cosy corner shop", 24, Palette.TextSoft);
+        var main = UiKit.Card(canvas, new CardSpec
+        {
+            Name = Names.MainMenuPanel, Place = UiPlace.Pin(UiAnchor.CentreLeft, new(48, 0), new(470, 650)),
+            Color = Palette.PanelCream.WithAlpha(0.96f), Roundness = 0.08f, Outline = Palette.PanelEdge,
+        });
+        // A paw print over the title: the pad and its four toes.
+        (string Name, UiPlace Place)[] paw =
+        [
+            (Names.MenuPawPad, UiPlace.At(203, 20, 64, 52)),
+            (Names.MenuPawToe1, UiPlace.At(188, 4, 22, 22)), (Names.MenuPawToe2, UiPlace.At(212, -6, 22, 22)),
+            (Names.MenuPawToe3, UiPlace.At(236, -6, 22, 22)), (Names.MenuPawToe4, UiPlace.At(260, 4, 22, 22)),
+        ];
+        foreach (var (name, place) in paw)
+            UiKit.Card(main, new CardSpec { Name = name, Place = place, Color = Palette.ButtonOrange, Roundness = 1f });
+        UiKit.Label(main, new LabelSpec
+        {
+            Name = Names.MenuTitle, Place = UiPlace.At(0, 78, 470, 76),
+            Text = "Pet Shop", Size = 66, Color = Palette.TextDark, Bold = true,
+        });
+        UiKit.Label(main, new LabelSpec
+        {
+            Name = Names.MenuSubtitle, Place = UiPlace.At(0, 148, 470, 34),
+            Text = "Your cosy corner shop", Size = 24, Color = Palette.TextSoft,
+        });
 
-        var pill = UiKit.Card(main, Names.BalancePill, 105, 194, 260, 62, Palette.Coin, 1f, Palette.CoinEdge);
-        var coin = UiKit.Card(pill, Names.MenuCoinIcon, 11, 11, 40, 40, Palette.CoinEdge, 1f);
-        UiKit.Card(coin, Names.MenuCoinShine, 9, 9, 22, 22, Palette.AccentYellow, 1f);
-        var score = UiKit.Label(pill, Names.ScoreText, 60, 0, 190, 62, "$1000", 32, Palette.TextDark, TextAlign.Left, bold: true);
+        var pill = UiKit.Card(main, new CardSpec
+        {
+            Name = Names.BalancePill, Place = UiPlace.At(105, 194, 260, 62),
+            Color = Palette.Coin, Roundness = 1f, Outline = Palette.CoinEdge,
+        });
+        var coin = UiKit.Card(pill, new CardSpec
+        {
+            Name = Names.MenuCoinIcon, Place = UiPlace.At(11, 11, 40, 40),
+            Color = Palette.CoinEdge, Roundness = 1f,
+        });
+        UiKit.Card(coin, new CardSpec
+        {
+            Name = Names.MenuCoinShine, Place = UiPlace.At(9, 9, 22, 22),
+            Color = Palette.AccentYellow, Roundness = 1f,
+        });
+        var score = UiKit.Label(pill, new LabelSpec
+        {
+            Name = Names.ScoreText, Place = UiPlace.At(60, 0, 190, 62),
+            Text = "$1000", Size = 32, Color = Palette.TextDark, Align = TextAlign.Left, Bold = true,
+        });
 
-        UiKit.Button(main, Names.PlayButton, 45, 276, 380, 86, "Play", Palette.ButtonGreen, menu.play, Key.Enter, 34);
-        UiKit.Button(main, Names.SettingsButton, 45, 378, 380, 66, "Settings", Palette.ButtonBlue, menu.Setting);
-        UiKit.Button(main, Names.ExitButton, 45, 460, 380, 66, "Exit", Palette.ButtonCoral, menu.Exit, Key.Escape);
-        UiKit.Button(main, Names.RateButton, 45, 546, 110, 54, "Rate", Palette.ButtonSand, menu.Rateus, textSize: 20, textColor: Palette.TextDark);
-        UiKit.Button(main, Names.PrivacyButton, 163, 546, 122, 54, "Privacy", Palette.ButtonSand, menu.privacy, textSize: 20, textColor: Palette.TextDark);
-        UiKit.Button(main, Names.MoreGamesButton, 293, 546, 132, 54, "More games", Palette.ButtonSand, menu.Moregames, textSize: 20, textColor: Palette.TextDark);
-        UiKit.Label(main, Names.MenuFooter, 0, 608, 470, 30, "by " + BuildSettings.Current.DeveloperName, 20, Palette.TextSoft);
+        UiKit.Button(main, new ButtonSpec
+        {
+            Name = Names.PlayButton, Place = UiPlace.At(45, 276, 380, 86),
+            Text = "Play", Color = Palette.ButtonGreen, OnClick = menu.play, Hotkey = Key.Enter, TextSize = 34,
+        });
+        UiKit.Button(main, new ButtonSpec
+        {
+            Name = Names.SettingsButton, Place = UiPlace.At(45, 378, 380, 66),
+            Text = "Settings", Color = Palette.ButtonBlue, OnClick = menu.Setting,
+        });
+        UiKit.Button(main, new ButtonSpec
+        {
+            Name = Names.ExitButton, Place = UiPlace.At(45, 460, 380, 66),
+            Text = "Exit", Color = Palette.ButtonCoral, OnClick = menu.Exit, Hotkey = Key.Escape,
+        });
+        UiKit.Button(main, new ButtonSpec
+        {
+            Name = Names.RateButton, Place = UiPlace.At(45, 546, 110, 54),
+            Text = "Rate", Color = Palette.ButtonSand, OnClick = menu.Rateus, TextSize = 20, TextColor = Palette.TextDark,
+        });
+        UiKit.Button(main, new ButtonSpec
+        {
+            Name = Names.PrivacyButton, Place = UiPlace.At(163, 546, 122, 54),
+            Text = "Privacy", Color = Palette.ButtonSand, OnClick = menu.privacy, TextSize = 20, TextColor = Palette.TextDark,
+        });
+        UiKit.Button(main, new ButtonSpec
+        {
+            Name = Names.MoreGamesButton, Place = UiPlace.At(293, 546, 132, 54),
+            Text = "More games", Color = Palette.ButtonSand, OnClick = menu.Moregames, TextSize = 20,
+            TextColor = Palette.TextDark,
+        });
+        UiKit.Label(main, new LabelSpec
+        {
+            Name = Names.MenuFooter, Place = UiPlace.At(0, 608, 470, 30),
+            Text = "by " + BuildSettings.Current.DeveloperName, Size = 20, Color = Palette.TextSoft,
+        });
 
         // ----- settings -----
-        var settings = UiKit.Centered(canvas, Names.SettingsPanel, 580, 400);
-        HudArea.Shade(settings, Names.SettingsShade);
-        var settingsCard = UiKit.Card(settings, Names.SettingsCard, 0, 0, 580, 400, Palette.PanelCream, 0.1f, Palette.PanelEdge);
-        UiKit.Label(settingsCard, Names.SettingsTitle, 0, 24, 580, 60, "Settings", 46, bold: true);
-        UiKit.Label(settingsCard, Names.VolumeLabel, 60, 112, 260, 40, "Volume", 28, Palette.TextDark, TextAlign.Left, bold: true);
-        var volumeValue = UiKit.Label(settingsCard, Names.VolumeValue, 320, 112, 200, 40, "100%", 28, Palette.TextSoft, TextAlign.Right);
-        var slider = UiKit.Slider(settingsCard, Names.VolumeSlider, 60, 172, 460, 30, 0f, 1f, 1f);
-        UiKit.Label(settingsCard, Names.SettingsHint, 30, 226, 520, 36, "For the clicks and the shop's sounds.", 22, Palette.TextSoft);
-        UiKit.Button(settingsCard, Names.SettingsBackButton, 175, 292, 230, 72, "Back", Palette.ButtonGreen, menu.Backfromsetting, Key.Escape);
-        void ShowVolume(float v) => volumeValue.Text = ((int)MathF.Round(slider.NormalizedValue * 100)).ToString(CultureInfo.InvariantCulture) + "%";
-        ShowVolume(slider.Value);
-        slider.OnValueChanged.AddListener(ShowVolume);
+        var settings = UiKit.Frame(canvas, Names.SettingsPanel, UiPlace.Centre(580, 400));
+        UiKit.Shade(settings, Names.SettingsShade);
+        var settingsCard = UiKit.Card(settings, new CardSpec
+        {
+            Name = Names.SettingsCard, Place = UiPlace.At(0, 0, 580, 400),
+            Color = Palette.PanelCream, Roundness = 0.1f, Outline = Palette.PanelEdge,
+        });
+        UiKit.Label(settingsCard, new LabelSpec
+        {
+            Name = Names.SettingsTitle, Place = UiPlace.At(0, 24, 580, 60),
+            Text = "Settings", Size = 46, Bold = true,
+        });
+        UiKit.Label(settingsCard, new LabelSpec
+        {
+            Name = Names.VolumeLabel, Place = UiPlace.At(60, 112, 260, 40),
+            Text = "Volume", Size = 28, Color = Palette.TextDark, Align = TextAlign.Left, Bold = true,
+        });
+        var volumeValue = UiKit.Label(settingsCard, new LabelSpec
+        {
+            Name = Names.VolumeValue, Place = UiPlace.At(320, 112, 200, 40),
+            Text = "100%", Size = 28, Color = Palette.TextSoft, Align = TextAlign.Right,
+        });
+        var slider = UiKit.Slider(settingsCard, new SliderSpec
+        {
+            Name = Names.VolumeSlider, Place = UiPlace.At(60, 172, 460, 30),
+            Min = 0f, Max = 1f, Value = 1f,
+        });
+        UiKit.Label(settingsCard, new LabelSpec
+        {
+            Name = Names.SettingsHint, Place = UiPlace.At(30, 226, 520, 36),
+            Text = "For the clicks and the shop's sounds.", Size = 22, Color = Palette.TextSoft,
+        });
+        UiKit.Button(settingsCard, new ButtonSpec
+        {
+            Name = Names.SettingsBackButton, Place = UiPlace.At(175, 292, 230, 72),
+            Text = "Back", Color = Palette.ButtonGreen, OnClick = menu.Backfromsetting, Hotkey = Key.Escape,
+        });
+        volumeValue.SceneObject.AddComponent<VolumeReadout>().Show(slider, volumeValue);
         UiKit.PopUp(settings);
 
         // ----- the exit question -----
-        var exit = UiKit.Centered(canvas, Names.ExitPanel, 580, 330);
-        HudArea.Shade(exit, Names.ExitShade);
-        var exitCard = UiKit.Card(exit, Names.ExitCard, 0, 0, 580, 330, Palette.PanelCream, 0.1f, Palette.PanelEdge);
-        UiKit.Label(exitCard, Names.ExitQuestion, 30, 40, 520, 120, "Close the shop\nand quit the game?", 34, bold: true);
-        UiKit.Button(exitCard, Names.ExitYesButton, 50, 210, 220, 74, "Yes", Palette.ButtonCoral, menu.Yes, Key.Enter);
-        UiKit.Button(exitCard, Names.ExitNoButton, 310, 210, 220, 74, "No", Palette.ButtonGreen, menu.No, Key.Escape);
+        var exit = UiKit.Frame(canvas, Names.ExitPanel, UiPlace.Centre(580, 330));
+        UiKit.Shade(exit, Names.ExitShade);
+        var exitCard = UiKit.Card(exit, new CardSpec
+        {
+            Name = Names.ExitCard, Place = UiPlace.At(0, 0, 580, 330),
+            Color = Palette.PanelCream, Roundness = 0.1f, Outline = Palette.PanelEdge,
+        });
+        UiKit.Label(exitCard, new LabelSpec
+        {
+            Name = Names.ExitQuestion, Place = UiPlace.At(30, 40, 520, 120),
+            Text = "Close the shop\nand quit the game?", Size = 34, Bold = true,
+        });
+        UiKit.Button(exitCard, new ButtonSpec
+        {
+            Name = Names.ExitYesButton, Place = UiPlace.At(50, 210, 220, 74),
+            Text = "Yes", Color = Palette.ButtonCoral, OnClick = menu.Yes, Hotkey = Key.Enter,
+        });
+        UiKit.Button(exitCard, new ButtonSpec
+        {
+            Name = Names.ExitNoButton, Place = UiPlace.At(310, 210, 220, 74),
+            Text = "No", Color = Palette.ButtonGreen, OnClick = menu.No, Hotkey = Key.Escape,
+        });
         UiKit.PopUp(exit);
 
         // ----- the loading screen -----
-        var loading = UiKit.Group(canvas, Names.LoadingPanel);
+        var loading = UiKit.Card(canvas, new CardSpec { Name = Names.LoadingPanel, Place = UiPlace.Fill, Color = Palette.Shade, Roundness = 0f });
         // Over everything while the shop loads: the menu's keys underneath do nothing.
         loading.Rect.FreesCursor = true;
-        UiKit.Paint(loading, Palette.Shade, 0f);
-        var loadingCard = UiKit.Centered(loading, Names.LoadingCard, 660, 280);
-        UiKit.Paint(loadingCard, Palette.PanelCream, 0.1f, Palette.PanelEdge);
-        UiKit.Label(loadingCard, Names.LoadingTitle, 0, 32, 660, 60, "Opening the shop...", 42, bold: true);
-        var fill = UiKit.ProgressBar(loadingCard, Names.LoadingBar, Names.LoadingFill, 60, 118, 540, 46);
-        UiKit.Label(loadingCard, Names.LoadingHint, 20, 192, 620, 40, "Order pets at the computer, then open the shop!", 22, Palette.TextSoft);
+        var loadingCard = UiKit.Card(loading, new CardSpec
+        {
+            Name = Names.LoadingCard, Place = UiPlace.Centre(660, 280),
+            Color = Palette.PanelCream, Roundness = 0.1f, Outline = Palette.PanelEdge,
+        });
+        UiKit.Label(loadingCard, new LabelSpec
+        {
+            Name = Names.LoadingTitle, Place = UiPlace.At(0, 32, 660, 60),
+            Text = "Opening the shop...", Size = 42, Bold = true,
+        });
+        var fill = UiKit.ProgressBar(loadingCard, new ProgressBarSpec
+        {
+            Name = Names.LoadingBar, FillName = Names.LoadingFill, Place = UiPlace.At(60, 118, 540, 46),
+        });
+        UiKit.Label(loadingCard, new LabelSpec
+        {
+            Name = Names.LoadingHint, Place = UiPlace.At(20, 192, 620, 40),
+            Text = "Order pets at the computer, then open the shop!", Size = 22, Color = Palette.TextSoft,
+        });
         var loader = loading.Object.AddComponent<Loading>();
         loader.nextscene = GamePlayScene.Name;
         loader.fillimage = fill;

@@ -61,14 +61,46 @@ public static class PricePanelsArea
         for (var i = 0; i < rows.Length; i++)
         {
             var row = rows[i];
-            var panel = UiKit.Card(card, Names.PricePanel(row.Name), 40, 136 + i * 62, 680, 54, Palette.ButtonSand, 0.3f, Palette.PanelEdge);
-            UiKit.Card(panel, Names.PriceSwatch(row.Name), 12, 11, 32, 32, row.Color, 1f);
-            UiKit.Label(panel, Names.PriceName(row.Name), 56, 0, 180, 54, row.Label, 26, Palette.TextDark, TextAlign.Left, bold: true);
-            var minus = UiKit.Button(panel, Names.DecrementButton(row.Name), 250, 7, 56, 40, "-", Palette.ButtonCoral, null, textSize: 30);
-            UiKit.Label(panel, Names.PriceDollar(row.Name), 316, 0, 30, 54, "$", 26, Palette.TextDark, TextAlign.Right, bold: true);
-            var text = UiKit.Label(panel, Names.PriceText(row.Name), 346, 0, 70, 54, "", 28, Palette.TextDark, TextAlign.Left, bold: true);
-            var plus = UiKit.Button(panel, Names.IncrementButton(row.Name), 424, 7, 56, 40, "+", Palette.ButtonGreen, null, textSize: 30);
-            var save = UiKit.Button(panel, Names.SaveButton(row.Name), 520, 7, 140, 40, "Save", Palette.ButtonBlue, null);
+            var panel = UiKit.Card(card, new CardSpec
+            {
+                Name = Names.PricePanel(row.Name), Place = UiPlace.At(40, 136 + i * 62, 680, 54),
+                Color = Palette.ButtonSand, Roundness = 0.3f, Outline = Palette.PanelEdge,
+            });
+            UiKit.Card(panel, new CardSpec
+            {
+                Name = Names.PriceSwatch(row.Name), Place = UiPlace.At(12, 11, 32, 32),
+                Color = row.Color, Roundness = 1f,
+            });
+            UiKit.Label(panel, new LabelSpec
+            {
+                Name = Names.PriceName(row.Name), Place = UiPlace.At(56, 0, 180, 54),
+                Text = row.Label, Size = 26, Color = Palette.TextDark, Align = TextAlign.Left, Bold = true,
+            });
+            var minus = UiKit.Button(panel, new ButtonSpec
+            {
+                Name = Names.DecrementButton(row.Name), Place = UiPlace.At(250, 7, 56, 40),
+                Text = "-", Color = Palette.ButtonCoral, TextSize = 30,
+            });
+            UiKit.Label(panel, new LabelSpec
+            {
+                Name = Names.PriceDollar(row.Name), Place = UiPlace.At(316, 0, 30, 54),
+                Text = "$", Size = 26, Color = Palette.TextDark, Align = TextAlign.Right, Bold = true,
+            });
+            var text = UiKit.Label(panel, new LabelSpec
+            {
+                Name = Names.PriceText(row.Name), Place = UiPlace.At(346, 0, 70, 54),
+                Text = "", Size = 28, Color = Palette.TextDark, Align = TextAlign.Left, Bold = true,
+            });
+            var plus = UiKit.Button(panel, new ButtonSpec
+            {
+                Name = Names.IncrementButton(row.Name), Place = UiPlace.At(424, 7, 56, 40),
+                Text = "+", Color = Palette.ButtonGreen, TextSize = 30,
+            });
+            var save = UiKit.Button(panel, new ButtonSpec
+            {
+                Name = Names.SaveButton(row.Name), Place = UiPlace.At(520, 7, 140, 40),
+                Text = "Save", Color = Palette.ButtonBlue,
+            });
             panel.Object.SetActive(false);
             switch (i)
             {
@@ -80,13 +112,31 @@ public static class PricePanelsArea
             }
         }
 
-        var question = UiKit.Card(card, Names.DefaultPricePanel, 110, 150, 540, 270, Palette.PanelCream, 0.12f, Palette.ButtonOrange);
-        UiKit.Label(question, Names.DefaultPriceTitle, 0, 18, 540, 50, "Still the starting price", 32, Palette.ButtonOrange, bold: true);
-        UiKit.Label(question, Names.DefaultPriceText, 30, 74, 480, 80, "You can ask more for it.\nChange the price before saving?", 24, Palette.TextSoft);
-        UiKit.Button(question, Names.DefaultPriceYesButton, 40, 180, 220, 62, "Change it", Palette.ButtonGreen,
-            () => { prices.HandleDefaultPriceYes(); SoundManager.Click(); });
-        UiKit.Button(question, Names.DefaultPriceNoButton, 280, 180, 220, 62, "Keep it", Palette.ButtonOrange,
-            () => { prices.HandleDefaultPriceNo(); SoundManager.Click(); });
+        var question = UiKit.Card(card, new CardSpec
+        {
+            Name = Names.DefaultPricePanel, Place = UiPlace.At(110, 150, 540, 270),
+            Color = Palette.PanelCream, Roundness = 0.12f, Outline = Palette.ButtonOrange,
+        });
+        UiKit.Label(question, new LabelSpec
+        {
+            Name = Names.DefaultPriceTitle, Place = UiPlace.At(0, 18, 540, 50),
+            Text = "Still the starting price", Size = 32, Color = Palette.ButtonOrange, Bold = true,
+        });
+        UiKit.Label(question, new LabelSpec
+        {
+            Name = Names.DefaultPriceText, Place = UiPlace.At(30, 74, 480, 80),
+            Text = "You can ask more for it.\nChange the price before saving?", Size = 24, Color = Palette.TextSoft,
+        });
+        UiKit.Button(question, new ButtonSpec
+        {
+            Name = Names.DefaultPriceYesButton, Place = UiPlace.At(40, 180, 220, 62),
+            Text = "Change it", Color = Palette.ButtonGreen, OnClick = prices.ChangeDefaultPrice,
+        });
+        UiKit.Button(question, new ButtonSpec
+        {
+            Name = Names.DefaultPriceNoButton, Place = UiPlace.At(280, 180, 220, 62),
+            Text = "Keep it", Color = Palette.ButtonOrange, OnClick = prices.KeepDefaultPrice,
+        });
         question.Object.SetActive(false);
         prices.defaultPricePanel = question.Object;
         return prices;

@@ -29,14 +29,26 @@ public static class PromptsArea
         var hud = context.Hud!.Hud;
         var main = new Vector2(0, -118);
         var size = new Vector2(320, 64);
-        var computer = UiKit.PinnedButton(hud, Names.ComputerOnButton, new Vector2(0.5f, 1), main, size, "Use computer",
-            Palette.ButtonBlue, null, Key.E);
-        var pickup = UiKit.PinnedButton(hud, Names.PickupButton, new Vector2(0.5f, 1), main, size, "Pick up",
-            Palette.ButtonGreen, null, Key.E);
-        var interact = UiKit.PinnedButton(hud, Names.InteractButton, new Vector2(0.5f, 1), main, size, "Put in cage",
-            Palette.ButtonOrange, null, Key.E);
-        var drop = UiKit.PinnedButton(hud, Names.DropButton, new Vector2(0.5f, 1), new Vector2(0, -42), new Vector2(220, 58), "Drop",
-            Palette.ButtonCoral, null, Key.Q);
+        var computer = UiKit.Button(hud, new ButtonSpec
+        {
+            Name = Names.ComputerOnButton, Place = UiPlace.Pin(UiAnchor.BottomCentre, main, size),
+            Text = "Use computer", Color = Palette.ButtonBlue, Hotkey = Key.E,
+        });
+        var pickup = UiKit.Button(hud, new ButtonSpec
+        {
+            Name = Names.PickupButton, Place = UiPlace.Pin(UiAnchor.BottomCentre, main, size),
+            Text = "Pick up", Color = Palette.ButtonGreen, Hotkey = Key.E,
+        });
+        var interact = UiKit.Button(hud, new ButtonSpec
+        {
+            Name = Names.InteractButton, Place = UiPlace.Pin(UiAnchor.BottomCentre, main, size),
+            Text = "Put in cage", Color = Palette.ButtonOrange, Hotkey = Key.E,
+        });
+        var drop = UiKit.Button(hud, new ButtonSpec
+        {
+            Name = Names.DropButton, Place = UiPlace.Pin(UiAnchor.BottomCentre, new(0, -42), new(220, 58)),
+            Text = "Drop", Color = Palette.ButtonCoral, Hotkey = Key.Q,
+        });
         foreach (var b in new[] { computer, pickup, interact, drop }) b.SceneObject.SetActive(false);
         return new PromptParts { ComputerOn = computer, Pickup = pickup, Drop = drop, Interact = interact };
     }

@@ -160,16 +160,22 @@ public static class SalesComputerArea
         sales.Gameplay = hud.Hud.Object;
         hud.DaySummary.sales = sales;
 
-        var prompt = UiKit.PinnedButton(hud.Hud, Names.SalesComputerOnButton, new Vector2(0.5f, 1), new Vector2(0, -118), new Vector2(360, 64),
-            "Use sales computer", Palette.ButtonBlue, null, Key.E);
+        var prompt = UiKit.Button(hud.Hud, new ButtonSpec
+        {
+            Name = Names.SalesComputerOnButton, Place = UiPlace.Pin(UiAnchor.BottomCentre, new(0, -118), new(360, 64)),
+            Text = "Use sales computer", Color = Palette.ButtonBlue, Hotkey = Key.E,
+        });
         prompt.SceneObject.SetActive(false);
         sales.ComputerON = prompt;
 
         BuildScreen(hud, sales);
         var keypad = BuildSalePanel(hud, sales);
         // Over the sale panel, so Esc leaves the computer whatever is open on it.
-        var back = UiKit.PinnedButton(hud.PanelCanvas, Names.BackButton, new Vector2(0, 1), new Vector2(24, -24), new Vector2(220, 62),
-            "Back", Palette.ButtonBlue, sales.backfromsalespanel, Key.Escape);
+        var back = UiKit.Button(hud.PanelCanvas, new ButtonSpec
+        {
+            Name = Names.BackButton, Place = UiPlace.Pin(UiAnchor.BottomLeft, new(24, -24), new(220, 62)),
+            Text = "Back", Color = Palette.ButtonBlue, OnClick = sales.backfromsalespanel, Hotkey = Key.Escape,
+        });
         back.SceneObject.SetActive(false);
         sales.backfromsalepanelbtn = back.SceneObject;
         BuildNotices(hud, sales);
@@ -186,25 +192,63 @@ public static class SalesComputerArea
     /// card beside it.</summary>
     private static void BuildScreen(HudParts hud, StockSales sales)
     {
-        var screen = UiKit.Group(hud.PanelCanvas, Names.ComputerScreen);
+        var screen = UiKit.Frame(hud.PanelCanvas, Names.ComputerScreen, UiPlace.Fill);
         screen.Rect.FreesCursor = true;
 
-        var image = UiKit.Centered(screen, Names.ScreenPicture, 700, 430, -20);
-        UiKit.Paint(image, CalculatorMeshes.Bezel, 0.08f, Palette.Ink);
-        var glass = UiKit.Card(image, Names.ScreenPictureGlass, 22, 22, 656, 386, Palette.FacadeTeal, 0.05f);
-        UiKit.Label(glass, Names.SalesScreenTitle, 0, 30, 656, 60, "Pet Shop Sales", 42, Palette.TextLight, bold: true);
-        UiKit.Label(glass, Names.SalesScreenText, 40, 110, 576, 90,
-            "When a customer's pet stands on the counter,\nopen the sale and type its price.", 24, Palette.TextLight);
-        UiKit.Button(glass, Names.OpenSaleButton, 188, 236, 280, 70, "Open sale", Palette.ButtonGreen, sales.stocksalepanel);
+        var image = UiKit.Card(screen, new CardSpec
+        {
+            Name = Names.ScreenPicture, Place = UiPlace.Centre(700, 430, -20),
+            Color = CalculatorMeshes.Bezel, Roundness = 0.08f, Outline = Palette.Ink,
+        });
+        var glass = UiKit.Card(image, new CardSpec
+        {
+            Name = Names.ScreenPictureGlass, Place = UiPlace.At(22, 22, 656, 386),
+            Color = Palette.FacadeTeal, Roundness = 0.05f,
+        });
+        UiKit.Label(glass, new LabelSpec
+        {
+            Name = Names.SalesScreenTitle, Place = UiPlace.At(0, 30, 656, 60),
+            Text = "Pet Shop Sales", Size = 42, Color = Palette.TextLight, Bold = true,
+        });
+        UiKit.Label(glass, new LabelSpec
+        {
+            Name = Names.SalesScreenText, Place = UiPlace.At(40, 110, 576, 90),
+            Text = "When a customer's pet stands on the counter,\nopen the sale and type its price.", Size = 24,
+            Color = Palette.TextLight,
+        });
+        UiKit.Button(glass, new ButtonSpec
+        {
+            Name = Names.OpenSaleButton, Place = UiPlace.At(188, 236, 280, 70),
+            Text = "Open sale", Color = Palette.ButtonGreen, OnClick = sales.stocksalepanel,
+        });
         image.Object.SetActive(false);
         sales.computerimage = image.Object;
 
-        var card = UiKit.Pinned(screen, Names.DebitCard, new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(250, 156));
-        UiKit.Paint(card, Palette.AccentBlue, 0.12f, Palette.Ink);
-        UiKit.Card(card, Names.DebitCardChip, 24, 48, 44, 34, Palette.Coin, 0.25f, Palette.CoinEdge);
-        UiKit.Label(card, Names.DebitCardBank, 20, 8, 210, 36, "PET SHOP BANK", 20, Palette.TextLight, TextAlign.Left, bold: true);
-        UiKit.Label(card, Names.DebitCardNumber, 20, 96, 210, 28, "4000 1234 5678 9010", 18, Palette.TextLight, TextAlign.Left);
-        UiKit.Label(card, Names.DebitCardKind, 20, 122, 210, 28, "DEBIT", 18, Palette.AccentYellow, TextAlign.Right, bold: true);
+        var card = UiKit.Card(screen, new CardSpec
+        {
+            Name = Names.DebitCard, Place = UiPlace.Pin(UiAnchor.CentreRight, new(-40, 0), new(250, 156)),
+            Color = Palette.AccentBlue, Roundness = 0.12f, Outline = Palette.Ink,
+        });
+        UiKit.Card(card, new CardSpec
+        {
+            Name = Names.DebitCardChip, Place = UiPlace.At(24, 48, 44, 34),
+            Color = Palette.Coin, Roundness = 0.25f, Outline = Palette.CoinEdge,
+        });
+        UiKit.Label(card, new LabelSpec
+        {
+            Name = Names.DebitCardBank, Place = UiPlace.At(20, 8, 210, 36),
+            Text = "PET SHOP BANK", Size = 20, Color = Palette.TextLight, Align = TextAlign.Left, Bold = true,
+        });
+        UiKit.Label(card, new LabelSpec
+        {
+            Name = Names.DebitCardNumber, Place = UiPlace.At(20, 96, 210, 28),
+            Text = "4000 1234 5678 9010", Size = 18, Color = Palette.TextLight, Align = TextAlign.Left,
+        });
+        UiKit.Label(card, new LabelSpec
+        {
+            Name = Names.DebitCardKind, Place = UiPlace.At(20, 122, 210, 28),
+            Text = "DEBIT", Size = 18, Color = Palette.AccentYellow, Align = TextAlign.Right, Bold = true,
+        });
         card.Object.SetActive(false);
         sales.Debitcard = card.Object;
 
@@ -217,33 +261,82 @@ public static class SalesComputerArea
     private static Dictionary<string, Button> BuildSalePanel(HudParts hud, StockSales sales)
     {
         const float w = 900, h = 540;
-        var panel = UiKit.Centered(hud.PanelCanvas, Names.SalePanel, w, h, -20);
+        var panel = UiKit.Frame(hud.PanelCanvas, Names.SalePanel, UiPlace.Centre(w, h, -20));
         panel.Rect.FreesCursor = true;
-        var card = UiKit.Card(panel, Names.SalePanelCard, 0, 0, w, h, Palette.PanelCream, 0.06f, Palette.PanelEdge);
-        UiKit.Card(card, Names.SaleTitleBar, 0, 0, w, 70, Palette.FacadeTeal, 0.3f);
-        UiKit.Label(card, Names.SaleTitle, 28, 0, 400, 70, "Sale", 38, Palette.TextLight, TextAlign.Left, bold: true);
-        var balance = UiKit.Card(card, Names.SaleBalancePill, w - 280, 10, 250, 50, Palette.Coin, 1f, Palette.CoinEdge);
-        UiKit.Label(balance, Names.SaleBalanceCaption, 18, 0, 100, 50, "Balance", 20, Palette.TextDark, TextAlign.Left);
-        sales._totalBalanceText = UiKit.Label(balance, Names.SaleBalanceText, 108, 0, 130, 50, "$0", 26, Palette.TextDark, TextAlign.Right, bold: true);
+        var card = UiKit.Card(panel, new CardSpec
+        {
+            Name = Names.SalePanelCard, Place = UiPlace.At(0, 0, w, h),
+            Color = Palette.PanelCream, Roundness = 0.06f, Outline = Palette.PanelEdge,
+        });
+        UiKit.Card(card, new CardSpec
+        {
+            Name = Names.SaleTitleBar, Place = UiPlace.At(0, 0, w, 70),
+            Color = Palette.FacadeTeal, Roundness = 0.3f,
+        });
+        UiKit.Label(card, new LabelSpec
+        {
+            Name = Names.SaleTitle, Place = UiPlace.At(28, 0, 400, 70),
+            Text = "Sale", Size = 38, Color = Palette.TextLight, Align = TextAlign.Left, Bold = true,
+        });
+        var balance = UiKit.Card(card, new CardSpec
+        {
+            Name = Names.SaleBalancePill, Place = UiPlace.At(w - 280, 10, 250, 50),
+            Color = Palette.Coin, Roundness = 1f, Outline = Palette.CoinEdge,
+        });
+        UiKit.Label(balance, new LabelSpec
+        {
+            Name = Names.SaleBalanceCaption, Place = UiPlace.At(18, 0, 100, 50),
+            Text = "Balance", Size = 20, Color = Palette.TextDark, Align = TextAlign.Left,
+        });
+        sales._totalBalanceText = UiKit.Label(balance, new LabelSpec
+        {
+            Name = Names.SaleBalanceText, Place = UiPlace.At(108, 0, 130, 50),
+            Text = "$0", Size = 26, Color = Palette.TextDark, Align = TextAlign.Right, Bold = true,
+        });
 
-        (string Name, string Caption)[] rows = [(Names.SalePetName, "Pet"), (Names.SalePetQuantity, "Quantity"), (Names.SalePetPrice, "Price"), (Names.SalePetTotal, "Total")];
+        (string Name, string Caption)[] rows =
+            [(Names.SalePetName, "Pet"), (Names.SalePetQuantity, "Quantity"), (Names.SalePetPrice, "Price"), (Names.SalePetTotal, "Total")];
         var labels = new TextLabel[rows.Length];
         for (var i = 0; i < rows.Length; i++)
         {
-            var row = UiKit.Card(card, Names.DetailRow(rows[i].Name), 30, 96 + i * 78, 360, 64, i % 2 == 0 ? Palette.ButtonSand : Palette.BarTrack, 0.25f);
-            UiKit.Label(row, Names.DetailCaption(rows[i].Name), 16, 0, 120, 64, rows[i].Caption, 22, Palette.TextSoft, TextAlign.Left, bold: true);
+            var row = UiKit.Card(card, new CardSpec
+            {
+                Name = Names.DetailRow(rows[i].Name), Place = UiPlace.At(30, 96 + i * 78, 360, 64),
+                Color = i % 2 == 0 ? Palette.ButtonSand : Palette.BarTrack, Roundness = 0.25f,
+            });
+            UiKit.Label(row, new LabelSpec
+            {
+                Name = Names.DetailCaption(rows[i].Name), Place = UiPlace.At(16, 0, 120, 64),
+                Text = rows[i].Caption, Size = 22, Color = Palette.TextSoft, Align = TextAlign.Left, Bold = true,
+            });
             var start = i == 0 ? StockSales.ResetNameText : StockSales.ResetAmountText;
-            labels[i] = UiKit.Label(row, rows[i].Name, 130, 0, 214, 64, start, 28, Palette.TextDark, TextAlign.Right, bold: true);
+            labels[i] = UiKit.Label(row, new LabelSpec
+            {
+                Name = rows[i].Name, Place = UiPlace.At(130, 0, 214, 64),
+                Text = start, Size = 28, Color = Palette.TextDark, Align = TextAlign.Right, Bold = true,
+            });
         }
         sales.petNameText = labels[0];
         sales.petQuantityText = labels[1];
         sales.petPriceText = labels[2];
         sales.petTotalPriceText = labels[3];
-        UiKit.Label(card, Names.SaleHint, 30, 420, 360, 90, "Type the total on the calculator\nand press OK.", 22, Palette.TextSoft, TextAlign.Left);
+        UiKit.Label(card, new LabelSpec
+        {
+            Name = Names.SaleHint, Place = UiPlace.At(30, 420, 360, 90),
+            Text = "Type the total on the calculator\nand press OK.", Size = 22, Color = Palette.TextSoft, Align = TextAlign.Left,
+        });
 
         const float left = 420;
-        var lcd = UiKit.Card(card, Names.SaleDisplayScreen, left, 90, 450, 76, CalculatorMeshes.Lcd, 0.2f, CalculatorMeshes.Bezel);
-        sales._displayText = UiKit.Label(lcd, Names.SaleDisplay, 14, 0, 422, 76, "0.00", 46, Palette.Ink, TextAlign.Right, bold: true);
+        var lcd = UiKit.Card(card, new CardSpec
+        {
+            Name = Names.SaleDisplayScreen, Place = UiPlace.At(left, 90, 450, 76),
+            Color = CalculatorMeshes.Lcd, Roundness = 0.2f, Outline = CalculatorMeshes.Bezel,
+        });
+        sales._displayText = UiKit.Label(lcd, new LabelSpec
+        {
+            Name = Names.SaleDisplay, Place = UiPlace.At(14, 0, 422, 76),
+            Text = "0.00", Size = 46, Color = Palette.Ink, Align = TextAlign.Right, Bold = true,
+        });
 
         var keypad = new Dictionary<string, Button>();
         const float keyW = 82, keyH = 54, gap = 10;
@@ -251,10 +344,17 @@ public static class SalesComputerArea
         {
             var press = k.Press;
             var textColor = char.IsDigit(k.Label[0]) || k.Label == "." ? Palette.TextDark : Palette.TextLight;
-            keypad[k.Name] = UiKit.Button(card, Names.SaleKey(k.Name), left + k.Column * (keyW + gap), 180 + k.Row * (keyH + gap), keyW, keyH,
-                k.Label, k.Color, () => press(sales), textSize: 26, textColor: textColor);
+            keypad[k.Name] = UiKit.Button(card, new ButtonSpec
+            {
+                Name = Names.SaleKey(k.Name), Place = UiPlace.At(left + k.Column * (keyW + gap), 180 + k.Row * (keyH + gap), keyW, keyH),
+                Text = k.Label, Color = k.Color, OnClick = () => press(sales), TextSize = 26, TextColor = textColor,
+            });
         }
-        UiKit.Label(card, Names.SaleTypingHint, left, 500, 450, 30, TypingHint, 16, Palette.TextSoft, TextAlign.Left);
+        UiKit.Label(card, new LabelSpec
+        {
+            Name = Names.SaleTypingHint, Place = UiPlace.At(left, 500, 450, 30),
+            Text = TypingHint, Size = 16, Color = Palette.TextSoft, Align = TextAlign.Left,
+        });
 
         BuildChoice(panel, sales);
         panel.Object.SetActive(false);
@@ -264,13 +364,33 @@ public static class SalesComputerArea
 
     private static void BuildChoice(UiFrame salePanel, StockSales sales)
     {
-        var choice = UiKit.Centered(salePanel, Names.Choice, 600, 300);
-        HudArea.Shade(choice, Names.ChoiceShade);
-        var card = UiKit.Card(choice, Names.ChoiceCard, 0, 0, 600, 300, Palette.PanelCream, 0.12f, Palette.ButtonGreen);
-        UiKit.Label(card, Names.ChoiceTitle, 0, 20, 600, 54, "That's the price!", 36, Palette.ButtonGreen, bold: true);
-        UiKit.Label(card, Names.ChoiceText, 30, 80, 540, 60, "Take the money, or watch an ad to double it.", 24, Palette.TextSoft);
-        var take = UiKit.Button(card, Names.SaleTakeButton, 30, 170, 250, 80, "Take", Palette.ButtonGreen, sales.no, textSize: 28);
-        UiKit.Button(card, Names.DoubleTotalPriceButton, 300, 170, 270, 80, "Double it with an ad", Palette.ButtonOrange, sales.DoubleTotalPrice, textSize: 24);
+        var choice = UiKit.Frame(salePanel, Names.Choice, UiPlace.Centre(600, 300));
+        UiKit.Shade(choice, Names.ChoiceShade);
+        var card = UiKit.Card(choice, new CardSpec
+        {
+            Name = Names.ChoiceCard, Place = UiPlace.At(0, 0, 600, 300),
+            Color = Palette.PanelCream, Roundness = 0.12f, Outline = Palette.ButtonGreen,
+        });
+        UiKit.Label(card, new LabelSpec
+        {
+            Name = Names.ChoiceTitle, Place = UiPlace.At(0, 20, 600, 54),
+            Text = "That's the price!", Size = 36, Color = Palette.ButtonGreen, Bold = true,
+        });
+        UiKit.Label(card, new LabelSpec
+        {
+            Name = Names.ChoiceText, Place = UiPlace.At(30, 80, 540, 60),
+            Text = "Take the money, or watch an ad to double it.", Size = 24, Color = Palette.TextSoft,
+        });
+        var take = UiKit.Button(card, new ButtonSpec
+        {
+            Name = Names.SaleTakeButton, Place = UiPlace.At(30, 170, 250, 80),
+            Text = "Take", Color = Palette.ButtonGreen, OnClick = sales.no, TextSize = 28,
+        });
+        UiKit.Button(card, new ButtonSpec
+        {
+            Name = Names.DoubleTotalPriceButton, Place = UiPlace.At(300, 170, 270, 80),
+            Text = "Double it with an ad", Color = Palette.ButtonOrange, OnClick = sales.DoubleTotalPrice, TextSize = 24,
+        });
         var text = choice.Object.AddComponent<StockSalesChoiceText>();
         text.stocksale = sales;
         text.label = take.SceneObject.GetComponentInChildren<TextLabel>(includeInactive: true);
@@ -280,10 +400,20 @@ public static class SalesComputerArea
 
     private static void BuildNotices(HudParts hud, StockSales sales)
     {
-        var none = UiKit.Notice(hud.PanelCanvas, Names.NoCustomerNotice, Names.NoCustomerText, "No customer's pet on the counter yet!", 20, new Vector2(620, 64), 24);
+        var none = UiKit.Notice(hud.PanelCanvas, new NoticeSpec
+        {
+            Name = Names.NoCustomerNotice, TextName = Names.NoCustomerText,
+            Place = UiPlace.Pin(UiAnchor.TopCentre, new(0, 20), new(620, 64)),
+            Text = "No customer's pet on the counter yet!", TextSize = 24,
+        });
         sales.Customeroncounterpanel = none.Object;
 
-        var wrong = UiKit.Notice(hud.PanelCanvas, Names.WrongPriceNotice, Names.WrongPriceText, "That's not the price. Look again!", 20, new Vector2(620, 64), 24);
+        var wrong = UiKit.Notice(hud.PanelCanvas, new NoticeSpec
+        {
+            Name = Names.WrongPriceNotice, TextName = Names.WrongPriceText,
+            Place = UiPlace.Pin(UiAnchor.TopCentre, new(0, 20), new(620, 64)),
+            Text = "That's not the price. Look again!", TextSize = 24,
+        });
         sales.ErrorPanel = wrong.Object;
     }
 }

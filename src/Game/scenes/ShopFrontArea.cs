@@ -45,8 +45,18 @@ public static class ShopFrontArea
         sign.openText.SetActive(false);
         sign.gameplay = context.Gameplay;
 
-        sign.Errormassage = Notice(hud.HudCanvas, Names.Errormassage, Names.ErrormassageText, "Order some pets first!", 190, Palette.NoticeRed);
-        sign.Messagepnl = Notice(hud.HudCanvas, Names.Messagepnl, Names.MessagepnlText, "The shop is open: customers are on their way!", 276, Palette.ButtonGreen);
+        sign.Errormassage = UiKit.Notice(hud.HudCanvas, new NoticeSpec
+        {
+            Name = Names.Errormassage, TextName = Names.ErrormassageText,
+            Place = UiPlace.Pin(UiAnchor.TopCentre, new(0, 190), new(620, 74)),
+            Text = "Order some pets first!", TextSize = 28,
+        }).Object;
+        sign.Messagepnl = UiKit.Notice(hud.HudCanvas, new NoticeSpec
+        {
+            Name = Names.Messagepnl, TextName = Names.MessagepnlText,
+            Place = UiPlace.Pin(UiAnchor.TopCentre, new(0, 276), new(620, 74)),
+            Text = "The shop is open: customers are on their way!", TextSize = 28, Color = Palette.ButtonGreen,
+        }).Object;
 
         var button = hud.ShopOpenCloseButton.GetComponent<Button>();
         if (button != null)
@@ -58,14 +68,5 @@ public static class ShopFrontArea
         readout.sign = sign;
         readout.label = hud.ShopOpenCloseButton.GetComponentInChildren<TextLabel>(includeInactive: true);
         return sign;
-    }
-
-    private static SceneObject Notice(UiFrame canvas, string name, string textName, string text, float y, Color color)
-    {
-        var notice = UiKit.Pinned(canvas, name, new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(620, 74));
-        UiKit.Paint(notice, color, 0.5f, Color.Lerp(color, Palette.Ink, 0.3f));
-        UiKit.FillLabel(notice, textName, text, 28, Palette.TextLight, bold: true);
-        UiKit.PopUp(notice, freesCursor: false);
-        return notice.Object;
     }
 }

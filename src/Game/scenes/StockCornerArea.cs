@@ -120,25 +120,61 @@ public static class StockCornerArea
     private static void BuildPanel(HudParts hud, StockPurchasing stock)
     {
         const float w = 1060, h = 640;
-        var panel = UiKit.Centered(hud.PanelCanvas, Names.StockPurchasingPanel, w, h);
-        HudArea.Shade(panel, Names.StockPurchasingShade);
-        var card = UiKit.Card(panel, Names.StockPurchasingCard, 0, 0, w, h, Palette.PanelCream, 0.06f, Palette.PanelEdge);
-        UiKit.Card(card, Names.StockTitleBar, 0, 0, w, 78, Palette.FacadeTeal, 0.3f);
-        UiKit.Label(card, Names.StockPurchasingTitle, 30, 0, 600, 78, "Pet Stock Order", 40, Palette.TextLight, TextAlign.Left, bold: true);
-        var balance = UiKit.Card(card, Names.StockBalancePill, w - 280, 14, 250, 50, Palette.Coin, 1f, Palette.CoinEdge);
-        UiKit.Label(balance, Names.StockBalanceCaption, 18, 0, 100, 50, "Balance", 20, Palette.TextDark, TextAlign.Left);
-        stock.scoreText = UiKit.Label(balance, Names.StockBalanceText, 108, 0, 130, 50, "$0", 26, Palette.TextDark, TextAlign.Right, bold: true);
+        var panel = UiKit.Frame(hud.PanelCanvas, Names.StockPurchasingPanel, UiPlace.Centre(w, h));
+        UiKit.Shade(panel, Names.StockPurchasingShade);
+        var card = UiKit.Card(panel, new CardSpec
+        {
+            Name = Names.StockPurchasingCard, Place = UiPlace.At(0, 0, w, h),
+            Color = Palette.PanelCream, Roundness = 0.06f, Outline = Palette.PanelEdge,
+        });
+        UiKit.Card(card, new CardSpec
+        {
+            Name = Names.StockTitleBar, Place = UiPlace.At(0, 0, w, 78),
+            Color = Palette.FacadeTeal, Roundness = 0.3f,
+        });
+        UiKit.Label(card, new LabelSpec
+        {
+            Name = Names.StockPurchasingTitle, Place = UiPlace.At(30, 0, 600, 78),
+            Text = "Pet Stock Order", Size = 40, Color = Palette.TextLight, Align = TextAlign.Left, Bold = true,
+        });
+        var balance = UiKit.Card(card, new CardSpec
+        {
+            Name = Names.StockBalancePill, Place = UiPlace.At(w - 280, 14, 250, 50),
+            Color = Palette.Coin, Roundness = 1f, Outline = Palette.CoinEdge,
+        });
+        UiKit.Label(balance, new LabelSpec
+        {
+            Name = Names.StockBalanceCaption, Place = UiPlace.At(18, 0, 100, 50),
+            Text = "Balance", Size = 20, Color = Palette.TextDark, Align = TextAlign.Left,
+        });
+        stock.scoreText = UiKit.Label(balance, new LabelSpec
+        {
+            Name = Names.StockBalanceText, Place = UiPlace.At(108, 0, 130, 50),
+            Text = "$0", Size = 26, Color = Palette.TextDark, Align = TextAlign.Right, Bold = true,
+        });
 
-        UiKit.Label(card, Names.StockProductsTitle, 36, 92, 300, 36, "Products", 24, Palette.ButtonOrange, TextAlign.Left, bold: true);
+        UiKit.Label(card, new LabelSpec
+        {
+            Name = Names.StockProductsTitle, Place = UiPlace.At(36, 92, 300, 36),
+            Text = "Products", Size = 24, Color = Palette.ButtonOrange, Align = TextAlign.Left, Bold = true,
+        });
         for (var i = 0; i < Names.OrderButtons.Count; i++)
         {
             var index = i;
             var text = stock.products[i] + "   $" + stock.prices[i].ToString("F2", CultureInfo.InvariantCulture);
-            UiKit.Button(card, Names.OrderButtons[i], 30, 136 + i * 80, 300, 66, text, ProductColors[i], () => stock.SelectProduct(index), textSize: 24);
+            UiKit.Button(card, new ButtonSpec
+            {
+                Name = Names.OrderButtons[i], Place = UiPlace.At(30, 136 + i * 80, 300, 66),
+                Text = text, Color = ProductColors[i], OnClick = () => stock.SelectProduct(index), TextSize = 24,
+            });
         }
 
         const float left = 360;
-        UiKit.Label(card, Names.StockOrderTitle, left, 92, 300, 36, "Your order", 24, Palette.ButtonOrange, TextAlign.Left, bold: true);
+        UiKit.Label(card, new LabelSpec
+        {
+            Name = Names.StockOrderTitle, Place = UiPlace.At(left, 92, 300, 36),
+            Text = "Your order", Size = 24, Color = Palette.ButtonOrange, Align = TextAlign.Left, Bold = true,
+        });
         (string header, Func<int, string> cell, string text, float x, float width)[] columns =
         [
             (Names.OrderHeaderSerial, Names.OrderRowSerial, "No.", 10, 50),
@@ -148,7 +184,11 @@ public static class StockCornerArea
             (Names.OrderHeaderTotal, Names.OrderRowTotal, "Total", 468, 110),
         ];
         foreach (var c in columns)
-            UiKit.Label(card, c.header, left + c.x, 130, c.width, 30, c.text, 20, Palette.TextSoft, TextAlign.Left, bold: true);
+            UiKit.Label(card, new LabelSpec
+            {
+                Name = c.header, Place = UiPlace.At(left + c.x, 130, c.width, 30),
+                Text = c.text, Size = 20, Color = Palette.TextSoft, Align = TextAlign.Left, Bold = true,
+            });
 
         const int rows = 5;
         stock.serialNumberTextBoxes = new TextLabel[rows];
@@ -160,50 +200,113 @@ public static class StockCornerArea
         for (var r = 0; r < rows; r++)
         {
             var number = r + 1;
-            var row = UiKit.Card(card, Names.OrderRow(number), left, 164 + r * 62, 670, 54, r % 2 == 0 ? Palette.ButtonSand : Palette.BarTrack, 0.25f);
+            var row = UiKit.Card(card, new CardSpec
+            {
+                Name = Names.OrderRow(number), Place = UiPlace.At(left, 164 + r * 62, 670, 54),
+                Color = r % 2 == 0 ? Palette.ButtonSand : Palette.BarTrack, Roundness = 0.25f,
+            });
             TextLabel Cell(int column)
             {
                 var c = columns[column];
-                return UiKit.Label(row, c.cell(number), c.x, 0, c.width, 54, "", 24, Palette.TextDark, TextAlign.Left, bold: column == 1);
+                return UiKit.Label(row, new LabelSpec
+                {
+                    Name = c.cell(number), Place = UiPlace.At(c.x, 0, c.width, 54),
+                    Text = "", Size = 24, Color = Palette.TextDark, Align = TextAlign.Left, Bold = column == 1,
+                });
             }
             stock.serialNumberTextBoxes[r] = Cell(0);
             stock.productNameTextBoxes[r] = Cell(1);
             stock.quantityTextBoxes[r] = Cell(2);
             stock.priceTextBoxes[r] = Cell(3);
             stock.totalPriceTextBoxes[r] = Cell(4);
-            stock.minusButtons[r] = UiKit.Button(row, Names.OrderRowMinus(number), 600, 7, 56, 40, "-", Palette.ButtonCoral, null, textSize: 30);
+            stock.minusButtons[r] = UiKit.Button(row, new ButtonSpec
+            {
+                Name = Names.OrderRowMinus(number), Place = UiPlace.At(600, 7, 56, 40),
+                Text = "-", Color = Palette.ButtonCoral, TextSize = 30,
+            });
         }
 
-        var totalBox = UiKit.Card(card, Names.OrderTotalBox, left + 380, 480, 290, 56, Palette.FacadeTeal, 0.4f);
-        UiKit.Label(totalBox, Names.OrderTotalCaption, 20, 0, 110, 56, "Total $", 24, Palette.TextLight, TextAlign.Left, bold: true);
-        stock.totalPriceText = UiKit.Label(totalBox, Names.OrderTotalText, 130, 0, 140, 56, "0.00", 28, Palette.TextLight, TextAlign.Right, bold: true);
-        UiKit.Label(card, Names.OrderHint, left, 480, 370, 56, "Up to 4 of each. Pay on confirm.", 20, Palette.TextSoft, TextAlign.Left);
+        var totalBox = UiKit.Card(card, new CardSpec
+        {
+            Name = Names.OrderTotalBox, Place = UiPlace.At(left + 380, 480, 290, 56),
+            Color = Palette.FacadeTeal, Roundness = 0.4f,
+        });
+        UiKit.Label(totalBox, new LabelSpec
+        {
+            Name = Names.OrderTotalCaption, Place = UiPlace.At(20, 0, 110, 56),
+            Text = "Total $", Size = 24, Color = Palette.TextLight, Align = TextAlign.Left, Bold = true,
+        });
+        stock.totalPriceText = UiKit.Label(totalBox, new LabelSpec
+        {
+            Name = Names.OrderTotalText, Place = UiPlace.At(130, 0, 140, 56),
+            Text = "0.00", Size = 28, Color = Palette.TextLight, Align = TextAlign.Right, Bold = true,
+        });
+        UiKit.Label(card, new LabelSpec
+        {
+            Name = Names.OrderHint, Place = UiPlace.At(left, 480, 370, 56),
+            Text = "Up to 4 of each. Pay on confirm.", Size = 20, Color = Palette.TextSoft, Align = TextAlign.Left,
+        });
 
-        UiKit.Button(card, Names.ConfirmOrderButton, 30, 562, 300, 62, "Confirm order", Palette.ButtonGreen, stock.ConfirmOrder, Key.Enter);
-        UiKit.Button(card, Names.CancelOrderButton, 360, 562, 250, 62, "Clear order", Palette.ButtonCoral, stock.CancelOrder);
-        UiKit.Button(card, Names.OrderBackButton, 780, 562, 250, 62, "Back", Palette.ButtonBlue, stock.backfrompurchasepanel, Key.Escape);
+        UiKit.Button(card, new ButtonSpec
+        {
+            Name = Names.ConfirmOrderButton, Place = UiPlace.At(30, 562, 300, 62),
+            Text = "Confirm order", Color = Palette.ButtonGreen, OnClick = stock.ConfirmOrder, Hotkey = Key.Enter,
+        });
+        UiKit.Button(card, new ButtonSpec
+        {
+            Name = Names.CancelOrderButton, Place = UiPlace.At(360, 562, 250, 62),
+            Text = "Clear order", Color = Palette.ButtonCoral, OnClick = stock.CancelOrder,
+        });
+        UiKit.Button(card, new ButtonSpec
+        {
+            Name = Names.OrderBackButton, Place = UiPlace.At(780, 562, 250, 62),
+            Text = "Back", Color = Palette.ButtonBlue, OnClick = stock.backfrompurchasepanel, Hotkey = Key.Escape,
+        });
         UiKit.PopUp(panel);
         stock.StockPurchasingPanel = panel.Object;
     }
 
     private static void BuildNotices(HudParts hud, StockPurchasing stock)
     {
-        var max = UiKit.Notice(hud.PanelCanvas, Names.MaxQuantityNotice, Names.MaxQuantityText, "Four of each is all the truck can carry!", 20, new Vector2(560, 64), 24);
+        var max = UiKit.Notice(hud.PanelCanvas, new NoticeSpec
+        {
+            Name = Names.MaxQuantityNotice, TextName = Names.MaxQuantityText,
+            Place = UiPlace.Pin(UiAnchor.TopCentre, new(0, 20), new(560, 64)),
+            Text = "Four of each is all the truck can carry!", TextSize = 24,
+        });
         stock.maximumquantiypnl = max.Object;
 
-        var delivered = UiKit.Pinned(hud.HudCanvas, Names.DeliveredNotice, new Vector2(0.5f, 0), new Vector2(0, 104), new Vector2(640, 96));
-        UiKit.Paint(delivered, Palette.ButtonGreen, 0.4f, Color.Lerp(Palette.ButtonGreen, Palette.Ink, 0.3f));
-        UiKit.FillLabel(delivered, Names.DeliveredText, "Order delivered!\nFollow the arrows out to the truck.", 26, Palette.TextLight, bold: true);
-        UiKit.PopUp(delivered, freesCursor: false);
+        var delivered = UiKit.Notice(hud.HudCanvas, new NoticeSpec
+        {
+            Name = Names.DeliveredNotice, TextName = Names.DeliveredText,
+            Place = UiPlace.Pin(UiAnchor.TopCentre, new(0, 104), new(640, 96)),
+            Text = "Order delivered!\nFollow the arrows out to the truck.", TextSize = 26, Color = Palette.ButtonGreen, Roundness = 0.4f,
+        });
         stock.deliverdpnl = delivered.Object;
 
-        var pending = UiKit.Centered(hud.PanelCanvas, Names.PendingDeliveryNotice, 600, 280);
-        HudArea.Shade(pending, Names.PendingDeliveryShade);
-        var card = UiKit.Card(pending, Names.PendingDeliveryCard, 0, 0, 600, 280, Palette.PanelCream, 0.12f, Palette.ButtonOrange);
-        UiKit.Label(card, Names.PendingDeliveryTitle, 0, 20, 600, 50, "Delivery waiting", 34, Palette.ButtonOrange, bold: true);
-        UiKit.Label(card, Names.PendingDeliveryText, 40, 76, 520, 90,
-            "Your last order is still outside.\nWalk out to the truck before ordering again.", 24, Palette.TextSoft);
-        UiKit.Button(card, Names.PendingDeliveryOkButton, 190, 186, 220, 62, "OK", Palette.ButtonGreen, stock.ok, Key.Enter);
+        var pending = UiKit.Frame(hud.PanelCanvas, Names.PendingDeliveryNotice, UiPlace.Centre(600, 280));
+        UiKit.Shade(pending, Names.PendingDeliveryShade);
+        var card = UiKit.Card(pending, new CardSpec
+        {
+            Name = Names.PendingDeliveryCard, Place = UiPlace.At(0, 0, 600, 280),
+            Color = Palette.PanelCream, Roundness = 0.12f, Outline = Palette.ButtonOrange,
+        });
+        UiKit.Label(card, new LabelSpec
+        {
+            Name = Names.PendingDeliveryTitle, Place = UiPlace.At(0, 20, 600, 50),
+            Text = "Delivery waiting", Size = 34, Color = Palette.ButtonOrange, Bold = true,
+        });
+        UiKit.Label(card, new LabelSpec
+        {
+            Name = Names.PendingDeliveryText, Place = UiPlace.At(40, 76, 520, 90),
+            Text = "Your last order is still outside.\nWalk out to the truck before ordering again.", Size = 24,
+            Color = Palette.TextSoft,
+        });
+        UiKit.Button(card, new ButtonSpec
+        {
+            Name = Names.PendingDeliveryOkButton, Place = UiPlace.At(190, 186, 220, 62),
+            Text = "OK", Color = Palette.ButtonGreen, OnClick = stock.ok, Hotkey = Key.Enter,
+        });
         UiKit.PopUp(pending);
         stock.notificationPanel = pending.Object;
     }

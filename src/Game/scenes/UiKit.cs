@@ -3,17 +3,21 @@ using PetShop.Game.Content;
 namespace PetShop.Game.Scenes;
 
 /// <summary>
-/// Small builders for the shop's on-screen panels, on the 1280x720 reference: canvases, rounded
-/// cards, labels, buttons whose label shows their key ("[Esc] Pause"), sliders and progress bars.
-/// Positions inside a frame are in that frame's pixels from its top-left corner.
+/// Builds the shop's on-screen panels on the 1280x720 reference: canvases, frames, rounded cards,
+/// labels, buttons whose label shows their key ("[Esc] Pause"), sliders, progress bars and notices.
+/// Each element is described by a small spec with named properties and placed by a
+/// <see cref="UiPlace"/> in its parent frame:
+/// <code>
+/// UiKit.Label(card, new LabelSpec { Name = Names.PauseTitle, Place = UiPlace.At(0, 20, 760, 64), Text = "Paused", Size = 50, Bold = true });
+/// </code>
 /// </summary>
 public static class UiKit
 {
     public const float BodySize = 22f;
     public const float ButtonTextSize = 24f;
-    public const float TitleSize = 44f;
+    public const float CardRoundness = 0.18f;
 
-    /// <summary>A screen-space canvas covering the whole window.</summary>
+    /// <summary>A screen-space canvas covering the whole window; higher sort orders draw on top.</summary>
     public static UiFrame Canvas(string name, int sortOrder)
     {
         var obj = new SceneObject(name) { Layer = Layers.UI };
@@ -22,78 +26,27 @@ public static class UiKit
         return new UiFrame(obj, new Vector2(UISystem.ReferenceWidth, UISystem.ReferenceHeight));
     }
 
-    /// <summary>An empty child that fills its parent (a group to show and hide together).</summary>
-    public static UiFrame Group(UiFrame parent, string name)
-    {
-        var obj = Child(parent, name);
-        obj.AddComponent<UIRect>().Stretch();
-        return new UiFrame(obj, parent.Size);
-    }
+    /// <summary>An empty frame: a group to show and hide together, or a panel to fill.</summary>
+    public static UiFrame Frame(UiFrame parent, string name, UiPlace place) => place.Make(parent, name);
 
-    /// <summary>A child placed at a pixel rectangle of its parent, scaling with it.</summary>
-    public static UiFrame Box(UiFrame parent, string name, float x, float y, float w, float h)
+    /// <summary>A rounded card.</summary>
+    public static UiFrame Card(UiFrame parent, in CardSpec card)
     {
-        var obj = Child(parent, name);
-        var rect = obj.AddComponent<UIRect>();
-        rect.AnchorMin = new Vector2(x / parent.Width, y / parent.Height);
-        rect.AnchorMax = new Vector2((x + w) / parent.Width, (y + h) / parent.Height);
-        rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.Size = Vector2.Zero;
-        rect.Position = Vector2.Zero;
-        return new UiFrame(obj, new Vector2(w, h));
-    }
-
-    /// <summary>A child of fixed size pinned to a point of its parent: <paramref name="anchor"/> is
-    /// the fraction of the parent (0,0 top-left .. 1,1 bottom-right) that the same point of the child
-    /// sits on, moved by <paramref name="offset"/> pixels. Keeps its corner when the window widens.</summary>
-    public static UiFrame Pinned(UiFrame parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
-    {
-        var obj = Child(parent, name);
-        obj.AddComponent<UIRect>().Place(anchor, offset, size);
-        return new UiFrame(obj, size);
-    }
-
-    /// <summary>A fixed-size child in the middle of its parent (pop-up cards).</summary>
-    public static UiFrame Centered(UiFrame parent, string name, float w, float h, float offsetY = 0) =>
-        Pinned(parent, name, new Vector2(0.5f, 0.5f), new Vector2(0, offsetY), new Vector2(w, h));
-
-    /// <summary>Paints a frame as a rounded card.</summary>
-    public static Image Paint(UiFrame frame, Color color, float roundness = 0.18f, Color? outline = null)
-    {
-        var image = frame.Object.AddComponent<Image>();
-        image.Color = color;
-        image.Roundness = roundness;
-        if (outline is { } o) image.OutlineColor = o;
-        return image;
-    }
-
-    /// <summary>A rounded card at a pixel rectangle of its parent.</summary>
-    public static UiFrame Card(UiFrame parent, string name, float x, float y, float w, float h, Color color, float roundness = 0.18f, Color? outline = null)
-    {
-        var frame = Box(parent, name, x, y, w, h);
-        Paint(frame, color, roundness, outline);
+        var frame = card.Place.Make(parent, card.Name);
+        var image = Paint(frame, card.Color, card.Roundness, card.Outline);
+        image.RaycastTarget = card.RaycastTarget;
         return frame;
     }
 
-    /// <summary>A label filling a pixel rectangle of its parent.</summary>
-    public static TextLabel Label(UiFrame parent, string name, float x, float y, float w, float h, string text,
-        float size = BodySize, Color? color = null, TextAlign align = TextAlign.Center, bool bold = false) =>
-        Text(Box(parent, name, x, y, w, h), text, size, color, align, bold);
-
-    /// <summary>A label that fills its parent.</summary>
-    public static TextLabel FillLabel(UiFrame parent, string name, string text, float size = BodySize, Color? color = null,
-        TextAlign align = TextAlign.Center, bool bold = false) =>
-        Text(Group(parent, name), text, size, color, align, bold);
-
-    private static TextLabel Text(UiFrame frame, string text, float size, Color? color, TextAlign align, bool bold)
+    public static TextLabel Label(UiFrame parent, in LabelSpec label)
     {
-        var label = frame.Object.AddComponent<TextLabel>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color ?? Palette.TextDark;
-        label.Align = align;
-        label.Bold = bold;
-        return label;
+        var text = label.Place.Make(parent, label.Name).Object.AddComponent<TextLabel>();
+        text.Text = label.Text;
+        text.FontSize = label.Size;
+        text.Color = label.Color;
+        text.Align = label.Align;
+        text.Bold = label.Bold;
+        return text;
     }
 
     /// <summary>The name of a button's label: the button's name with "Label" added ("PauseButtonLabel").</summary>
@@ -102,62 +55,73 @@ public static class UiKit
     /// <summary>What a button with a key says: "[Esc] Pause".</summary>
     public static string WithKey(Key key, string text) => key == Key.None ? text : $"[{KeyNames.Label(key)}] {text}";
 
-    /// <summary>A rounded button at a pixel rectangle of its parent, its label on a child named
-    /// NAME + "Label". With a hotkey the key clicks it too, and the label shows the key.</summary>
-    public static Button Button(UiFrame parent, string name, float x, float y, float w, float h, string text, Color color,
-        Action? onClick, Key hotkey = Key.None, float textSize = ButtonTextSize, Color? textColor = null) =>
-        MakeButton(Box(parent, name, x, y, w, h), text, color, onClick, hotkey, textSize, textColor);
-
-    /// <summary>A button of fixed size pinned to a point of its parent (see <see cref="Pinned"/>).</summary>
-    public static Button PinnedButton(UiFrame parent, string name, Vector2 anchor, Vector2 offset, Vector2 size, string text, Color color,
-        Action? onClick, Key hotkey = Key.None, float textSize = ButtonTextSize, Color? textColor = null) =>
-        MakeButton(Pinned(parent, name, anchor, offset, size), text, color, onClick, hotkey, textSize, textColor);
-
-    private static Button MakeButton(UiFrame frame, string text, Color color, Action? onClick, Key hotkey, float textSize, Color? textColor)
+    /// <summary>A rounded button, its label on a child named <see cref="ButtonLabelName"/>.</summary>
+    public static Button Button(UiFrame parent, in ButtonSpec spec)
     {
-        Paint(frame, color, 0.45f, Color.Lerp(color, Palette.Ink, 0.3f));
+        var frame = spec.Place.Make(parent, spec.Name);
+        Paint(frame, spec.Color, 0.45f, Color.Lerp(spec.Color, Palette.Ink, 0.3f));
         var button = frame.Object.AddComponent<Button>();
-        button.Hotkey = hotkey;
-        if (onClick != null) button.OnClick.AddListener(onClick);
-        FillLabel(frame, ButtonLabelName(frame.Object.Name), WithKey(hotkey, text), textSize, textColor ?? Palette.TextLight, bold: true);
+        button.Hotkey = spec.Hotkey;
+        if (spec.OnClick != null) button.OnClick.AddListener(spec.OnClick);
+        Label(frame, new LabelSpec
+        {
+            Name = ButtonLabelName(spec.Name), Place = UiPlace.Fill,
+            Text = WithKey(spec.Hotkey, spec.Text),
+            Size = spec.TextSize, Color = spec.TextColor, Bold = true,
+        });
         return button;
     }
 
-    /// <summary>A horizontal slider at a pixel rectangle of its parent; its track, fill and knob are
-    /// drawn from its value.</summary>
-    public static Slider Slider(UiFrame parent, string name, float x, float y, float w, float h, float min, float max, float value)
+    public static Slider Slider(UiFrame parent, in SliderSpec spec)
     {
-        var frame = Box(parent, name, x, y, w, h);
-        var slider = frame.Object.AddComponent<Slider>();
-        slider.MinValue = min;
-        slider.MaxValue = max;
-        slider.SetValueWithoutNotify(value);
+        var slider = spec.Place.Make(parent, spec.Name).Object.AddComponent<Slider>();
+        slider.MinValue = spec.Min;
+        slider.MaxValue = spec.Max;
+        slider.SetValueWithoutNotify(spec.Value);
         return slider;
     }
 
-    /// <summary>A progress bar at a pixel rectangle of its parent: a rounded track and, on a child,
-    /// the fill image (horizontal, starting empty).</summary>
-    public static Image ProgressBar(UiFrame parent, string name, string fillName, float x, float y, float w, float h)
+    /// <summary>A progress bar; gives back its fill image.</summary>
+    public static Image ProgressBar(UiFrame parent, in ProgressBarSpec spec)
     {
-        var frame = Card(parent, name, x, y, w, h, Palette.BarTrack, 1f, Palette.PanelEdge);
-        var inner = Box(frame, fillName, 5, 5, w - 10, h - 10);
-        var fill = Paint(inner, Palette.BarFill, 1f);
+        var track = Card(parent, new CardSpec
+        {
+            Name = spec.Name, Place = spec.Place,
+            Color = Palette.BarTrack, Roundness = 1f, Outline = Palette.PanelEdge,
+        });
+        var inner = UiPlace.At(5, 5, track.Width - 10, track.Height - 10).Make(track, spec.FillName);
+        var fill = Paint(inner, Palette.BarFill, 1f, null);
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         fill.RaycastTarget = false;
         return fill;
     }
 
-    /// <summary>A red notice strip pinned to the top of the screen, hidden until shown: a canvas group
-    /// for its fade, its message in one label, and it takes no mouse away from the game.</summary>
-    public static UiFrame Notice(UiFrame parent, string name, string textName, string text, float y, Vector2 size, float textSize)
+    /// <summary>A notice strip (see <see cref="NoticeSpec"/>), hidden until shown.</summary>
+    public static UiFrame Notice(UiFrame parent, in NoticeSpec spec)
     {
-        var notice = Pinned(parent, name, new Vector2(0.5f, 0), new Vector2(0, y), size);
-        Paint(notice, Palette.NoticeRed, 0.5f, Color.Lerp(Palette.NoticeRed, Palette.Ink, 0.3f));
-        FillLabel(notice, textName, text, textSize, Palette.TextLight, bold: true);
+        var notice = Card(parent, new CardSpec
+        {
+            Name = spec.Name, Place = spec.Place,
+            Color = spec.Color, Roundness = spec.Roundness, Outline = Color.Lerp(spec.Color, Palette.Ink, 0.3f),
+        });
+        Label(notice, new LabelSpec
+        {
+            Name = spec.TextName, Place = UiPlace.Fill,
+            Text = spec.Text,
+            Size = spec.TextSize, Color = Palette.TextLight, Bold = true,
+        });
         PopUp(notice, freesCursor: false);
         return notice;
     }
+
+    /// <summary>A dim veil over the whole screen behind a pop-up card; it grows with the card and
+    /// keeps clicks from reaching the play screen underneath.</summary>
+    public static UiFrame Shade(UiFrame panel, string name) => Card(panel, new CardSpec
+    {
+        Name = name, Place = UiPlace.At(-3000, -3000, panel.Width + 6000, panel.Height + 6000),
+        Color = Palette.Shade, Roundness = 0f,
+    });
 
     /// <summary>Makes a frame a pop-up panel: it frees the mouse while shown, fades with a canvas
     /// group, and starts hidden.</summary>
@@ -169,10 +133,12 @@ public static class UiKit
         return group;
     }
 
-    private static SceneObject Child(UiFrame parent, string name)
+    private static Image Paint(UiFrame frame, Color color, float roundness, Color? outline)
     {
-        var obj = parent.Object.CreateChild(name);
-        obj.Layer = Layers.UI;
-        return obj;
+        var image = frame.Object.AddComponent<Image>();
+        image.Color = color;
+        image.Roundness = roundness;
+        if (outline is { } o) image.OutlineColor = o;
+        return image;
     }
 }

@@ -331,4 +331,14 @@ public sealed class Gameplay : Component
         if (gameplay.IsAlive()) gameplay.SetActive(false);
         if (shopopenclosebtn.IsAlive()) shopopenclosebtn.SetActive(false);
     }
+
+    /// <summary>The price panel's close button: hides <see cref="pricepanl"/> and brings back
+    /// <see cref="gameplay"/> and <see cref="shopopenclosebtn"/>, with the click.</summary>
+    public void ClosePricePanel()
+    {
+        if (pricepanl.IsAlive()) pricepanl!.SetActive(false);
+        if (gameplay.IsAlive()) gameplay!.SetActive(true);
+        if (shopopenclosebtn.IsAlive()) shopopenclosebtn!.SetActive(true);
+        SoundManager.Click();
+    }
 }

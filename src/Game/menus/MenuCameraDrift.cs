@@ -1,4 +1,4 @@
-namespace PetShop.Game.Scenes;
+namespace PetShop.Game.Menus;
 
 /// <summary>Lets the menu's camera look slowly to and fro over the street, in real time so it keeps
 /// moving while the menu has stopped game time.</summary>

@@ -1,6 +1,4 @@
-using PetShop.Game.Sales;
-
-namespace PetShop.Game.Scenes;
+namespace PetShop.Game.Sales;
 
 /// <summary>The keyboard's keys for a calculator's keys, shared by the desk calculator and the sales
 /// computer's keypad (Shift+= is "+", Shift+8 is "×", Shift+5 is "%"). Letters, Space and R stay free

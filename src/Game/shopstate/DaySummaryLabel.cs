@@ -1,8 +1,7 @@
 using System.Globalization;
 using PetShop.Game.Sales;
-using PetShop.Game.ShopState;
 
-namespace PetShop.Game.Scenes;
+namespace PetShop.Game.ShopState;
 
 /// <summary>Keeps the day's tally of the sales computer (customers served, money taken) and fills
 /// in the time-up panel's summary each time the panel opens; the tally then starts again for the
