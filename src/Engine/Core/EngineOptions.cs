@@ -21,6 +21,9 @@ public sealed class EngineOptions
 
     public IAudioOutput? Audio { get; init; }
 
+    /// <summary>The player's volumes; full volumes when not given.</summary>
+    public AudioSettings? AudioSettings { get; init; }
+
     public IScreenReader? ScreenReader { get; init; }
 
     public int? Seed { get; init; }

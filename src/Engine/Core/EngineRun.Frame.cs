@@ -1,7 +1,7 @@
 namespace PetShop.Engine;
 
 /// <summary>The frame of an engine run: time, layout, start hooks, events, every-frame hooks, physics,
-/// posted work, routines, drawing, end-of-frame routines, deferred destroys and a scene load, in
+/// posted work, routines, the sound mix, drawing, end-of-frame routines, deferred destroys and a scene load, in
 /// that order (<see cref="Step"/>).</summary>
 public sealed partial class EngineRun
 {
@@ -20,6 +20,7 @@ public sealed partial class EngineRun
         Physics.Step(Time.DeltaTime);
         RunPosted();
         Routines.RunDue();
+        Audio.Update();
         UI.Layout();
         Options.Renderer?.Render(this);
         Routines.RunEndOfFrame();

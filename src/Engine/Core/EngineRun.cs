@@ -13,7 +13,7 @@ namespace PetShop.Engine;
 ///
 /// One frame (<see cref="Step"/>): time, UI layout, start hooks of new components, pointer and hotkey
 /// events, every-frame hooks in creation order, physics (bodies, trigger enter/exit), due routines and
-/// delayed calls, drawing, end-of-frame routines, deferred destroys, then a scene load that was asked for.
+/// delayed calls, the sound mix, drawing, end-of-frame routines, deferred destroys, then a scene load that was asked for.
 ///
 /// The class is split by its parts: this file holds the run's state, its start and its end;
 /// EngineRun.Frame (the frame), EngineRun.Objects (objects and components), EngineRun.Finding,
@@ -60,12 +60,12 @@ public sealed partial class EngineRun : IDisposable
             _ownsPreferences = true;
         }
         Platform = Options.Platform ?? new OfflinePlatformServices();
-        Audio = new AudioSystem(Options.Audio ?? SilentAudioOutput.Instance);
         ScreenReader = Options.ScreenReader;
         Random = new GameRandom(Options.Seed);
         Routines = new RoutineScheduler(this);
         Physics = new PhysicsWorld(this);
         Scene3D = new Scene3D();
+        Audio = new AudioSystem(Options.Audio ?? SilentAudioOutput.Instance, Options.AudioSettings ?? new AudioSettings(), Time, Scene3D);
         UI = new UISystem(this);
         ActiveScene = new SceneInfo("", -1, 0);
     }

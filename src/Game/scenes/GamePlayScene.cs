@@ -51,6 +51,7 @@ public static class GamePlayScene
         context.Customers = CustomerPathArea.Build(context, counter, doors, sign);
         context.ShopCat = ShopCatArea.Build();
         context.SalesComputer = SalesComputerArea.Build(context, stock);
+        ShopSoundsArea.Build(context);
         SaveProblemNotice.Build(new Vector2(0.5f, 0), new Vector2(0, 196));
 
         Wire(context);
