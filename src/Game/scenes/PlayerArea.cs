@@ -29,6 +29,9 @@ public static class PlayerArea
     /// crosshair, however far the player looks down.</summary>
     public const float CarryHeight = 0.45f, CarrySide = 0.42f, CarryBack = 0.3f;
 
+    /// <summary>The shopkeeper's camera's vertical field of view, in degrees.</summary>
+    public const float FieldOfView = 65f;
+
     public static PlayerParts Build()
     {
         var player = new SceneObject(Names.Player) { Tag = Tags.Player };
@@ -47,7 +50,7 @@ public static class PlayerArea
         var cameraObject = head.CreateChild(Names.MainCamera);
         cameraObject.Tag = Tags.MainCamera;
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 65f;
+        camera.FieldOfView = FieldOfView;
         camera.NearClip = 0.05f;
         camera.FarClip = 300f;
         var hand = cameraObject.CreateChild(Names.HandPosition, new Vector3(0, -0.28f, 0.5f));
