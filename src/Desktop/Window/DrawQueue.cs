@@ -15,17 +15,19 @@ internal sealed class DrawQueue
     private Matrix4x4[] _worlds = new Matrix4x4[128];
     private PetShop.Engine.Color[] _tints = new PetShop.Engine.Color[128];
     private float[] _keys = new float[128];
+    private int[] _clips = new int[128];
     private int[] _order = new int[128];
 
     public int Count { get; private set; }
 
-    public void Add(MeshRenderer renderer, in Matrix4x4 world, PetShop.Engine.Color tint, float key)
+    public void Add(MeshRenderer renderer, in Matrix4x4 world, PetShop.Engine.Color tint, float key, int clip = -1)
     {
         if (Count == _renderers.Length) Grow();
         _renderers[Count] = renderer;
         _worlds[Count] = world;
         _tints[Count] = tint;
         _keys[Count] = key;
+        _clips[Count] = clip;
         _order[Count] = Count;
         Count++;
     }
@@ -39,6 +41,9 @@ internal sealed class DrawQueue
     public ref readonly Matrix4x4 World(int i) => ref _worlds[_order[i]];
 
     public PetShop.Engine.Color Tint(int i) => _tints[_order[i]];
+
+    /// <summary>The scissor the <paramref name="i"/>-th entry is drawn within (-1: none).</summary>
+    public int Clip(int i) => _clips[_order[i]];
 
     /// <summary>Empties the queue (and lets go of the renderers).</summary>
     public void Clear()
@@ -54,6 +59,7 @@ internal sealed class DrawQueue
         Array.Resize(ref _worlds, n);
         Array.Resize(ref _tints, n);
         Array.Resize(ref _keys, n);
+        Array.Resize(ref _clips, n);
         Array.Resize(ref _order, n);
     }
 }
