@@ -49,7 +49,7 @@ dotnet build -c Release -v quiet -nologo "$root/src/Desktop/PetShop.Desktop.cspr
 
 # The game: the gameplay scene, the player standing at the counter; its warm-up frames are dropped.
 # It ends its frame-time file with what its last frame drew ("# meshes N vertices M").
-xvfb-run "${display_args[@]}" dotnet "$work/game/PetShop.Desktop.dll" --scene GamePlay --seed 1 --offline \
+PETSHOP_FRAME_CAP=unlimited xvfb-run "${display_args[@]}" dotnet "$work/game/PetShop.Desktop.dll" --scene GamePlay --seed 1 --offline \
     --frames "$((frames + warmup))" --data-dir "$work/data" --frame-stats "$work/game.txt" \
     >/dev/null 2>"$work/game.log" || { cat "$work/game.log" >&2; exit 1; }
 drawn_line=$(grep '^# meshes' "$work/game.txt" || true)

@@ -7,14 +7,16 @@ namespace PetShop.Desktop.Window;
 /// <summary>
 /// Copies the keyboard and mouse into the engine's input before each frame, and captures or frees
 /// the pointer after it as the game asks. Mouse movement is ignored for a couple of frames after the
-/// pointer is captured or the window changes size, when the operating system reports a jump.
+/// pointer is captured, the window changes size or first opens, when the operating system reports a jump.
 /// </summary>
 public sealed class RaylibInput
 {
     private const int SettleFrames = 2;
 
     private bool _cursorLocked;
-    private int _ignoreMotionFrames;
+
+    // The window's first events carry the pointer's jump from nowhere to where it starts.
+    private int _ignoreMotionFrames = SettleFrames;
 
     // Raylib key code -> the game's key, for the keys pressed since the last frame.
     private static readonly Key[] FromRaylib = BuildReverseMap();
