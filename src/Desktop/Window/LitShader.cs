@@ -11,8 +11,10 @@ namespace PetShop.Desktop.Window;
 /// so all that depends only on the face (its colour, the sky and the sun on it) is worked out once per
 /// vertex and handed on unblended; a pixel adds only what changes across a face, the lamps and the fog.
 /// That matters where the processor draws, as it shades every pixel in software. Two programs share
-/// the source: <see cref="WithLamps"/> for meshes that a lamp reaches, and <see cref="WithoutLamps"/>,
-/// which finishes the whole colour per face and leaves the pixel only the fog.
+/// the source: <see cref="WithLamps"/> lights each pixel with the lamps, for meshes with faces large
+/// enough for a lamp's light to change across them (walls, floors, a counter top), and
+/// <see cref="WithoutLamps"/> finishes the whole colour at the vertices, lamps included, and leaves the
+/// pixel only the blend between them and the fog: for meshes of small faces, and those no lamp reaches.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -34,16 +36,42 @@ internal sealed class LitShader : IDisposable
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
 
+        uniform int pointCount;
+        // xyz: where the lamp is; w: one over its reach squared.
+        uniform vec4 pointPositionRange[8];
+        uniform vec3 pointColor[8];
+
         out vec3 worldPosition;
         flat out vec3 faceNormal;
         flat out vec4 faceAlbedo;
+        // With LAMPS the sky and sun on the face; without, the finished colour at this vertex.
+        #ifdef LAMPS
         flat out vec3 faceColor;
+        #else
+        out vec3 faceColor;
+        #endif
 
         // Bright sunlit faces roll off gently instead of clipping to flat white.
         vec3 rollOff(vec3 rgb)
         {
             vec3 over = max(rgb - 0.8, 0.0);
             return min(rgb, 0.8) + 0.2 - 0.2 * exp2(over * -7.2134752);
+        }
+
+        // A lamp's light on a point: it fades to nothing at its reach, wrapped a little so that a lamp
+        // also brightens what it only grazes.
+        vec3 lamps(vec3 position, vec3 n)
+        {
+            vec3 light = vec3(0.0);
+            for (int i = 0; i < pointCount; i++)
+            {
+                vec3 d = pointPositionRange[i].xyz - position;
+                float dd = dot(d, d);
+                float k = max(1.0 - dd * pointPositionRange[i].w, 0.0);
+                float facing = max(dot(n, d), 0.0) * inversesqrt(max(dd, 1e-8));
+                light += pointColor[i] * (k * k * (0.3 + 0.7 * facing));
+            }
+            return light;
         }
 
         void main()
@@ -62,7 +90,7 @@ internal sealed class LitShader : IDisposable
         #ifdef LAMPS
             faceColor = light;
         #else
-            faceColor = unlit > 0.5 ? albedo.rgb : rollOff(albedo.rgb * light);
+            faceColor = unlit > 0.5 ? albedo.rgb : rollOff(albedo.rgb * (light + lamps(worldPosition, n)));
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -73,7 +101,11 @@ internal sealed class LitShader : IDisposable
         in vec3 worldPosition;
         flat in vec3 faceNormal;
         flat in vec4 faceAlbedo;
+        #ifdef LAMPS
         flat in vec3 faceColor;
+        #else
+        in vec3 faceColor;
+        #endif
 
         uniform vec3 eyePosition;
         uniform int pointCount;
@@ -118,10 +150,10 @@ internal sealed class LitShader : IDisposable
         IsLit = WithLamps.IsValid && WithoutLamps.IsValid;
     }
 
-    /// <summary>For a mesh that at least one lamp reaches.</summary>
+    /// <summary>For a mesh of large faces that at least one lamp reaches.</summary>
     public Program WithLamps { get; }
 
-    /// <summary>For a mesh no lamp reaches, and for unlit meshes.</summary>
+    /// <summary>For a mesh of small faces, one no lamp reaches, and unlit meshes.</summary>
     public Program WithoutLamps { get; }
 
     /// <summary>False when the card refused a program and Raylib fell back to its plain shader.</summary>

@@ -21,6 +21,10 @@ internal sealed unsafe class WorldPass : IDisposable
     private const int CullGlFront = 0;
     private const int CullGlBack = 1;
 
+    /// <summary>A mesh whose longest edge is at most this share of the nearest lamp's reach is lit at its
+    /// vertices: across such a face a lamp's light changes too little for the blend to show.</summary>
+    private const float VertexLitEdgeOfReach = 0.2f;
+
     /// <summary>Added to the sort key of a room's shell seen from inside, so it comes after the room's contents.</summary>
     private const float ShellKeyOffset = 10000f;
 
@@ -221,8 +225,12 @@ internal sealed unsafe class WorldPass : IDisposable
         var gpu = Acquire(r.Mesh!);
         gpu.LastUsedFrame = _frame;
         var mask = 0;
-        var lamps = r.Unlit ? 0 : LightsFor(r.Mesh!, world, out mask);
-        var program = lamps > 0 ? _shader.WithLamps : _shader.WithoutLamps;
+        var nearestReach = 0f;
+        var lamps = r.Unlit ? 0 : LightsFor(r.Mesh!, world, out mask, out nearestReach);
+        // Lit at the vertices where the faces are small beside the lamps' reach (the light hardly bends
+        // across one), else at every pixel.
+        var perPixel = lamps > 0 && gpu.LongestEdge * MaxScale(world) > nearestReach * VertexLitEdgeOfReach;
+        var program = perPixel ? _shader.WithLamps : _shader.WithoutLamps;
         var s = program.Shader;
         if (_shader.IsLit) _material.Shader = s;
         Raylib.SetShaderValue(s, program.Tint, new Vector4(tint.R, tint.G, tint.B, tint.A), ShaderUniformDataType.Vec4);
@@ -232,12 +240,15 @@ internal sealed unsafe class WorldPass : IDisposable
             Raylib.SetShaderValue(s, program.Unlit, unlit, ShaderUniformDataType.Float);
             program.LastUnlit = unlit;
         }
-        if (lamps > 0 && mask != program.LastLightMask)
+        if (mask != program.LastLightMask)
         {
             program.LastLightMask = mask;
             Raylib.SetShaderValue(s, program.PointCount, lamps, ShaderUniformDataType.Int);
-            fixed (Vector4* pr = _drawPositionRange) Raylib.SetShaderValueV(s, program.PointPositionRange, pr, ShaderUniformDataType.Vec4, lamps);
-            fixed (Vector3* pc = _drawColor) Raylib.SetShaderValueV(s, program.PointColor, pc, ShaderUniformDataType.Vec3, lamps);
+            if (lamps > 0)
+            {
+                fixed (Vector4* pr = _drawPositionRange) Raylib.SetShaderValueV(s, program.PointPositionRange, pr, ShaderUniformDataType.Vec4, lamps);
+                fixed (Vector3* pc = _drawColor) Raylib.SetShaderValueV(s, program.PointColor, pc, ShaderUniformDataType.Vec3, lamps);
+            }
         }
         // An object scaled negatively (a mirrored copy) turns its triangles around: cull the other side.
         var mirrored = world.GetDeterminant() < 0;
@@ -338,8 +349,9 @@ internal sealed unsafe class WorldPass : IDisposable
     /// <summary>Picks the lamps whose reach touches this mesh (most meshes outdoors get none), so that a
     /// software rasteriser does not light every pixel with every lamp; gives their number and which of
     /// the frame's lamps they are. Their places go to the shader with one over the reach squared.</summary>
-    private int LightsFor(PetShop.Engine.Rendering.Mesh mesh, in Matrix4x4 world, out int mask)
+    private int LightsFor(PetShop.Engine.Rendering.Mesh mesh, in Matrix4x4 world, out int mask, out float nearestReach)
     {
+        nearestReach = float.MaxValue;
         var b = mesh.Bounds;
         var centre = Vector3.Transform(b.Center, world);
         var sx = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
@@ -354,12 +366,18 @@ internal sealed unsafe class WorldPass : IDisposable
             var reach = pr.W + radius;
             if (Vector3.DistanceSquared(new Vector3(pr.X, pr.Y, pr.Z), centre) > reach * reach) continue;
             mask |= 1 << i;
+            nearestReach = MathF.Min(nearestReach, pr.W);
             _drawPositionRange[count] = new Vector4(pr.X, pr.Y, pr.Z, 1f / (pr.W * pr.W));
             _drawColor[count] = _pointColor[i];
             count++;
         }
         return count;
     }
+
+    /// <summary>The longest edge of a world matrix's three axes (how much it scales a mesh at most).</summary>
+    private static float MaxScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+        new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
+        MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
 
     private readonly Vector4[] _drawPositionRange = new Vector4[LitShader.MaxPointLights];
     private readonly Vector3[] _drawColor = new Vector3[LitShader.MaxPointLights];
