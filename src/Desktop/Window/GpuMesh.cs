@@ -79,6 +79,7 @@ internal sealed unsafe class GpuMesh
         var indices = mesh.Indices;
         for (var i = 0; i < indices.Length; i++) m.Indices[i] = (ushort)indices[i];
         Raylib.UploadMesh(ref m, false);
+        FreeCopies(ref m);
         return m;
     }
 
@@ -88,7 +89,21 @@ internal sealed unsafe class GpuMesh
         var m = Allocate(indexCount, 0);
         for (var i = 0; i < indexCount; i++) WriteVertex(ref m, i, mesh, mesh.Indices[firstIndex + i]);
         Raylib.UploadMesh(ref m, false);
+        FreeCopies(ref m);
         return m;
+    }
+
+    /// <summary>Once on the card the mesh is drawn from there: the vertices' copy in main memory is let
+    /// go (the game's own mesh stays, to upload again should this one be unloaded). The index array
+    /// stays, as Raylib tells indexed meshes by it. UnloadMesh passes over the emptied arrays.</summary>
+    private static void FreeCopies(ref RMesh m)
+    {
+        Raylib.MemFree(m.Vertices);
+        Raylib.MemFree(m.Normals);
+        Raylib.MemFree(m.Colors);
+        m.Vertices = null;
+        m.Normals = null;
+        m.Colors = null;
     }
 
     private static RMesh Allocate(int vertexCount, int indexCount)

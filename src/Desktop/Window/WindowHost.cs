@@ -107,6 +107,8 @@ public sealed class WindowHost : IDisposable
     public static WindowHost? Open(out string? error)
     {
         if (!DisplayProbe.Check(out error)) return null;
+        // The typefaces are rasterised while the window opens and the game builds its first scene.
+        UiFonts.Prepare();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Opened hidden first to ask who draws. Raylib can only choose multisampling when a window
         // opens (and never drop it again), so on a real graphics card the window opens a second time
