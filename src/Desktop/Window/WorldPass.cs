@@ -23,7 +23,7 @@ internal sealed unsafe class WorldPass : IDisposable
 
     /// <summary>A mesh whose longest edge is at most this share of the nearest lamp's reach is lit at its
     /// vertices: across such a face a lamp's light changes too little for the blend to show.</summary>
-    private const float VertexLitEdgeOfReach = 0.2f;
+    private const float VertexLitEdgeOfReach = 0.22f;
 
     /// <summary>Added to the sort key of a room's shell seen from inside, so it comes after the room's contents.</summary>
     private const float ShellKeyOffset = 10000f;
