@@ -8,13 +8,13 @@ namespace PetShop.Desktop.Window;
 /// glowing signs) skips the light but keeps the fog. Everything is computed in the game's own world space.
 ///
 /// The meshes are flat: every triangle has one normal and one colour (the mesh builder makes them so),
-/// so all that depends only on the face (its colour, the sky and the sun on it) is worked out once per
-/// vertex and handed on unblended; a pixel adds only what changes across a face, the lamps and the fog.
-/// That matters where the processor draws, as it shades every pixel in software. Two programs share
-/// the source: <see cref="WithLamps"/> lights each pixel with the lamps, for meshes with faces large
-/// enough for a lamp's light to change across them (walls, floors, a counter top), and
-/// <see cref="WithoutLamps"/> finishes the whole colour at the vertices, lamps included, and leaves the
-/// pixel only the blend between them and the fog: for meshes of small faces, and those no lamp reaches.
+/// so what depends only on the face (its colour, the sky and the sun on it) is worked out once per
+/// vertex and handed on unblended. That matters where the processor draws, as it shades every pixel in
+/// software. Two programs share the source: <see cref="PerVertex"/> finishes the whole colour, lamps and
+/// fog included, at the vertices and leaves the pixel only the blend between them, for meshes whose
+/// faces are small beside the lamps' reach and the fog's depth (across such a face neither bends
+/// visibly); <see cref="PerPixel"/> adds the lamps and the fog at every pixel, for large faces (the
+/// ground, the hills).
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -35,20 +35,23 @@ internal sealed class LitShader : IDisposable
         uniform vec3 ambient;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
-
         uniform int pointCount;
         // xyz: where the lamp is; w: one over its reach squared.
         uniform vec4 pointPositionRange[8];
         uniform vec3 pointColor[8];
+        uniform vec3 fogColor;
+        // x: where the fog starts; y: one over the distance in which it thickens to full.
+        uniform vec2 fogRange;
 
+        #ifdef PER_PIXEL
         out vec3 worldPosition;
         flat out vec3 faceNormal;
         flat out vec4 faceAlbedo;
-        // With LAMPS the sky and sun on the face; without, the finished colour at this vertex.
-        #ifdef LAMPS
-        flat out vec3 faceColor;
+        // The sky and the sun on the face.
+        flat out vec3 faceLight;
         #else
-        out vec3 faceColor;
+        // The finished colour at this vertex.
+        out vec4 litColor;
         #endif
 
         // Bright sunlit faces roll off gently instead of clipping to flat white.
@@ -58,8 +61,8 @@ internal sealed class LitShader : IDisposable
             return min(rgb, 0.8) + 0.2 - 0.2 * exp2(over * -7.2134752);
         }
 
-        // A lamp's light on a point: it fades to nothing at its reach, wrapped a little so that a lamp
-        // also brightens what it only grazes.
+        // The lamps' light on a point: each fades to nothing at its reach, wrapped a little so that a
+        // lamp also brightens what it only grazes.
         vec3 lamps(vec3 position, vec3 n)
         {
             vec3 light = vec3(0.0);
@@ -74,23 +77,32 @@ internal sealed class LitShader : IDisposable
             return light;
         }
 
+        // The fog only softens the far distance, smoothly from where it starts.
+        vec3 fogged(vec3 rgb, vec3 position)
+        {
+            float fog = clamp((length(eyePosition - position) - fogRange.x) * fogRange.y, 0.0, 1.0);
+            return mix(rgb, fogColor, fog * fog * (3.0 - 2.0 * fog));
+        }
+
         void main()
         {
-            worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            vec3 position = (matModel * vec4(vertexPosition, 1.0)).xyz;
             vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             // A face seen from behind (a sign, the inside of a box) is lit as its visible side; the
             // side is the same at every point of a flat face.
-            if (dot(n, eyePosition - worldPosition) < 0.0) n = -n;
-            faceNormal = n;
+            if (dot(n, eyePosition - position) < 0.0) n = -n;
             vec4 albedo = vertexColor * tint;
-            faceAlbedo = albedo;
             // Sky light from above, a little less on the sides and least from below, so that faces in
             // the shade still read apart; then the sun.
             vec3 light = ambient * (0.66 + 0.26 * (0.5 + 0.5 * n.y)) + sunColor * max(dot(n, -sunDirection), 0.0);
-        #ifdef LAMPS
-            faceColor = light;
+        #ifdef PER_PIXEL
+            worldPosition = position;
+            faceNormal = n;
+            faceAlbedo = albedo;
+            faceLight = light;
         #else
-            faceColor = unlit > 0.5 ? albedo.rgb : rollOff(albedo.rgb * (light + lamps(worldPosition, n)));
+            vec3 rgb = unlit > 0.5 ? albedo.rgb : rollOff(albedo.rgb * (light + lamps(position, n)));
+            litColor = vec4(fogged(rgb, position), albedo.a);
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -98,79 +110,76 @@ internal sealed class LitShader : IDisposable
 
     private const string FragmentSource = """
         #version 330
+        #ifdef PER_PIXEL
         in vec3 worldPosition;
         flat in vec3 faceNormal;
         flat in vec4 faceAlbedo;
-        #ifdef LAMPS
-        flat in vec3 faceColor;
-        #else
-        in vec3 faceColor;
-        #endif
+        flat in vec3 faceLight;
 
         uniform vec3 eyePosition;
         uniform int pointCount;
-        // xyz: where the lamp is; w: one over its reach squared.
         uniform vec4 pointPositionRange[8];
         uniform vec3 pointColor[8];
         uniform vec3 fogColor;
-        // x: where the fog starts; y: one over the distance in which it thickens to full.
         uniform vec2 fogRange;
+        #else
+        in vec4 litColor;
+        #endif
 
         out vec4 finalColor;
 
         void main()
         {
-        #ifdef LAMPS
-            vec3 light = faceColor;
+        #ifdef PER_PIXEL
+            // As the vertex program's lamps(), rollOff() and fogged(), for this pixel.
+            vec3 light = faceLight;
             for (int i = 0; i < pointCount; i++)
             {
                 vec3 d = pointPositionRange[i].xyz - worldPosition;
                 float dd = dot(d, d);
                 float k = max(1.0 - dd * pointPositionRange[i].w, 0.0);
                 float facing = max(dot(faceNormal, d), 0.0) * inversesqrt(max(dd, 1e-8));
-                // Wrapped a little so that a lamp also brightens what it only grazes.
                 light += pointColor[i] * (k * k * (0.3 + 0.7 * facing));
             }
             vec3 rgb = faceAlbedo.rgb * light;
             vec3 over = max(rgb - 0.8, 0.0);
             rgb = min(rgb, 0.8) + 0.2 - 0.2 * exp2(over * -7.2134752);
-        #else
-            vec3 rgb = faceColor;
-        #endif
             float fog = clamp((length(eyePosition - worldPosition) - fogRange.x) * fogRange.y, 0.0, 1.0);
-            fog = fog * fog * (3.0 - 2.0 * fog);
-            finalColor = vec4(mix(rgb, fogColor, fog), faceAlbedo.a);
+            finalColor = vec4(mix(rgb, fogColor, fog * fog * (3.0 - 2.0 * fog)), faceAlbedo.a);
+        #else
+            finalColor = litColor;
+        #endif
         }
         """;
 
     public LitShader()
     {
-        WithLamps = new Program(true);
-        WithoutLamps = new Program(false);
-        IsLit = WithLamps.IsValid && WithoutLamps.IsValid;
+        PerPixel = new Program(true);
+        PerVertex = new Program(false);
+        IsLit = PerPixel.IsValid && PerVertex.IsValid;
     }
 
-    /// <summary>For a mesh of large faces that at least one lamp reaches.</summary>
-    public Program WithLamps { get; }
+    /// <summary>For meshes with faces large enough for the lamps' light or the fog to bend across them.</summary>
+    public Program PerPixel { get; }
 
-    /// <summary>For a mesh of small faces, one no lamp reaches, and unlit meshes.</summary>
-    public Program WithoutLamps { get; }
+    /// <summary>For meshes of small faces, and unlit ones.</summary>
+    public Program PerVertex { get; }
 
     /// <summary>False when the card refused a program and Raylib fell back to its plain shader.</summary>
     public bool IsLit { get; }
 
     public void Dispose()
     {
-        WithLamps.Dispose();
-        WithoutLamps.Dispose();
+        PerPixel.Dispose();
+        PerVertex.Dispose();
     }
 
     /// <summary>One compiled program, its uniform locations and what was last set on it.</summary>
     internal sealed class Program : IDisposable
     {
-        public Program(bool lamps)
+        public Program(bool perPixel)
         {
-            var define = lamps ? "#define LAMPS\n" : "";
+            var define = perPixel ? "#define PER_PIXEL\n" : "";
             Shader = Raylib.LoadShaderFromMemory(Insert(VertexSource, define), Insert(FragmentSource, define));
             IsValid = Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
             Tint = Raylib.GetShaderLocation(Shader, "tint");

@@ -25,6 +25,9 @@ internal sealed unsafe class WorldPass : IDisposable
     /// vertices: across such a face a lamp's light changes too little for the blend to show.</summary>
     private const float VertexLitEdgeOfReach = 0.22f;
 
+    /// <summary>Faces up to this long (metres) take the fog at their vertices: it thickens over hundreds of metres.</summary>
+    private const float VertexFogEdge = 6f;
+
     /// <summary>Added to the sort key of a room's shell seen from inside, so it comes after the room's contents.</summary>
     private const float ShellKeyOffset = 10000f;
 
@@ -48,7 +51,7 @@ internal sealed unsafe class WorldPass : IDisposable
     public WorldPass()
     {
         _material = Raylib.LoadMaterialDefault();
-        if (_shader.IsLit) _material.Shader = _shader.WithoutLamps.Shader;
+        if (_shader.IsLit) _material.Shader = _shader.PerVertex.Shader;
     }
 
     /// <summary>False when the lighting program did not compile (the world is then drawn unlit).</summary>
@@ -227,10 +230,11 @@ internal sealed unsafe class WorldPass : IDisposable
         var mask = 0;
         var nearestReach = 0f;
         var lamps = r.Unlit ? 0 : LightsFor(r.Mesh!, world, out mask, out nearestReach);
-        // Lit at the vertices where the faces are small beside the lamps' reach (the light hardly bends
-        // across one), else at every pixel.
-        var perPixel = lamps > 0 && gpu.LongestEdge * MaxScale(world) > nearestReach * VertexLitEdgeOfReach;
-        var program = perPixel ? _shader.WithLamps : _shader.WithoutLamps;
+        // Lit at the vertices where the faces are small beside the lamps' reach and the fog's depth (the
+        // light hardly bends across one), else at every pixel.
+        var longest = lamps > 0 ? MathF.Min(nearestReach * VertexLitEdgeOfReach, VertexFogEdge) : VertexFogEdge;
+        var perPixel = !r.Unlit && gpu.LongestEdge * MaxScale(world) > longest;
+        var program = perPixel ? _shader.PerPixel : _shader.PerVertex;
         var s = program.Shader;
         if (_shader.IsLit) _material.Shader = s;
         Raylib.SetShaderValue(s, program.Tint, new Vector4(tint.R, tint.G, tint.B, tint.A), ShaderUniformDataType.Vec4);
@@ -328,8 +332,8 @@ internal sealed unsafe class WorldPass : IDisposable
         // complete at the far clip, where the sky's horizon takes over.
         var fogStart = MathF.Min(40f, _far * 0.35f);
         var fogRange = new Vector2(fogStart, 1f / MathF.Max(_far - fogStart, 0.001f));
-        SetFrameUniforms(_shader.WithLamps, eye, ambient, sunDirection, sunColor, fog, fogRange);
-        SetFrameUniforms(_shader.WithoutLamps, eye, ambient, sunDirection, sunColor, fog, fogRange);
+        SetFrameUniforms(_shader.PerPixel, eye, ambient, sunDirection, sunColor, fog, fogRange);
+        SetFrameUniforms(_shader.PerVertex, eye, ambient, sunDirection, sunColor, fog, fogRange);
     }
 
     private static void SetFrameUniforms(LitShader.Program p, Vector3 eye, PetShop.Engine.Color ambient, Vector3 sunDirection,
