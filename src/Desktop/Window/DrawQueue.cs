@@ -12,6 +12,7 @@ namespace PetShop.Desktop.Window;
 internal sealed class DrawQueue
 {
     private MeshRenderer?[] _renderers = new MeshRenderer?[128];
+    private Mesh?[] _meshes = new Mesh?[128];
     private Matrix4x4[] _worlds = new Matrix4x4[128];
     private PetShop.Engine.Color[] _tints = new PetShop.Engine.Color[128];
     private float[] _keys = new float[128];
@@ -20,10 +21,11 @@ internal sealed class DrawQueue
 
     public int Count { get; private set; }
 
-    public void Add(MeshRenderer renderer, in Matrix4x4 world, PetShop.Engine.Color tint, float key, int clip = -1)
+    public void Add(MeshRenderer renderer, Mesh mesh, in Matrix4x4 world, PetShop.Engine.Color tint, float key, int clip = -1)
     {
         if (Count == _renderers.Length) Grow();
         _renderers[Count] = renderer;
+        _meshes[Count] = mesh;
         _worlds[Count] = world;
         _tints[Count] = tint;
         _keys[Count] = key;
@@ -38,6 +40,9 @@ internal sealed class DrawQueue
     /// <summary>The <paramref name="i"/>-th entry in sorted order.</summary>
     public MeshRenderer Renderer(int i) => _renderers[_order[i]]!;
 
+    /// <summary>The mesh to draw for the <paramref name="i"/>-th entry (the renderer's, or its coarse version).</summary>
+    public Mesh Mesh(int i) => _meshes[_order[i]]!;
+
     public ref readonly Matrix4x4 World(int i) => ref _worlds[_order[i]];
 
     public PetShop.Engine.Color Tint(int i) => _tints[_order[i]];
@@ -49,6 +54,7 @@ internal sealed class DrawQueue
     public void Clear()
     {
         Array.Clear(_renderers, 0, Count);
+        Array.Clear(_meshes, 0, Count);
         Count = 0;
     }
 
@@ -56,6 +62,7 @@ internal sealed class DrawQueue
     {
         var n = _renderers.Length * 2;
         Array.Resize(ref _renderers, n);
+        Array.Resize(ref _meshes, n);
         Array.Resize(ref _worlds, n);
         Array.Resize(ref _tints, n);
         Array.Resize(ref _keys, n);

@@ -28,6 +28,10 @@ internal sealed unsafe class WorldPass : IDisposable
     /// <summary>Faces up to this long (metres) take the fog at their vertices: it thickens over hundreds of metres.</summary>
     private const float VertexFogEdge = 6f;
 
+    /// <summary>A mesh whose bounding sphere reaches less than this many pixels from its centre on screen is
+    /// drawn in its coarse version, where it has one: the fewer faces do not show at that size.</summary>
+    private const float CoarseBelowPixels = 32f;
+
     /// <summary>Added to the sort key of a room's shell seen from inside, so it comes after the room's contents.</summary>
     private const float ShellKeyOffset = 10000f;
 
@@ -46,7 +50,7 @@ internal sealed unsafe class WorldPass : IDisposable
     private int _frame;
     private bool _lastMirrored;
     private Matrix4x4 _view;
-    private float _tanX, _tanY, _near, _far;
+    private float _tanX, _tanY, _near, _far, _halfHeight;
 
     public WorldPass()
     {
@@ -86,6 +90,7 @@ internal sealed unsafe class WorldPass : IDisposable
         var fov = Math.Clamp(camera.FieldOfView, 1f, 179f);
         _tanY = MathF.Tan(fov * 0.5f * Mathx.Deg2Rad);
         _tanX = _tanY * aspect;
+        _halfHeight = MathF.Max(height * 0.5f, 1f);
         _view = ViewMath.View(eye, right, up, forward);
         var projection = ViewMath.Perspective(fov, aspect, _near, _far);
         _rooms.Begin(scene.Rooms, eye, _view * projection, width, height);
@@ -110,22 +115,22 @@ internal sealed unsafe class WorldPass : IDisposable
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!IsShown(r, out var world, out var depth, out var bounds)) continue;
+            if (!IsShown(r, out var world, out var depth, out var bounds, out var mesh)) continue;
             if (!_rooms.Visible(bounds, r.OutsideOnly, out var clipRect, out var shell, out var clipped))
             {
                 CulledCount++;
                 continue;
             }
             var tint = r.Material?.Color ?? PetShop.Engine.Color.White;
-            if (tint.A < 0.999f) _translucent.Add(r, world, tint, -depth);
-            else if (clipped) _beyond.Add(r, world, tint, depth, ClipIndex(clipRect));
+            if (tint.A < 0.999f) _translucent.Add(r, mesh, world, tint, -depth);
+            else if (clipped) _beyond.Add(r, mesh, world, tint, depth, ClipIndex(clipRect));
             // The shell of the room the eye is in stands behind all the room holds: drawn after it,
             // the hidden part of the walls and floor is not shaded.
-            else _opaque.Add(r, world, tint, shell ? depth + ShellKeyOffset : depth);
+            else _opaque.Add(r, mesh, world, tint, shell ? depth + ShellKeyOffset : depth);
         }
 
         _opaque.Sort();
-        for (var i = 0; i < _opaque.Count; i++) DrawOne(_opaque.Renderer(i), _opaque.World(i), _opaque.Tint(i));
+        for (var i = 0; i < _opaque.Count; i++) DrawOne(_opaque.Renderer(i), _opaque.Mesh(i), _opaque.World(i), _opaque.Tint(i));
         _opaque.Clear();
 
         if (_beyond.Count > 0)
@@ -141,7 +146,7 @@ internal sealed unsafe class WorldPass : IDisposable
                     SetScissor(_clipRects[clip]);
                     current = clip;
                 }
-                DrawOne(_beyond.Renderer(i), _beyond.World(i), _beyond.Tint(i));
+                DrawOne(_beyond.Renderer(i), _beyond.Mesh(i), _beyond.World(i), _beyond.Tint(i));
             }
             Rlgl.DisableScissorTest();
             _beyond.Clear();
@@ -161,7 +166,7 @@ internal sealed unsafe class WorldPass : IDisposable
         {
             _translucent.Sort();
             Rlgl.DisableDepthMask();
-            for (var i = 0; i < _translucent.Count; i++) DrawOne(_translucent.Renderer(i), _translucent.World(i), _translucent.Tint(i));
+            for (var i = 0; i < _translucent.Count; i++) DrawOne(_translucent.Renderer(i), _translucent.Mesh(i), _translucent.World(i), _translucent.Tint(i));
             Rlgl.EnableDepthMask();
             _translucent.Clear();
         }
@@ -187,12 +192,14 @@ internal sealed unsafe class WorldPass : IDisposable
         Rlgl.Scissor(x, y, w, h);
     }
 
-    /// <summary>Whether the renderer is on and in view; its world matrix, the eye depth of its centre and its world bounds.</summary>
-    private bool IsShown(MeshRenderer r, out Matrix4x4 world, out float depth, out Bounds bounds)
+    /// <summary>Whether the renderer is on and in view; its world matrix, the eye depth of its centre, its
+    /// world bounds and the mesh to draw (the coarse version while it is small on screen).</summary>
+    private bool IsShown(MeshRenderer r, out Matrix4x4 world, out float depth, out Bounds bounds, out PetShop.Engine.Rendering.Mesh drawn)
     {
         world = default;
         depth = 0;
         bounds = default;
+        drawn = null!;
         if (!r.Enabled || r.IsDestroyed) return false;
         var mesh = r.Mesh;
         if (mesh == null || mesh.Indices.Length < 3 || mesh.Positions.Length == 0) return false;
@@ -213,6 +220,7 @@ internal sealed unsafe class WorldPass : IDisposable
             return false;
         }
         depth = -centre.Z;
+        drawn = mesh.Coarse is { } coarse && radius < CoarseBelowPixels * MathF.Max(depth, _near) * _tanY / _halfHeight ? coarse : mesh;
         // World box of the mesh's box: each world axis reaches as far as the matrix carries the half sizes.
         var h = b.Size * 0.5f;
         var reach = new Vector3(
@@ -223,13 +231,13 @@ internal sealed unsafe class WorldPass : IDisposable
         return true;
     }
 
-    private void DrawOne(MeshRenderer r, in Matrix4x4 world, PetShop.Engine.Color tint)
+    private void DrawOne(MeshRenderer r, PetShop.Engine.Rendering.Mesh mesh, in Matrix4x4 world, PetShop.Engine.Color tint)
     {
-        var gpu = Acquire(r.Mesh!);
+        var gpu = Acquire(mesh);
         gpu.LastUsedFrame = _frame;
         var mask = 0;
         var nearestReach = 0f;
-        var lamps = r.Unlit ? 0 : LightsFor(r.Mesh!, world, out mask, out nearestReach);
+        var lamps = r.Unlit ? 0 : LightsFor(mesh, world, out mask, out nearestReach);
         // Lit at the vertices where the faces are small beside the lamps' reach and the fog's depth (the
         // light hardly bends across one), else at every pixel.
         var longest = lamps > 0 ? MathF.Min(nearestReach * VertexLitEdgeOfReach, VertexFogEdge) : VertexFogEdge;
@@ -267,7 +275,7 @@ internal sealed unsafe class WorldPass : IDisposable
         var parts = gpu.Parts;
         for (var p = 0; p < parts.Length; p++) Raylib.DrawMesh(parts[p], _material, model);
         DrawnCount++;
-        DrawnVertexCount += r.Mesh!.Positions.Length;
+        DrawnVertexCount += mesh.Positions.Length;
     }
 
     private GpuMesh Acquire(PetShop.Engine.Rendering.Mesh mesh)

@@ -17,6 +17,14 @@ public sealed class MeshBuilder
     /// meshes at their vertices, which is much cheaper where the processor draws.</summary>
     public float MaxEdge { get; set; }
 
+    /// <summary>Scales the segments and rings of round shapes (cylinders, spheres, ellipsoids), at
+    /// least 3 segments and 2 rings: below 1 it builds a coarser mesh of the same shape, to draw when
+    /// it is small on screen (<see cref="Mesh.Coarse"/>).</summary>
+    public float Detail { get; set; } = 1f;
+
+    /// <summary>A segment or ring count scaled by <see cref="Detail"/>, never below <paramref name="least"/>.</summary>
+    public int Detailed(int count, int least) => Detail >= 1f ? count : Math.Max(least, (int)MathF.Round(count * Detail));
+
     /// <summary>One flat triangle (counter-clockwise seen from its front).</summary>
     public MeshBuilder Triangle(Vector3 a, Vector3 b, Vector3 c, Color color)
     {
@@ -82,6 +90,7 @@ public sealed class MeshBuilder
     public MeshBuilder Cylinder(Vector3 baseCenter, float radius, float height, Color color, int segments = 10, float topRadius = -1)
     {
         if (topRadius < 0) topRadius = radius;
+        segments = Detailed(segments, 3);
         var top = baseCenter + new Vector3(0, height, 0);
         for (var i = 0; i < segments; i++)
         {
@@ -106,6 +115,8 @@ public sealed class MeshBuilder
 
     public MeshBuilder Ellipsoid(Vector3 center, Vector3 radii, Color color, int rings = 6, int segments = 10)
     {
+        rings = Detailed(rings, 2);
+        segments = Detailed(segments, 3);
         Vector3 P(int r, int s)
         {
             var phi = MathF.PI * r / rings;

@@ -83,4 +83,16 @@ public sealed class MeshBuilderTests
 
     private static double Area(Mesh m, int i) =>
         Vector3.Cross(m.Positions[m.Indices[i + 1]] - m.Positions[m.Indices[i]], m.Positions[m.Indices[i + 2]] - m.Positions[m.Indices[i]]).Length() / 2;
+
+    [Fact]
+    public void A_coarser_detail_builds_the_same_shape_with_fewer_faces()
+    {
+        var full = new MeshBuilder().Sphere(Vector3.Zero, 1f, Color.White, 6, 12).Cylinder(Vector3.Zero, 0.5f, 2f, Color.White).Build("full");
+        var coarse = new MeshBuilder { Detail = 0.5f }.Sphere(Vector3.Zero, 1f, Color.White, 6, 12).Cylinder(Vector3.Zero, 0.5f, 2f, Color.White).Build("coarse");
+        Assert.True(coarse.Positions.Length * 3 < full.Positions.Length, $"{coarse.Positions.Length} of {full.Positions.Length}");
+        Assert.Equal(full.Bounds.Max.Y, coarse.Bounds.Max.Y, 4);
+        // Never below a closed shape: a cylinder keeps 3 sides, a sphere 2 rings.
+        var least = new MeshBuilder { Detail = 0.01f }.Sphere(Vector3.Zero, 1f, Color.White).Build("least");
+        Assert.Equal(2 * 3 * 3, least.Positions.Length);
+    }
 }
