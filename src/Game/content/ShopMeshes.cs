@@ -20,7 +20,8 @@ public static class ShopMeshes
 
     /// <summary>The lamps light the room's own surfaces at their vertices, so their faces are cut
     /// this small (metres): across such a face a lamp's light hardly bends. The ceiling, close above
-    /// the lamps, is cut finer; the floor's tiles are a little larger but stay whole.</summary>
+    /// the lamps, is cut finer; the floor's tiles are a little larger but stay whole. The panes, the
+    /// cages and the door leaves are cut the same way.</summary>
     public const float LightTile = 1.25f;
     public const float CeilingLightTile = 0.6f;
     public const float FloorLightTile = 1.4f;
@@ -159,7 +160,7 @@ public static class ShopMeshes
 
     private static Mesh BuildGlass()
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { MaxEdge = LightTile };
         const float t = ShopShell.WallThickness;
         foreach (var wall in ShopShell.Walls)
             foreach (var o in wall.Openings)
