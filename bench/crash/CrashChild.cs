@@ -26,7 +26,7 @@ internal static class CrashChild
             // Widens the moment with no file under the main name, so that many kills land in it.
             store.WriteStepReached = step =>
             {
-                if (step == PreferenceStore.WriteStep.MainMovedToBackup) Thread.Sleep(1);
+                if (step == WriteStep.MainMovedToBackup) Thread.Sleep(1);
             };
         }
 

@@ -183,6 +183,8 @@ public static class Program
 
         using var setup = SetUp(settings, error);
         if (setup == null) return 1;
+        // A terminal's Ctrl+C or a shutdown ends the game as its Exit does, saving the shop first.
+        using var signals = new QuitSignals();
         if (setup.Catalog.IndexOf(settings.Scene) < 0)
         {
             var names = string.Join(", ", setup.Catalog.Scenes.Select(s => s.Name));

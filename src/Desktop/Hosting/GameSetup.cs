@@ -3,6 +3,7 @@ using PetShop.Engine.Audio;
 using PetShop.Engine.Platform;
 using PetShop.Engine.Services;
 using PetShop.Game.Platform;
+using PetShop.Game.Saves;
 using PetShop.Game.Scenes;
 using PetShop.Game.ShopState;
 
@@ -30,6 +31,11 @@ public sealed class GameSetup : IDisposable
             new FanOut(Sinks).Write(LogLevel.Warning, $"The data folder '{DataDirectory}' cannot be written ({FolderLock.Problem}); the game runs, but cannot save.");
         Preferences = new PreferenceStore(Path.Combine(DataDirectory, "preferences.txt"), new FanOut(Sinks));
         _owned.Add(Preferences);
+        // The shop beside the preferences; a stop of the game between the two saves is settled here,
+        // before the menu shows the balance.
+        Shop = new ShopStore(Path.Combine(DataDirectory, ShopStore.FileName), new FanOut(Sinks));
+        _owned.Add(Shop);
+        Shop.AgreeOnBalance(Preferences);
         Catalog = GameScenes.Catalog();
     }
 
@@ -48,6 +54,7 @@ public sealed class GameSetup : IDisposable
     public BuildSettings Build { get; }
     public IReadOnlyList<string> StartupWarnings { get; }
     public PreferenceStore Preferences { get; }
+    public ShopStore Shop { get; }
     public SceneCatalog Catalog { get; }
 
     /// <summary>The console, the memory sink when a script reads it, the data folder's petshop.log and
@@ -113,6 +120,7 @@ public sealed class GameSetup : IDisposable
             Scenes = Catalog,
             DataDirectory = DataDirectory,
             Preferences = Preferences,
+            Saves = [Shop],
             LogSinks = Sinks,
             Platform = new DesktopPlatformServices(Settings.Offline),
             Audio = audio,

@@ -3,14 +3,31 @@ using Raylib_cs;
 
 namespace PetShop.Desktop.Window;
 
-/// <summary>What one audio source is playing: its own alias of the clip's sound, so that sources
-/// sharing a clip can sound at the same time.</summary>
-internal sealed class Voice(AudioClip clip, Sound alias)
+/// <summary>What one audio source is playing: its own alias of a clip's sound (so sources sharing a
+/// clip can sound at the same time), or, for a looping clip, its own stream of it, which the device
+/// plays round without a gap.</summary>
+internal sealed class Voice
 {
-    public AudioClip Clip { get; } = clip;
-    public Sound Alias { get; } = alias;
-    public bool Loop { get; set; }
+    public Voice(AudioClip clip, Sound alias)
+    {
+        Clip = clip;
+        Alias = alias;
+    }
 
-    /// <summary>Played and not stopped since (a looping voice restarts when it runs out).</summary>
+    public Voice(AudioClip clip, Music music)
+    {
+        Clip = clip;
+        Music = music;
+        IsStream = true;
+    }
+
+    public AudioClip Clip { get; }
+    public Sound Alias { get; }
+    public Music Music { get; }
+
+    /// <summary>A looping clip, played as a stream.</summary>
+    public bool IsStream { get; }
+
+    /// <summary>Played and not stopped since.</summary>
     public bool Active { get; set; }
 }

@@ -14,7 +14,8 @@ public static class ClipFactory
     /// <summary>A soft ambient pad for the general sound source.</summary>
     public static AudioClip Ambient() => Tone("ambient", [(220f, 0.6f), (277.2f, 0.6f), (329.6f, 0.8f)], 0.2f, decay: 2.5f);
 
-    /// <summary>Sine notes played one after another, each fading out exponentially.</summary>
+    /// <summary>Sine notes played one after another, each fading out exponentially and, over its last
+    /// few milliseconds, to silence, so that neither a change of note nor the end clicks.</summary>
     public static AudioClip Tone(string name, (float Hz, float Seconds)[] notes, float volume, float decay)
     {
         var total = 0;
@@ -24,11 +25,13 @@ public static class ClipFactory
         foreach (var (hz, seconds) in notes)
         {
             var count = (int)(seconds * SampleRate);
+            var release = Math.Max(1, Math.Min(count / 4, (int)(SampleRate * 0.004f)));
             for (var i = 0; i < count; i++)
             {
                 var t = i / (float)SampleRate;
                 var attack = MathF.Min(1f, i / (SampleRate * 0.002f));
-                var env = attack * MathF.Exp(-decay * t);
+                var end = MathF.Min(1f, (count - 1 - i) / (float)release);
+                var env = attack * end * MathF.Exp(-decay * t);
                 var v = MathF.Sin(MathF.Tau * hz * t) * env * volume;
                 samples[k++] = (short)(Math.Clamp(v, -1f, 1f) * short.MaxValue);
             }

@@ -5,7 +5,7 @@ public sealed class SilentAudioOutput : IAudioOutput
 {
     public static readonly SilentAudioOutput Instance = new();
 
-    public void Play(AudioSource source, AudioClip clip, float volume, bool loop) { }
+    public void Play(AudioSource source, AudioClip clip, AudioMix mix, bool loop) { }
+    public void Mix(AudioSource source, AudioMix mix) { }
     public void Stop(AudioSource source) { }
-    public bool IsPlaying(AudioSource source) => false;
 }

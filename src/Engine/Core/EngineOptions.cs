@@ -15,11 +15,18 @@ public sealed class EngineOptions
     /// <summary>The preference store; by default "preferences.txt" in the data folder.</summary>
     public PreferenceStore? Preferences { get; init; }
 
+    /// <summary>Further saves of the game (the shop), kept by whoever made them: the run waits for their
+    /// writes before a scene changes and when it ends, and the save notice reads their status.</summary>
+    public IReadOnlyList<ISaveStore> Saves { get; init; } = [];
+
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
 
     public IPlatformServices? Platform { get; init; }
 
     public IAudioOutput? Audio { get; init; }
+
+    /// <summary>The player's volumes; full volumes when not given.</summary>
+    public AudioSettings? AudioSettings { get; init; }
 
     public IScreenReader? ScreenReader { get; init; }
 

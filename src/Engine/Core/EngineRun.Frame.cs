@@ -1,7 +1,7 @@
 namespace PetShop.Engine;
 
 /// <summary>The frame of an engine run: time, layout, start hooks, events, every-frame hooks, physics,
-/// posted work, routines, drawing, end-of-frame routines, deferred destroys and a scene load, in
+/// posted work, routines, the sound mix, drawing, end-of-frame routines, deferred destroys and a scene load, in
 /// that order (<see cref="Step"/>).</summary>
 public sealed partial class EngineRun
 {
@@ -12,14 +12,16 @@ public sealed partial class EngineRun
         var outerContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(MainThreadContext);
         Time.Advance(realDeltaSeconds);
-        Cursor.Locked = Cursor.Locked && !UI.CursorPanelShown;
+        Input.NoteDevice(InputSettings.PadDeadZone);
         UI.Layout();
+        Cursor.Settle(UI.CursorPanelShown);
         RunStarts();
         UI.Dispatch();
         RunUpdates();
         Physics.Step(Time.DeltaTime);
         RunPosted();
         Routines.RunDue();
+        Audio.Update();
         UI.Layout();
         Options.Renderer?.Render(this);
         Routines.RunEndOfFrame();

@@ -59,7 +59,12 @@ public sealed partial class EngineRun
     private void PerformLoad(string name)
     {
         var def = Options.Scenes.Get(name)!;
-        Preferences.WaitForPendingWrites();
+        if (ActiveScene.Handle != 0)
+        {
+            try { SceneUnloading?.Invoke(name); }
+            catch (Exception e) { ReportException(e, $"leaving scene '{ActiveScene.Name}'"); }
+        }
+        WaitForSaves();
         foreach (var o in _objects.ToArray())
         {
             if (o.IsDestroyed || o.Transform.Parent != null) continue;

@@ -13,11 +13,12 @@ namespace PetShop.Engine;
 ///
 /// One frame (<see cref="Step"/>): time, UI layout, start hooks of new components, pointer and hotkey
 /// events, every-frame hooks in creation order, physics (bodies, trigger enter/exit), due routines and
-/// delayed calls, drawing, end-of-frame routines, deferred destroys, then a scene load that was asked for.
+/// delayed calls, the sound mix, drawing, end-of-frame routines, deferred destroys, then a scene load that was asked for.
 ///
 /// The class is split by its parts: this file holds the run's state, its start and its end;
 /// EngineRun.Frame (the frame), EngineRun.Objects (objects and components), EngineRun.Finding,
-/// EngineRun.Scenes and EngineRun.MainThread (the main thread's inbox and the input owner).
+/// EngineRun.Scenes, EngineRun.Saves (the saves it waits for) and EngineRun.MainThread (the main
+/// thread's inbox and the input owner).
 /// </summary>
 public sealed partial class EngineRun : IDisposable
 {
@@ -59,13 +60,15 @@ public sealed partial class EngineRun : IDisposable
             Preferences = new PreferenceStore(Path.Combine(DataDirectory, "preferences.txt"), new LogForwarder(this));
             _ownsPreferences = true;
         }
+        _saves.Add(Preferences);
+        foreach (var save in Options.Saves) _saves.Add(save);
         Platform = Options.Platform ?? new OfflinePlatformServices();
-        Audio = new AudioSystem(Options.Audio ?? SilentAudioOutput.Instance);
         ScreenReader = Options.ScreenReader;
         Random = new GameRandom(Options.Seed);
         Routines = new RoutineScheduler(this);
         Physics = new PhysicsWorld(this);
         Scene3D = new Scene3D();
+        Audio = new AudioSystem(Options.Audio ?? SilentAudioOutput.Instance, Options.AudioSettings ?? new AudioSettings(), Time, Scene3D);
         UI = new UISystem(this);
         ActiveScene = new SceneInfo("", -1, 0);
     }
@@ -90,6 +93,13 @@ public sealed partial class EngineRun : IDisposable
     public Scene3D Scene3D { get; }
     public UISystem UI { get; }
     public InputState Input { get; } = new();
+
+    /// <summary>Which keys and pad buttons do the player's actions.</summary>
+    public Bindings Bindings { get; } = new();
+
+    /// <summary>How the mouse and the pad feel (look speed, smoothing, dead zone).</summary>
+    public InputSettings InputSettings { get; } = new();
+
     public CursorState Cursor { get; } = new();
     public SceneInfo ActiveScene { get; private set; }
     public bool QuitRequested { get; private set; }
@@ -120,12 +130,20 @@ public sealed partial class EngineRun : IDisposable
 
     internal void RequestQuit() => QuitRequested = true;
 
-    /// <summary>Waits for pending preference writes and closes what the run owns.</summary>
+    /// <summary>Tells the scene the game is ending, waits for pending writes of every save and closes
+    /// what the run owns.</summary>
     public void Dispose()
     {
         if (_disposed) return;
+        MakeCurrent();
+        try { Quitting?.Invoke(); }
+        catch (Exception e) { ReportException(e, "quitting"); }
         _disposed = true;
-        try { Preferences.WaitForPendingWrites(); } catch { /* reported by the store */ }
+        WaitForSaves();
+        foreach (var save in _ownedSaves)
+        {
+            try { save.Dispose(); } catch { /* reported by the store */ }
+        }
         if (_ownsPreferences) Preferences.Dispose();
     }
 

@@ -4,7 +4,7 @@ namespace PetShop.Engine.Platform;
 /// The CRC-32 used by PNG and zip (reflected polynomial 0xEDB88320). The save file and the
 /// screenshot encoder both need it, and it is small enough to carry ourselves.
 /// </summary>
-internal static class Crc32
+public static class Crc32
 {
     private static readonly uint[] Table = BuildTable();
 

@@ -23,16 +23,17 @@ public static class CounterPetTemplates
         public static string Model(string counterPet) => counterPet + "Model";
     }
 
-    public static Template Cat(Vector3 onCounter) => Make(Names.CounterCat, AnimalMeshes.Cat, PetKinds.CatTag, 1f, onCounter);
-    public static Template Dog(Vector3 onCounter) => Make(Names.CounterDog, AnimalMeshes.Dog, PetKinds.DogTag, 0.8f, onCounter);
-    public static Template Hen(Vector3 onCounter) => Make(Names.CounterHen, AnimalMeshes.Hen, PetKinds.HenTag, 1.1f, onCounter);
-    public static Template Bulldog(Vector3 onCounter) => Make(Names.CounterBullDog, AnimalMeshes.Bulldog, PetKinds.PandaTag, 1f, onCounter);
-    public static Template Duck(Vector3 onCounter) => Make(Names.CounterDuck, AnimalMeshes.Duck, PetKinds.DuckTag, 1.1f, onCounter);
+    public static Template Cat(Vector3 onCounter) => Make(Names.CounterCat, AnimalMeshes.Cat, PetKinds.CatTag, PetKinds.Cat, 1f, onCounter);
+    public static Template Dog(Vector3 onCounter) => Make(Names.CounterDog, AnimalMeshes.Dog, PetKinds.DogTag, PetKinds.Dog, 0.8f, onCounter);
+    public static Template Hen(Vector3 onCounter) => Make(Names.CounterHen, AnimalMeshes.Hen, PetKinds.HenTag, PetKinds.Hen, 1.1f, onCounter);
+    public static Template Bulldog(Vector3 onCounter) => Make(Names.CounterBullDog, AnimalMeshes.Bulldog, PetKinds.PandaTag, PetKinds.Panda, 1f, onCounter);
+    public static Template Duck(Vector3 onCounter) => Make(Names.CounterDuck, AnimalMeshes.Duck, PetKinds.DuckTag, PetKinds.Duck, 1.1f, onCounter);
 
-    private static Template Make(string name, Mesh mesh, string tag, float scale, Vector3 onCounter) => new(name, root =>
+    private static Template Make(string name, Mesh mesh, string tag, string kind, float scale, Vector3 onCounter) => new(name, root =>
     {
         root.Tag = tag;
         var model = root.CreateChild(Names.Model(name), onCounter);
+        model.AddComponent<Pets.PetVoice>().kind = kind;
         model.Transform.LocalScale = new Vector3(scale);
         model.AddComponent<MeshRenderer>().Mesh = mesh;
     });

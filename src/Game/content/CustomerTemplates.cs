@@ -30,6 +30,9 @@ public static class CustomerTemplates
     public const string Tag = "Customer";
     public const float Radius = 0.3f;
 
+    /// <summary>How loud a customer's steps are, next to the player's own.</summary>
+    public const float StepLevel = 0.25f;
+
     /// <summary>The sensor starts a little behind the customer's back and reaches 0.7 further back.</summary>
     public static readonly Vector3 SensorCenter = new(0, 0.9f, -0.75f);
     public static readonly Vector3 SensorSize = new(0.6f, 1f, 0.7f);
@@ -87,6 +90,12 @@ public static class CustomerTemplates
         animator.Controller = new CustomerWalkCycle(model.Transform, leftLeg, rightLeg, leftArm, rightArm);
 
         root.AddComponent<CustomerMovement>();
+
+        // Their footsteps, quietly, heard from where they walk.
+        var steps = root.AddComponent<ShopState.Footsteps>();
+        steps.source = ShopState.ShopSound.AddSource(root, near: 1.5f, far: 12f);
+        steps.level = StepLevel;
+        steps.stride = CustomerMovement.WalkingSpeed / CustomerWalkCycle.StepRate;
     }
 
     private static Transform Part(SceneObject parent, string name, Mesh mesh, Vector3 pivot)

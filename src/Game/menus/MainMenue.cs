@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using PetShop.Game.Ads;
 using PetShop.Game.Platform;
+using PetShop.Game.Saves;
 using PetShop.Game.ShopState;
 
 namespace PetShop.Game.Menus;
@@ -21,6 +22,9 @@ public sealed class MainMenue : Component
     public SceneObject? settingpanel;
     public SceneObject? exitpanel;
     public SceneObject? loadingpanel;
+
+    /// <summary>The question before a new shop is started.</summary>
+    public SceneObject? newShopPanel;
     public Slider? soundSlider;
     public TextLabel? scoreText;
 
@@ -34,6 +38,9 @@ public sealed class MainMenue : Component
             if (sound.clickAudioSource != null) soundSlider.Value = sound.clickAudioSource.Volume;
         }
         soundSlider?.OnValueChanged.AddListener(OnVolumeChanged);
+        // Opened before the balance is shown: a stop of the game between the shop's save and the
+        // balance's is settled first.
+        ShopStore.Of(EngineRun.Current);
         UpdateScoreDisplay();
     }
 
@@ -97,6 +104,42 @@ public sealed class MainMenue : Component
         Application.Quit();
         SoundManager.Click();
     }
+
+    /// <summary>"New shop": asks first, since a new shop throws the saved one away.</summary>
+    public void NewShop()
+    {
+        Menuepanel?.SetActive(false);
+        SoundManager.Click();
+        if (!newShopPanel.IsAlive()) return;
+        newShopPanel!.Transform.LocalScale = Vector3.Zero;
+        newShopPanel.SetActive(true);
+        var group = newShopPanel.GetOrAddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        StartRoutine(ScaleUpAndFadeInpausePanel(newShopPanel.Transform, group));
+    }
+
+    /// <summary>Starts over: empty cages, starting prices, day 1, and $1000.</summary>
+    public void NewShopYes()
+    {
+        ShopStore.Of(EngineRun.Current).StartNew(NewShopBalance);
+        Preferences.SetInt(Gameplay.PlayerScoreKey, NewShopBalance);
+        Preferences.Save();
+        UpdateScoreDisplay();
+        newShopPanel?.SetActive(false);
+        Menuepanel?.SetActive(true);
+        SoundManager.Click();
+    }
+
+    /// <summary>Keeps the shop as it is.</summary>
+    public void NewShopNo()
+    {
+        newShopPanel?.SetActive(false);
+        Menuepanel?.SetActive(true);
+        SoundManager.Click();
+    }
+
+    /// <summary>What a new shop starts with.</summary>
+    public const int NewShopBalance = 1000;
 
     public void play()
     {

@@ -160,6 +160,27 @@ public sealed class PetCageInteraction : Component
         if (petpickupsystem.IsAlive()) petpickupsystem.ClearCurrentCube();
     }
 
+    /// <summary>Puts an animal of a kind (its short word) back into a named place of a cage door, as a
+    /// saved shop had it, and counts it; false when the door has no such free place or the kind no
+    /// template. The counter is told by <see cref="SendCountsToCounter"/> once all are back.</summary>
+    public bool PutBack(SceneObject? cage, string placeName, string kind)
+    {
+        if (!cage.IsAlive() || placeName is not (FirstPlace or SecondPlace)) return false;
+        var place = cage!.Transform.Find(placeName);
+        var door = cage.GetComponent<Cage>();
+        var names = PetKinds.ByWord(kind);
+        if (!place.IsAlive() || place!.ChildCount > 0 || names == null || !door.IsAlive()
+            || Layers.NameToLayer(door!.allowedPetType ?? "") != names.LayerNumber) return false;
+        var template = TemplateOf(names.Layer);
+        if (template == null) return false;
+        Instantiate(template, place.Position, place.Rotation, place);
+        petCountByType[template.Name] = petCountByType.TryGetValue(template.Name, out var count) ? count + 1 : 1;
+        return true;
+    }
+
+    /// <summary>Tells the counter what the cages hold (after a saved shop is put back).</summary>
+    public void SendCountsToCounter() => PetInstantiationManager.Instance?.UpdateCagePetInfo(petCountByType);
+
     private void ShowCorrespondingPricePanel(string templateName)
     {
         var prices = petPriceManager;
@@ -210,7 +231,11 @@ public sealed class PetCageInteraction : Component
     private Template? GetPetPrefab()
     {
         if (!currentPet.IsAlive()) return null;
-        var layer = Layers.LayerToName(currentPet.Layer);
+        return TemplateOf(Layers.LayerToName(currentPet.Layer));
+    }
+
+    private Template? TemplateOf(string? layer)
+    {
         return layer switch
         {
             PetKinds.DuckLayer => duckPrefab,
@@ -233,15 +258,19 @@ public sealed class PetCageInteraction : Component
         PetPickupSystem.Hold(pet);
     }
 
-    /// <summary>Puts the carried animal down two units ahead of the player.</summary>
+    /// <summary>Puts the carried animal down two units ahead of the player (or as near as the way is clear).</summary>
     public void DropPet()
     {
         if (!currentPet.IsAlive()) return;
         var pet = currentPet!;
         pet.SetActive(true);
+        var carried = pet.Transform.Position;
         pet.Transform.SetParent(null);
         if (player.IsAlive())
-            pet.Transform.Position = player.Transform.Position + 2f * player.Transform.Forward;
+        {
+            var spot = player.Transform.Position + 2f * player.Transform.Forward;
+            pet.Transform.Position = pet.GetComponent<Collider>() is { } collider ? CarryClearance.ClearPoint(pet, collider, carried, spot) : spot;
+        }
         var body = pet.GetComponent<RigidBody>();
         if (body.IsAlive())
         {

@@ -38,7 +38,9 @@ public sealed class PetPickupSystem : Component
     {
         if (!currentCube.IsAlive() && !currentPet.IsAlive())
         {
-            Show(pickupButton, LookingAtPickable(out _));
+            var seen = LookingAtPickable(out var target);
+            if (seen) NamePrompt(target!);
+            Show(pickupButton, seen);
             Show(dropbutton, false);
         }
         else
@@ -48,22 +50,44 @@ public sealed class PetPickupSystem : Component
         }
     }
 
+    public const string PickupWords = "Pick up";
+
+    private int _promptLayer = -1;
+    private KeyHint? _promptHint;
+
+    /// <summary>The pick-up prompt names the animal in view: "[E] Pick up Cat" (the words change only
+    /// when the kind in view does).</summary>
+    private void NamePrompt(SceneObject target)
+    {
+        if (target.Layer == _promptLayer || !pickupButton.IsAlive()) return;
+        _promptLayer = target.Layer;
+        _promptHint ??= pickupButton.GetComponentInChildren<KeyHint>(includeInactive: true);
+        if (!_promptHint.IsAlive()) return;
+        var name = PetKinds.DisplayNameOfLayer(target.Layer);
+        _promptHint.Words = name == null ? PickupWords : PickupWords + " " + name;
+    }
+
     private bool LookingAtPickable(out SceneObject? target) => CameraRay.LooksAt(pickupDistance, PetKinds.PickupTag, out target);
 
     public void PickupCube()
     {
-        if (!currentCube.IsAlive() && LookingAtPickable(out var target))
-        {
-            currentCube = target!;
-            currentCube.Transform.SetParent(handPosition, false);
-            currentCube.Transform.LocalPosition = Vector3.Zero;
-            currentCube.Transform.LocalRotation = Quaternion.Identity;
-            Hold(currentCube);
-            Show(pickupButton, false);
-            Show(dropbutton, true);
-            if (petCageInteraction.IsAlive()) petCageInteraction.PickupPet(currentCube);
-        }
+        if (!currentCube.IsAlive() && LookingAtPickable(out var target)) TakeInHand(target);
         SoundManager.Click();
+    }
+
+    /// <summary>Takes an animal into the hands, as picking it up does (a continued shop gives back the
+    /// one that was carried this way).</summary>
+    public void TakeInHand(SceneObject? pet)
+    {
+        if (!pet.IsAlive() || currentCube.IsAlive()) return;
+        currentCube = pet!;
+        currentCube.Transform.SetParent(handPosition, false);
+        currentCube.Transform.LocalPosition = Vector3.Zero;
+        currentCube.Transform.LocalRotation = Quaternion.Identity;
+        Hold(currentCube);
+        Show(pickupButton, false);
+        Show(dropbutton, true);
+        if (petCageInteraction.IsAlive()) petCageInteraction!.PickupPet(currentCube);
     }
 
     public void DropHeldObject()
@@ -115,12 +139,15 @@ public sealed class PetPickupSystem : Component
         SoundManager.Click();
     }
 
-    /// <summary>Half a unit ahead of the hand, let go under gravity.</summary>
+    /// <summary>Half a unit ahead of the hand (or as near it as the way is clear), let go under gravity.</summary>
     private void PutDown(SceneObject obj)
     {
+        var carried = obj.Transform.Position;
         obj.Transform.SetParent(null);
         var hand = handPosition.IsAlive() ? handPosition! : Transform;
-        obj.Transform.Position = hand.Position + 0.5f * hand.Forward;
+        var spot = hand.Position + 0.5f * hand.Forward;
+        // Not inside a cage, the counter or a wall: as near the spot as the way from where it was carried allows.
+        obj.Transform.Position = obj.GetComponent<Collider>() is { } collider ? CarryClearance.ClearPoint(obj, collider, carried, spot) : spot;
         var body = obj.GetComponent<RigidBody>();
         if (!body.IsAlive()) return;
         body.IsKinematic = false;

@@ -202,6 +202,60 @@ public sealed class PetPriceManager : Component
         }
     }
 
+    // ----- by kind (the shop's save) -----
+
+    /// <summary>The price row of a kind on the price panel, by its short word ("Cat").</summary>
+    public SceneObject? PanelOf(string kind) => kind switch
+    {
+        PetKinds.Cat => catpricepnl,
+        PetKinds.Dog => dogpricepnl,
+        PetKinds.Hen => henpricepnl,
+        PetKinds.Panda => pandapricepnl,
+        PetKinds.Duck => Duckpricepnl,
+        _ => null,
+    };
+
+    public int PriceOf(string kind) => kind switch
+    {
+        PetKinds.Cat => catPrice,
+        PetKinds.Dog => dogPrice,
+        PetKinds.Hen => henPrice,
+        PetKinds.Panda => pandaPrice,
+        PetKinds.Duck => duckPrice,
+        _ => 0,
+    };
+
+    public bool ChangedOf(string kind) => kind switch
+    {
+        PetKinds.Cat => isCatPriceChanged,
+        PetKinds.Dog => isDogPriceChanged,
+        PetKinds.Hen => isHenPriceChanged,
+        PetKinds.Panda => isPandaPriceChanged,
+        PetKinds.Duck => isDuckPriceChanged,
+        _ => false,
+    };
+
+    /// <summary>Sets a kind's price as a saved shop had it (never below the kind's starting price) and
+    /// shows it on its row.</summary>
+    public void SetPrice(string kind, int price, bool changed)
+    {
+        switch (kind)
+        {
+            case PetKinds.Cat: Set(ref catPrice, defaultCatPrice, ref isCatPriceChanged, catPriceText); break;
+            case PetKinds.Dog: Set(ref dogPrice, defaultDogPrice, ref isDogPriceChanged, dogPriceText); break;
+            case PetKinds.Hen: Set(ref henPrice, defaultHenPrice, ref isHenPriceChanged, henPriceText); break;
+            case PetKinds.Panda: Set(ref pandaPrice, defaultPandaPrice, ref isPandaPriceChanged, pandaPriceText); break;
+            case PetKinds.Duck: Set(ref duckPrice, defaultDuckPrice, ref isDuckPriceChanged, duckPriceText); break;
+        }
+
+        void Set(ref int field, int lowest, ref bool changedField, TextLabel? label)
+        {
+            field = Math.Max(price, lowest);
+            changedField = changed;
+            ShowPrice(label, field);
+        }
+    }
+
     private static void ShowPrice(TextLabel? label, int price)
     {
         if (label.IsAlive()) label.Text = price.ToString(CultureInfo.InvariantCulture);

@@ -8,9 +8,11 @@ namespace PetShop.Game.Saves;
 /// <summary>
 /// Tells the player when their progress stops reaching the disk: a red strip near the top of the
 /// screen, "Your progress cannot be saved: the disk is full. Check the data folder.", that holds
-/// for a few seconds and fades out. Each spell of failed saves is told once, whatever scenes come
-/// and go during it; only when saving has worked again and then fails anew is it told again. The
-/// strip takes neither the mouse cursor, nor clicks, nor keys.
+/// for a few seconds and fades out. It watches every save of the game (the preferences, the shop).
+/// Each spell of failed saves is told once, whatever scenes come and go during it, and trouble of a
+/// second save while the first's is still going on belongs to the same spell; only when saving has
+/// worked again and then fails anew is it told again. The strip takes neither the mouse cursor, nor
+/// clicks, nor keys.
 /// </summary>
 public sealed class SaveProblemNotice : Component
 {
@@ -28,7 +30,7 @@ public sealed class SaveProblemNotice : Component
     public TextLabel? label;
     public CanvasGroup? group;
 
-    private SaveStatus? _seen;
+    private SaveStatus?[] _seen = [];
     private float _shownFor = -1f;
 
     public static readonly Vector2 Size = new(620, 110);
@@ -57,16 +59,22 @@ public sealed class SaveProblemNotice : Component
 
     protected override void Update()
     {
-        var status = EngineRun.Current.Preferences.Status;
-        if (!ReferenceEquals(status, _seen))
+        var saves = EngineRun.Current.Saves;
+        if (_seen.Length < saves.Count) Array.Resize(ref _seen, saves.Count);
+        for (var i = 0; i < saves.Count; i++)
         {
-            _seen = status;
-            if (status.CanSave) Hide();
-            else if (!Told.TryGetValue(status, out _))
+            var status = saves[i].Status;
+            if (ReferenceEquals(status, _seen[i])) continue;
+            _seen[i] = status;
+            if (status.CanSave)
             {
-                Told.AddOrUpdate(status, this);
-                Show(status.Problem!);
+                if (!AnyFailing(saves)) Hide();
+                continue;
             }
+            if (Told.TryGetValue(status, out _)) continue;
+            Told.AddOrUpdate(status, this);
+            // Another save's trouble, told and still going on: the same spell.
+            if (!OtherToldAndFailing(saves, i)) Show(status.Problem!);
         }
 
         if (_shownFor < 0f) return;
@@ -75,6 +83,24 @@ public sealed class SaveProblemNotice : Component
         var fading = _shownFor - HoldSeconds;
         if (group != null) group.Alpha = fading <= 0f ? 1f : Mathx.Clamp01(1f - fading / FadeSeconds);
         if (fading >= FadeSeconds) Hide();
+    }
+
+    private static bool AnyFailing(IReadOnlyList<ISaveStore> saves)
+    {
+        for (var i = 0; i < saves.Count; i++)
+            if (!saves[i].Status.CanSave) return true;
+        return false;
+    }
+
+    private static bool OtherToldAndFailing(IReadOnlyList<ISaveStore> saves, int except)
+    {
+        for (var i = 0; i < saves.Count; i++)
+        {
+            if (i == except) continue;
+            var status = saves[i].Status;
+            if (!status.CanSave && Told.TryGetValue(status, out _)) return true;
+        }
+        return false;
     }
 
     private void Show(string problem)

@@ -1,3 +1,4 @@
+using PetShop.Game.Saves;
 using PetShop.Game.Capture;
 using PetShop.Game.Customers;
 using PetShop.Game.Guide;
@@ -53,6 +54,7 @@ public sealed class GamePlayContext
     public CustomerManager? Customers { get; set; }
     public Chractermovement? ShopCat { get; set; }
     public SalesComputerParts? SalesComputer { get; set; }
+    public ShopKeeper? Keeper { get; set; }
 
     /// <summary>The day's books, shown on the time-up panel and the pause panel's ledger.</summary>
     public DayLedger? Ledger { get; set; }

@@ -1,5 +1,4 @@
 using PetShop.Game.Saves;
-using PetShop.Game.ShopFront;
 using PetShop.Game.ShopState;
 
 namespace PetShop.Game.Scenes;
@@ -18,6 +17,9 @@ public static class GamePlayScene
     {
         /// <summary>The object carrying the shop state.</summary>
         public const string Gameplay = "Gameplay";
+
+        /// <summary>The object carrying the shop's save.</summary>
+        public const string ShopKeeper = "ShopKeeper";
     }
 
     /// <summary>The sun stands behind the shop, so the street, the houses opposite and the inside of
@@ -52,32 +54,60 @@ public static class GamePlayScene
         context.Customers = CustomerPathArea.Build(context, counter, doors, sign);
         context.ShopCat = ShopCatArea.Build();
         context.SalesComputer = SalesComputerArea.Build(context, stock);
+        ShopSoundsArea.Build(context);
         context.Ledger = LedgerArea.Build(context);
         context.Guide = GuideArea.Build(context);
         SaveProblemNotice.Build(new Vector2(0.5f, 0), new Vector2(0, 196));
 
         Wire(context);
+        // Last, so that it puts the saved shop back after every other part has started.
+        context.Keeper = Keeper(context);
         return context;
     }
 
-    private static void Wire(GamePlayContext context)
+    private static ShopKeeper Keeper(GamePlayContext context)
+    {
+        var keeper = new SceneObject(Names.ShopKeeper).AddComponent<ShopKeeper>();
+        keeper.gameplay = context.Gameplay;
+        keeper.stock = context.Stock;
+        keeper.delivery = context.Truck;
+        keeper.cages = context.Cages;
+        keeper.carry = context.Cages?.petpickupsystem;
+        keeper.prices = context.Prices;
+        keeper.sign = context.Sign;
+        keeper.customers = context.Customers;
+        keeper.counter = context.Counter;
+        keeper.entrance = context.Doors?.Entrance;
+        keeper.exit = context.Doors?.Exit;
+        keeper.daySummary = context.Hud?.DaySummary;
+        return keeper;
+    }
+
+    /// <summary>Wires the shop state to the parts of the scene that have been built: its labels and
+    /// panels, skies, street lights, doors and sign (the whole scene has them all).</summary>
+    public static void Wire(GamePlayContext context)
     {
         var g = context.Gameplay;
-        var hud = context.Hud!;
-        g.scoreText = hud.ScoreText;
-        g.messageText = hud.InsufficientFundsMessage;
-        g.timerText = hud.TimerText;
-        g.timer = hud.Timer;
-        g.daySkybox = context.Sky!.Day;
-        g.nightSkybox = context.Sky.Night;
+        var hud = context.Hud;
+        g.scoreText = hud?.ScoreText;
+        g.messageText = hud?.InsufficientFundsMessage;
+        g.timerText = hud?.TimerText;
+        g.timer = hud?.Timer;
+        g.daySkybox = context.Sky?.Day;
+        g.nightSkybox = context.Sky?.Night;
         g.streetLightsParent = context.StreetLights;
-        g.Timerup = hud.TimeUpPanel;
-        g.pausepanel = hud.PausePanel;
-        g.gameplay = hud.Hud.Object;
-        g.pricepanl = hud.PricePanel;
-        g.shopopenclosebtn = hud.ShopOpenCloseButton;
-        g.doorcontroller = context.Doors!.Entrance;
-        g.storeopen = context.Doors.Exit;
+        g.Timerup = hud?.TimeUpPanel;
+        g.pausepanel = hud?.PausePanel;
+        g.gameplay = hud?.Hud.Object;
+        g.pricepanl = hud?.PricePanel;
+        g.shopopenclosebtn = hud?.ShopOpenCloseButton;
+        g.doorcontroller = context.Doors?.Entrance;
+        g.storeopen = context.Doors?.Exit;
         g.openclose = context.Sign;
+        if (hud != null)
+        {
+            hud.FastForward.sign = context.Sign;
+            hud.FastForward.customers = context.Customers;
+        }
     }
 }

@@ -33,6 +33,10 @@ public static class HudArea
         public const string TimerIconHand = "TimerIconHand";
         public const string TimerIconHand2 = "TimerIconHand2";
         public const string TimerText = "TimerText";
+
+        /// <summary>"x4" beside the clock while the day is hurried along (shows with <see cref="Timer"/>).</summary>
+        public const string FastForwardLabel = "FastForwardLabel";
+        public const string FastForwardText = "FastForwardText";
         /// <summary>The notice "Not enough money!".</summary>
         public const string InsufficientFundsMessage = "InsufficientFundsMessage";
 
@@ -66,17 +70,6 @@ public static class HudArea
         public const string HomeButton = "HomeButton";
         public const string RestartButton = "RestartButton";
     }
-
-    public const string ControlsHelp =
-        "Mouse: look around\n" +
-        "W A S D or arrows: walk\n" +
-        "E: use what you look at\n" +
-        "Q: drop what you carry\n" +
-        "Left click: press signs and keys (or type on the calculators)\n" +
-        "Esc: pause and resume\n" +
-        "Tab: free the mouse cursor\n" +
-        "F11: full screen\n" +
-        "R: arm screenshots, then hold Space to take them";
 
     public static HudParts Build(GamePlayContext context)
     {
@@ -151,6 +144,20 @@ public static class HudArea
             Name = Names.TimerText, Place = UiPlace.At(60, 0, 142, 68),
             Text = Gameplay.FormatTime(Gameplay.DayLength), Size = 36, Color = Palette.TextDark, Bold = true,
         });
+        var fastForward = UiKit.Card(timer, new CardSpec
+        {
+            Name = Names.FastForwardLabel, Place = UiPlace.At(226, 12, 64, 44),
+            Color = Palette.AccentOrange, Roundness = 1f,
+        });
+        UiKit.Label(fastForward, new LabelSpec
+        {
+            Name = Names.FastForwardText, Place = UiPlace.At(0, 0, 64, 44),
+            Text = DayFastForward.LabelText, Size = 26, Color = Palette.TextLight, Bold = true,
+        });
+        var hurry = hudCanvas.Object.AddComponent<DayFastForward>();
+        hurry.gameplay = gameplay;
+        hurry.label = fastForward.Object;
+        fastForward.Object.SetActive(false);
 
         var notice = UiKit.Notice(hudCanvas, new NoticeSpec
         {
@@ -247,11 +254,12 @@ public static class HudArea
             Name = Names.ControlsBox, Place = UiPlace.At(50, 130, 660, 300),
             Color = Palette.ButtonSand, Roundness = 0.08f,
         });
-        UiKit.Label(controlsBox, new LabelSpec
+        var help = UiKit.Label(controlsBox, new LabelSpec
         {
             Name = Names.ControlsText, Place = UiPlace.At(28, 10, 604, 280),
-            Text = ControlsHelp, Size = 24, Color = Palette.TextDark, Align = TextAlign.Left,
+            Text = "", Size = 22, Color = Palette.TextDark, Align = TextAlign.Left,
         });
+        help.SceneObject.AddComponent<KeyHint>().Compose = ControlsHelp.Text;
         UiKit.Button(pauseCard, new ButtonSpec
         {
             Name = Names.ResumeButton, Place = UiPlace.At(50, 458, 200, 74),
@@ -282,6 +290,7 @@ public static class HudArea
             ShopOpenCloseButton = openClose.SceneObject,
             Timer = timer.Object,
             TimerText = timerText,
+            FastForward = hurry,
             InsufficientFundsMessage = notice.Object,
             PausePanel = pause.Object,
             TimeUpPanel = timeUp.Object,

@@ -27,6 +27,9 @@ public sealed record HudParts
     /// <summary>The time-up panel's summary of the day.</summary>
     public required DaySummaryLabel DaySummary { get; init; }
     public required TextLabel TimerText { get; init; }
+
+    /// <summary>Hurries a quiet day's clock along; the shop front tells it when the shop is open.</summary>
+    public required DayFastForward FastForward { get; init; }
     public required SceneObject InsufficientFundsMessage { get; init; }
     public required SceneObject PausePanel { get; init; }
     public required SceneObject TimeUpPanel { get; init; }

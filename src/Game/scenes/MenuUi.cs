@@ -32,6 +32,7 @@ public static class MenuUi
         public const string ScoreText = "ScoreText";
         public const string PlayButton = "PlayButton";
         public const string SettingsButton = "SettingsButton";
+        public const string NewShopButton = "NewShopButton";
         public const string ExitButton = "ExitButton";
         public const string RateButton = "RateButton";
         public const string PrivacyButton = "PrivacyButton";
@@ -56,6 +57,13 @@ public static class MenuUi
         public const string ExitQuestion = "ExitQuestion";
         public const string ExitYesButton = "ExitYesButton";
         public const string ExitNoButton = "ExitNoButton";
+        public const string NewShopConfirmPanel = "NewShopConfirmPanel";
+        public const string NewShopShade = "NewShopShade";
+        public const string NewShopCard = "NewShopCard";
+        public const string NewShopQuestion = "NewShopQuestion";
+        public const string NewShopText = "NewShopText";
+        public const string NewShopYesButton = "NewShopYesButton";
+        public const string NewShopNoButton = "NewShopNoButton";
         public const string LoadingPanel = "LoadingPanel";
         public const string LoadingCard = "LoadingCard";
         public const string LoadingTitle = "LoadingTitle";
@@ -123,8 +131,13 @@ public static class MenuUi
         });
         UiKit.Button(main, new ButtonSpec
         {
-            Name = Names.SettingsButton, Place = UiPlace.At(45, 378, 380, 66),
+            Name = Names.SettingsButton, Place = UiPlace.At(45, 378, 185, 66),
             Text = "Settings", Color = Palette.ButtonBlue, OnClick = menu.Setting,
+        });
+        UiKit.Button(main, new ButtonSpec
+        {
+            Name = Names.NewShopButton, Place = UiPlace.At(240, 378, 185, 66),
+            Text = "New shop", Color = Palette.ButtonOrange, OnClick = menu.NewShop,
         });
         UiKit.Button(main, new ButtonSpec
         {
@@ -232,6 +245,37 @@ public static class MenuUi
         });
         UiKit.PopUp(exit);
 
+        // ----- starting over -----
+        var newShop = UiKit.Frame(canvas, Names.NewShopConfirmPanel, UiPlace.Centre(620, 360));
+        UiKit.Shade(newShop, Names.NewShopShade);
+        var newShopCard = UiKit.Card(newShop, new CardSpec
+        {
+            Name = Names.NewShopCard, Place = UiPlace.At(0, 0, 620, 360),
+            Color = Palette.PanelCream, Roundness = 0.1f, Outline = Palette.PanelEdge,
+        });
+        UiKit.Label(newShopCard, new LabelSpec
+        {
+            Name = Names.NewShopQuestion, Place = UiPlace.At(30, 30, 560, 60),
+            Text = "Start a new shop?", Size = 38, Bold = true,
+        });
+        UiKit.Label(newShopCard, new LabelSpec
+        {
+            Name = Names.NewShopText, Place = UiPlace.At(40, 96, 540, 110),
+            Text = "The pets, their prices and the days so far go for good,\nand the shop starts again with $1000.",
+            Size = 24, Color = Palette.TextSoft,
+        });
+        UiKit.Button(newShopCard, new ButtonSpec
+        {
+            Name = Names.NewShopYesButton, Place = UiPlace.At(50, 240, 240, 74),
+            Text = "Start over", Color = Palette.ButtonCoral, OnClick = menu.NewShopYes,
+        });
+        UiKit.Button(newShopCard, new ButtonSpec
+        {
+            Name = Names.NewShopNoButton, Place = UiPlace.At(330, 240, 240, 74),
+            Text = "Keep my shop", Color = Palette.ButtonGreen, OnClick = menu.NewShopNo, Hotkey = Key.Escape,
+        });
+        UiKit.PopUp(newShop);
+
         // ----- the loading screen -----
         var loading = UiKit.Card(canvas, new CardSpec { Name = Names.LoadingPanel, Place = UiPlace.Fill, Color = Palette.Shade, Roundness = 0f });
         // Over everything while the shop loads: the menu's keys underneath do nothing.
@@ -263,6 +307,7 @@ public static class MenuUi
         menu.Menuepanel = main.Object;
         menu.settingpanel = settings.Object;
         menu.exitpanel = exit.Object;
+        menu.newShopPanel = newShop.Object;
         menu.loadingpanel = loading.Object;
         menu.soundSlider = slider;
         menu.scoreText = score;

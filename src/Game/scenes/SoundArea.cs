@@ -5,7 +5,7 @@ namespace PetShop.Game.Scenes;
 
 /// <summary>
 /// The sound manager of a scene: the object "SoundManager" with its general source "SoundSource"
-/// and its click source "ClickSource". Both scenes carry one, so either can be started alone; the
+/// (the shop's ambience, looping on the ambient channel) and its click source "ClickSource". Both scenes carry one, so either can be started alone; the
 /// first one made stays for the whole run and a later copy removes itself.
 /// </summary>
 public static class SoundArea
@@ -21,12 +21,19 @@ public static class SoundArea
     /// <summary>The click source's volume as the scene sets it.</summary>
     public const float ClickVolume = 0.3f;
 
+    /// <summary>How long the shop's ambience takes to rise and to fall away.</summary>
+    public const float AmbienceFadeSeconds = 1.5f;
+
     public static SoundManager Build()
     {
+        GameClips.PrepareInBackground();
         var obj = new SceneObject(Names.SoundManager);
         var sound = obj.CreateChild(Names.SoundSource).AddComponent<AudioSource>();
         sound.Clip = GameClips.Ambient;
         sound.Volume = 1f;
+        sound.Loop = true;
+        sound.Channel = AudioChannel.Ambient;
+        sound.FadeSeconds = AmbienceFadeSeconds;
         var click = obj.CreateChild(Names.ClickSource).AddComponent<AudioSource>();
         click.Clip = GameClips.Click;
         click.Volume = ClickVolume;

@@ -96,6 +96,7 @@ public static class TruckArea
             var move = root.AddComponent<Truckmovement>();
             move.waypoints = waypoints;
             move.Enabled = false;
+            VanSound.AddTo(root, move);
         });
     }
 }

@@ -10,8 +10,9 @@ namespace PetShop.Game.ShopFront;
 /// </summary>
 public class DoorController : Component
 {
-    public const string OpenPrompt = "[E] Open door";
-    public const string ClosePrompt = "[E] Close door";
+    /// <summary>The prompt's words; its key is the interact key as bound ("[E] Open door").</summary>
+    public const string OpenWords = "Open door";
+    public const string CloseWords = "Close door";
 
     /// <summary>The animator parameters of the pair's leaves: <see cref="door1Animator"/>'s and
     /// <see cref="door2Animator"/>'s.</summary>
@@ -36,6 +37,7 @@ public class DoorController : Component
     public bool isDoorOpen;
 
     private TextLabel? _promptLabel;
+    private KeyHint? _promptHint;
 
     /// <summary>Raised after each toggle of the pair (the player's prompt), with the pair.</summary>
     public event Action<DoorController>? Toggled;
@@ -49,6 +51,7 @@ public class DoorController : Component
         {
             doorOpenButton.SceneObject.SetActive(false);
             _promptLabel = doorOpenButton.GetComponentInChildren<TextLabel>(includeInactive: true);
+            _promptHint = _promptLabel.IsAlive() ? _promptLabel.GetComponent<KeyHint>() : null;
         }
         if (door1Animator.IsAlive()) door1Animator.Enabled = false;
         if (door2Animator.IsAlive()) door2Animator.Enabled = false;
@@ -61,13 +64,18 @@ public class DoorController : Component
         doorOpenButton.SceneObject.SetActive(show);
         if (show && _promptLabel.IsAlive())
         {
-            var text = LeavesOpen ? ClosePrompt : OpenPrompt;
-            if (!ReferenceEquals(_promptLabel.Text, text)) _promptLabel.Text = text;
+            var words = LeavesOpen ? CloseWords : OpenWords;
+            if (_promptHint.IsAlive()) _promptHint.Words = words;
+            else
+            {
+                var text = "[" + Input.Bindings.Label(InputAction.Interact, Input.LastDevice) + "] " + words;
+                if (_promptLabel.Text != text) _promptLabel.Text = text;
+            }
         }
     }
 
     /// <summary>True while the leaves were last sent to their open pose.</summary>
-    private bool LeavesOpen => door1Animator.IsAlive() ? door1Animator.GetBool(Leaf1Open) : isDoorOpen;
+    public bool LeavesOpen => door1Animator.IsAlive() ? door1Animator.GetBool(Leaf1Open) : isDoorOpen;
 
     public void ToggleDoor()
     {
@@ -80,6 +88,18 @@ public class DoorController : Component
         else opendoor();
         isDoorOpen = !isDoorOpen;
         Toggled?.Invoke(this);
+    }
+
+    /// <summary>Opens the pair again as a saved shop had it, without a word in the log.</summary>
+    public void RestoreOpen()
+    {
+        if (door1Animator.IsAlive()) door1Animator!.Enabled = true;
+        if (door2Animator.IsAlive()) door2Animator!.Enabled = true;
+        door2Animator?.SetBool("Open", true);
+        door1Animator?.SetBool("Open1", true);
+        door1Animator?.SetBool("Close1", false);
+        door2Animator?.SetBool("Close", false);
+        isDoorOpen = true;
     }
 
     /// <summary>Sets the closing parameters of both leaves (the flag is left as it is).</summary>

@@ -79,6 +79,14 @@ public sealed class OpenClosebtn : Component
         if (customerManager.IsAlive() && customerManager.isShopOpen != open) customerManager.ToggleShop();
     }
 
+    /// <summary>Opens the shop again as a saved shop had it, without a word in the log.</summary>
+    public void RestoreOpen()
+    {
+        isShopOpen = true;
+        TellCustomers(true);
+        UpdateButtonStates();
+    }
+
     /// <summary>The ordering computer has sold the shop its stock: the shop may open.</summary>
     public void OnPetPurchased()
     {

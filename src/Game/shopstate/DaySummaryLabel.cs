@@ -28,6 +28,13 @@ public sealed class DaySummaryLabel : Component
         }
     }
 
+    /// <summary>Takes up the tally of a day that a saved shop was in the middle of.</summary>
+    public void Restore(int served, long takings)
+    {
+        CustomersServed = Math.Max(0, served);
+        Takings = takings;
+    }
+
     private void OnSettled(long money)
     {
         CustomersServed++;

@@ -17,6 +17,9 @@ public sealed class Gameplay : Component
     public const string PlayerScoreKey = "PlayerScore";
     public const float DayLength = 900f;
 
+    /// <summary>The balance of a shop that has none stored.</summary>
+    public const int StartingBalance = 1000;
+
     // ----- money -----
     public int playerScore = 1000;
     public TextLabel? scoreText;
@@ -24,6 +27,10 @@ public sealed class Gameplay : Component
 
     // ----- clock -----
     public float remainingTime = DayLength;
+
+    /// <summary>How many seconds the clock counts off for each second of game time (1; more while a
+    /// quiet day is hurried along, see <see cref="DayFastForward"/>).</summary>
+    public float clockSpeed = 1f;
     public TextLabel? timerText;
     public SceneObject? timer;
     public Material? daySkybox;
@@ -67,7 +74,7 @@ public sealed class Gameplay : Component
     protected override void Start()
     {
         Time.TimeScale = 1f;
-        playerScore = Preferences.HasKey(PlayerScoreKey) ? Preferences.GetInt(PlayerScoreKey) : 1000;
+        playerScore = Preferences.HasKey(PlayerScoreKey) ? Preferences.GetInt(PlayerScoreKey) : StartingBalance;
         UpdateScoreUI();
         SetClock(LaunchOptions.TakeFirstDayTimeLeft(remainingTime));
         AdsManager.Instance.ShowPlayScreenAds();
@@ -126,7 +133,7 @@ public sealed class Gameplay : Component
         if (!(Time.TimeScale > 0)) return;
         if (remainingTime != _clockWritten) SetClock(remainingTime);
         if (!(remainingTime > 0)) return;
-        _clock -= Time.DeltaTime;
+        _clock -= Time.DeltaTime * (double)clockSpeed;
         // A clock too small for a float is over too: the day must not stand at a shown 0.
         if (_clock <= 0 || (float)_clock <= 0)
         {
@@ -137,6 +144,17 @@ public sealed class Gameplay : Component
         {
             remainingTime = _clockWritten = (float)_clock;
         }
+        ShowTime();
+    }
+
+    /// <summary>Seconds left in the day, to the clock's full precision.</summary>
+    public double TimeLeft => remainingTime != _clockWritten ? remainingTime : _clock;
+
+    /// <summary>Sets the clock and its label (a continued shop starts with the time its day had left).</summary>
+    public void SetTimeLeft(double seconds)
+    {
+        SetClock(seconds > 0 ? seconds : 0);
+        _shownSeconds = long.MinValue;
         ShowTime();
     }
 

@@ -56,6 +56,43 @@ public static class PetKinds
     public const string PandaTag = "Panda";
     public const string DuckTag = "Duck";
 
+    /// <summary>Every name of one kind, side by side.</summary>
+    public sealed record KindNames(string Word, string Layer, int LayerNumber, string Template, string Tag, string Product);
+
+    /// <summary>The five kinds, in the order of the ordering computer's products.</summary>
+    public static IReadOnlyList<KindNames> All => Table;
+
+    private static readonly KindNames[] Table =
+    [
+        new(Cat, CatLayer, CatLayerNumber, CatTemplate, CatTag, "Cats"),
+        new(Dog, DogLayer, DogLayerNumber, DogTemplate, DogTag, "Dogs"),
+        new(Hen, HenLayer, HenLayerNumber, HenTemplate, HenTag, "Hens"),
+        new(Panda, PandaLayer, PandaLayerNumber, PandaTemplate, PandaTag, BullDog),
+        new(Duck, DuckLayer, DuckLayerNumber, DuckTemplate, DuckTag, "Ducks"),
+    ];
+
+    /// <summary>The kind whose short word, cage-copy template name or layer number this is; null for none.</summary>
+    public static KindNames? ByWord(string? word)
+    {
+        foreach (var kind in Table)
+            if (kind.Word == word) return kind;
+        return null;
+    }
+
+    public static KindNames? ByTemplate(string? template)
+    {
+        foreach (var kind in Table)
+            if (kind.Template == template) return kind;
+        return null;
+    }
+
+    public static KindNames? ByLayer(int layer)
+    {
+        foreach (var kind in Table)
+            if (kind.LayerNumber == layer) return kind;
+        return null;
+    }
+
     /// <summary>The words a name is searched for, in the order they are tried.</summary>
     private static readonly string[] BaseWords = [Dog, Cat, Duck, Panda, Hen];
 
@@ -84,4 +121,16 @@ public static class PetKinds
         }
         return animalName;
     }
+
+    /// <summary>What the player reads for the kind of a delivered animal on <paramref name="layer"/>:
+    /// "Cat", "Dog", "Hen", "Bull Dog" (the panda kind), "Duck"; null for any other layer.</summary>
+    public static string? DisplayNameOfLayer(int layer) => layer switch
+    {
+        CatLayerNumber => Cat,
+        DogLayerNumber => Dog,
+        HenLayerNumber => Hen,
+        PandaLayerNumber => BullDog,
+        DuckLayerNumber => Duck,
+        _ => null,
+    };
 }

@@ -56,6 +56,17 @@ public sealed class SoundManager : Component
         if (clickAudioSource != null) clickAudioSource.Volume = volume;
     }
 
+    /// <summary>The volume the menu's slider set (the general source's volume), which the shop's other
+    /// sounds follow too; full without a sound manager.</summary>
+    public static float SoundVolume
+    {
+        get
+        {
+            var manager = Instance;
+            return manager.IsAlive() && manager!.soundAudioSource.IsAlive() ? manager.soundAudioSource!.Volume : 1f;
+        }
+    }
+
     /// <summary>The click every control plays: the click source started with the clip and volume it has.
     /// Without a sound manager (a scene built without one) nothing is heard and nothing breaks.</summary>
     public static void Click()

@@ -43,6 +43,19 @@ public sealed class Delivertrucktriiger : Component
         Log.Info("Truck instantiated!");
     }
 
+    /// <summary>Puts the truck of a saved shop back where it was, waiting or driving its loop from the
+    /// waypoint it was heading for.</summary>
+    public void RestoreTruck(bool driving, Vector3 position, int waypoint)
+    {
+        if (truckPrefab == null || !spawnPosition.IsAlive() || instantiatedTruck.IsAlive()) return;
+        var rotation = Mathx.Euler(-90f, 90f, spawnPosition!.EulerAngles.Z);
+        instantiatedTruck = Instantiate(truckPrefab, position, rotation);
+        var movement = instantiatedTruck.GetComponent<Truckmovement>();
+        if (!movement.IsAlive()) return;
+        movement!.currentWaypointIndex = waypoint;
+        movement.Enabled = driving;
+    }
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.SceneObject.CompareTag(Tags.Player)) return;

@@ -66,6 +66,10 @@ public sealed class StockPurchasing : Component
 
     public Dictionary<string, float> petRowOffsets = new();
 
+    /// <summary>Every animal set down by an order and not yet caged (carried ones included); the
+    /// shop's save reads it.</summary>
+    public readonly List<SceneObject> deliveredPets = new();
+
     private static readonly WaitForSeconds DeliveryHold = new(KinematicSeconds);
 
     /// <summary>Raised once per paid order, once its animals stand at the door: what it cost and
@@ -247,6 +251,7 @@ public sealed class StockPurchasing : Component
             {
                 var position = new Vector3(door.X + PetSpacing * i, door.Y, door.Z + offset);
                 var copy = Instantiate(template, position, Quaternion.Identity);
+                deliveredPets.Add(copy);
                 delivered.Add(copy);
                 var body = copy.GetComponent<RigidBody>();
                 if (!body.IsAlive()) continue;
@@ -266,10 +271,7 @@ public sealed class StockPurchasing : Component
         SetShown(salepnl, true);
         SetShown(stocksale.IsAlive() ? stocksale.salepnl : null, false);
         delivermessage();
-        SetShown(Arrows1, true);
-        SetShown(Arrows2, true);
-        SetShown(dOG, true);
-        SetShown(CAT, true);
+        ShowGuidanceMarkers();
         SetShown(timer, true);
         var sign = FindObjectOfType<OpenClosebtn>();
         if (sign.IsAlive()) sign.OnPetPurchased();
@@ -314,6 +316,44 @@ public sealed class StockPurchasing : Component
     }
 
     public void ResetInstantiationFlag() => hasInstantiatedPets = false;
+
+    /// <summary>Sets a delivered animal of a kind (its short word) down again where a saved shop had it;
+    /// one that was still held still is held for a full five seconds again. Null for a kind without a
+    /// template.</summary>
+    public SceneObject? RestoreDelivered(string kind, Vector3 position, Quaternion rotation, bool held)
+    {
+        var product = PetKinds.ByWord(kind)?.Product;
+        if (product == null || !shopDoorPets.TryGetValue(product, out var template) || template == null) return null;
+        var copy = Instantiate(template, position, rotation);
+        deliveredPets.Add(copy);
+        var body = copy.GetComponent<RigidBody>();
+        if (held && body.IsAlive())
+        {
+            body!.IsKinematic = true;
+            StartRoutine(ActivateRigidbodyAfterDelay(copy));
+        }
+        return copy;
+    }
+
+    /// <summary>Drops the animals that have gone from <see cref="deliveredPets"/>: destroyed, or put in a
+    /// cage (hidden and let go of, never to come back).</summary>
+    public void ForgetCagedPets()
+    {
+        for (var i = deliveredPets.Count - 1; i >= 0; i--)
+        {
+            var pet = deliveredPets[i];
+            if (!pet.IsAlive() || (!pet.ActiveSelf && !pet.Transform.Parent.IsAlive())) deliveredPets.RemoveAt(i);
+        }
+    }
+
+    /// <summary>Shows the four guidance markers out to the truck (a paid order does this).</summary>
+    public void ShowGuidanceMarkers()
+    {
+        SetShown(Arrows1, true);
+        SetShown(Arrows2, true);
+        SetShown(dOG, true);
+        SetShown(CAT, true);
+    }
 
     /// <summary>Hides the four guidance markers (the delivery trigger does this).</summary>
     public void HideGuidanceMarkers()

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using PetShop.Engine.Animation;
+using PetShop.Engine.Audio;
 using PetShop.Engine.Controls;
 using PetShop.Engine.Navigation;
 using PetShop.Engine.Physics;
@@ -59,6 +60,18 @@ public sealed class SteadyFrameAllocationTests
         }
     }
 
+    /// <summary>Plays its short clip again every twenty frames.</summary>
+    private sealed class Chirper : Component
+    {
+        public AudioSource? Source;
+        private int _frames;
+
+        protected internal override void Update()
+        {
+            if (++_frames % 20 == 0) Source!.Play();
+        }
+    }
+
     private sealed class FrameCounter : IFrameRenderer
     {
         public int Frames;
@@ -98,6 +111,21 @@ public sealed class SteadyFrameAllocationTests
             fan.AddComponent<MeshRenderer>().Mesh = MeshBuilder.Cube("fan", Color.Gray);
         }
         var ticker = new SceneObject("Clock").AddComponent<Ticker>();
+
+        // Sounds: a humming fan heard from where it turns, and a bird that chirps now and then.
+        var hum = new SceneObject("Hum");
+        hum.Transform.Position = new Vector3(3, 1, 3);
+        hum.AddComponent<Bobber>();
+        var humming = hum.AddComponent<AudioSource>();
+        humming.Clip = ClipFactory.Chime();
+        humming.Loop = true;
+        humming.Spatial = true;
+        humming.FadeSeconds = 0.5f;
+        humming.Play();
+        var bird = new SceneObject("Bird").AddComponent<Chirper>();
+        bird.Source = bird.SceneObject.AddComponent<AudioSource>();
+        bird.Source.Clip = ClipFactory.Click();
+        bird.Source.Spatial = true;
         var door = new SceneObject("Door");
         var animator = door.AddComponent<Animator>();
         animator.Controller = new Swing();
@@ -161,6 +189,8 @@ public sealed class SteadyFrameAllocationTests
 
         Assert.Equal(0, allocated);
         // The scene really was doing its work.
+        Assert.True(humming.IsPlaying);
+        Assert.InRange(bird.Source.PlayCount, 35, 37);
         Assert.Equal(run.Time.FrameCount, renderer.Frames);
         Assert.InRange(ticker.Ticks, 2 * 12 * 2, 3 * 12 * 2);
         Assert.True(body.IsSleeping);

@@ -378,10 +378,10 @@ public sealed class PreferenceStoreTests : IDisposable
     public static TheoryData<string> CrashPoints() =>
     [
         "torn temporary file",
-        nameof(PreferenceStore.WriteStep.TemporaryWritten),
-        nameof(PreferenceStore.WriteStep.MainMovedToBackup),
-        nameof(PreferenceStore.WriteStep.TemporaryMovedToMain),
-        nameof(PreferenceStore.WriteStep.FolderSynced),
+        nameof(WriteStep.TemporaryWritten),
+        nameof(WriteStep.MainMovedToBackup),
+        nameof(WriteStep.TemporaryMovedToMain),
+        nameof(WriteStep.FolderSynced),
     ];
 
     [Theory]
@@ -395,7 +395,7 @@ public sealed class PreferenceStoreTests : IDisposable
         var crashedPrefs = crashed.File("prefs");
         using (var store = new PreferenceStore(PrefsPath, _log))
         {
-            var step = crashPoint == "torn temporary file" ? PreferenceStore.WriteStep.TemporaryWritten : Enum.Parse<PreferenceStore.WriteStep>(crashPoint);
+            var step = crashPoint == "torn temporary file" ? WriteStep.TemporaryWritten : Enum.Parse<WriteStep>(crashPoint);
             store.WriteStepReached = reached =>
             {
                 if (reached != step) return;

@@ -69,10 +69,33 @@ public sealed class SaveProblemNoticeTests
         Assert.False(game.Run.FindObject(SaveProblemNotice.PanelName, includeInactive: true)!.ActiveSelf);
     }
 
+    [Fact]
+    public void The_shop_that_cannot_be_saved_is_told_too_and_the_preferences_failing_meanwhile_are_the_same_spell()
+    {
+        using var game = TestGame.Shop();
+        var notice = game.Run.FindObject(SaveProblemNotice.PanelName, includeInactive: true)!;
+        var shop = game.Run.FindSave<ShopStore>()!;
+        // Folders under both temporary names: the shop's writes fail, the preferences' go through.
+        Directory.CreateDirectory(shop.FilePath + ".tmp");
+        Directory.CreateDirectory(shop.FilePath + ".tmp2");
+        Earn(game);
+        Assert.True(game.Run.Preferences.Status.CanSave);
+        Assert.False(shop.Status.CanSave);
+        Assert.True(notice.ActiveSelf);
+        Assert.Equal(SaveProblemNotice.Text("'shop.json.tmp' is a folder"), notice.GetComponentInChildren<TextLabel>()!.Text);
+        game.Seconds(SaveProblemNotice.HoldSeconds + SaveProblemNotice.FadeSeconds + 0.1f);
+        Assert.False(notice.ActiveSelf);
+
+        BreakSaves(game);
+        Earn(game);
+        Assert.False(game.Run.Preferences.Status.CanSave);
+        Assert.False(notice.ActiveSelf);
+    }
+
     /// <summary>A file where the data folder was: nothing can be written until it goes.</summary>
     private static void BreakSaves(TestGame game)
     {
-        game.Run.Preferences.WaitForPendingWrites();
+        game.Run.WaitForSaves();
         Directory.Delete(game.DataDir, recursive: true);
         File.WriteAllText(game.DataDir, "");
     }
@@ -83,12 +106,12 @@ public sealed class SaveProblemNoticeTests
         Directory.CreateDirectory(game.DataDir);
     }
 
-    /// <summary>A coin more, which the shop saves in its next frame; then the frame after the write.</summary>
+    /// <summary>A coin more, which the preferences and the shop save in the next frame; then the frame after the writes.</summary>
     private static void Earn(TestGame game)
     {
         SceneObject.FindObjectOfType<Gameplay>()!.playerScore++;
         game.Frames(1);
-        game.Run.Preferences.WaitForPendingWrites();
+        game.Run.WaitForSaves();
         game.Frames(1);
     }
 }

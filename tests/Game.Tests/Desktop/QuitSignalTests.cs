@@ -1,0 +1,44 @@
+using System.Diagnostics;
+using PetShop.Game.Saves;
+using PetShop.Game.Tests.Support;
+using Xunit;
+
+namespace PetShop.Game.Tests.Desktop;
+
+/// <summary>A terminal's Ctrl+C or a shutdown's SIGTERM ends the game as its Exit does.</summary>
+public sealed class QuitSignalTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "petshop-signal-" + Guid.NewGuid().ToString("N"));
+
+    public QuitSignalTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, true); } catch { /* temp */ }
+    }
+
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    public async Task The_signal_ends_the_run_normally_and_the_shop_is_saved_on_the_way_out(string signal)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { DesktopProcess.Dll, "--headless", "--offline", "--scene", "GamePlay", "--data-dir", _dir }) psi.ArgumentList.Add(a);
+        using var game = Process.Start(psi)!;
+        var stderr = game.StandardError.ReadToEndAsync();
+        var stdout = game.StandardOutput.ReadToEndAsync();
+        var log = Path.Combine(_dir, "petshop.log");
+        // The shop's first save is made at the start; wait for the shop's clock to be saved once more.
+        var deadline = DateTime.UtcNow.AddSeconds(60);
+        while (DateTime.UtcNow < deadline && !(File.Exists(Path.Combine(_dir, ShopStore.FileName + ".bak")))) Thread.Sleep(50);
+        using (var kill = Process.Start("kill", ["-" + signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
+        Assert.True(game.WaitForExit(60_000), "the game did not end");
+        var errors = await stderr;
+        await stdout;
+        Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {errors}");
+        Assert.Contains($"Quitting on SIG{signal}.", File.ReadAllText(log), StringComparison.Ordinal);
+        Assert.True(ShopFileFormat.TryParse(File.ReadAllBytes(Path.Combine(_dir, ShopStore.FileName)), out var shop, out _, out var problem), problem);
+        Assert.True(shop.TimeLeft < 900);
+    }
+}
