@@ -12,14 +12,12 @@ namespace PetShop.Game.Guide;
 /// stock, collect the delivery, cage the animals, set their prices, open the doors and the sign,
 /// serve a customer), each ticked off when the game's own components say it happened, with a beacon
 /// and a floor trail (<see cref="GuidePointer"/>) to the place of the first step not yet done. The
-/// first sale finishes it: it says so, goes, and never comes back ("guideDone"). The player can
-/// hide it at any time ("showGuide", <see cref="PlayerSettings"/>).
+/// first sale finishes it: it says so, goes, and never comes back to this shop (the shop's keeper
+/// keeps the steps done and the end with the shop). The player can hide it at any time
+/// ("showGuide", <see cref="PlayerSettings"/>).
 /// </summary>
 public sealed class FirstDayGuide : Component
 {
-    /// <summary>The preference that says a first customer has been served under the guide's eyes.</summary>
-    public const string DoneKey = "guideDone";
-
     public const int StepCount = 6;
 
     /// <summary>How long the finished checklist stays up, in game seconds.</summary>
@@ -67,9 +65,31 @@ public sealed class FirstDayGuide : Component
     private readonly List<SceneObject> _delivered = new();
     private bool _shown;
     private bool _listening;
+    private bool _finished;
 
     /// <summary>True once a first customer has been served: the guide does not show again.</summary>
-    public static bool Completed => Preferences.GetInt(DoneKey, 0) != 0;
+    public bool Finished => _finished;
+
+    /// <summary>The steps done, one bit each (bit 0 for the first step).</summary>
+    public int StepsDone
+    {
+        get
+        {
+            var bits = 0;
+            for (var i = 0; i < StepCount; i++)
+                if (_done[i]) bits |= 1 << i;
+            return bits;
+        }
+    }
+
+    /// <summary>Takes up the steps a saved shop had done, and whether its guide was over.</summary>
+    public void Restore(int stepsDone, bool finished)
+    {
+        for (var i = 0; i < StepCount; i++) _done[i] = (stepsDone & (1 << i)) != 0;
+        _finished = finished;
+        ShowSteps();
+        if (finished) Close();
+    }
 
     /// <summary>Whether step <paramref name="step"/> (1 to 6) is ticked off.</summary>
     public bool IsDone(int step) => step >= 1 && step <= StepCount && _done[step - 1];
@@ -91,7 +111,7 @@ public sealed class FirstDayGuide : Component
     protected override void Start()
     {
         Listen(true);
-        _shown = PlayerSettings.ShowGuide && !Completed;
+        _shown = PlayerSettings.ShowGuide && !_finished;
         if (title.IsAlive()) title!.Text = Title;
         ShowSteps();
         if (panel.IsAlive()) panel!.SetActive(_shown);
@@ -178,10 +198,9 @@ public sealed class FirstDayGuide : Component
         if (_done[step - 1]) return;
         _done[step - 1] = true;
         ShowSteps();
-        if (step != StepCount) return;
+        if (step != StepCount || _finished) return;
         // The first customer served: the first day has done its job.
-        Preferences.SetInt(DoneKey, 1);
-        Preferences.Save();
+        _finished = true;
         if (_shown) StartRoutine(FinishRoutine());
     }
 

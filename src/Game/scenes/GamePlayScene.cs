@@ -80,6 +80,8 @@ public static class GamePlayScene
         keeper.entrance = context.Doors?.Entrance;
         keeper.exit = context.Doors?.Exit;
         keeper.daySummary = context.Hud?.DaySummary;
+        keeper.ledger = context.Ledger;
+        keeper.guide = context.Guide;
         return keeper;
     }
 

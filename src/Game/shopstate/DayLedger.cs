@@ -8,18 +8,18 @@ namespace PetShop.Game.ShopState;
 /// <summary>
 /// The shop's books for the day: what the orders paid at the ordering computer cost, what the sales
 /// settled at the sales computer took, which kind sold best, and, when the clock runs out, how many
-/// animals were left in the cages. Each closed day joins the last <see cref="ChartDays"/> days, kept
-/// between visits (<see cref="LedgerHistory"/>); the next day starts a fresh page. It only listens
-/// to the components' own events, so it counts what the player did, however it was done.
+/// animals were left in the cages. Each closed day joins the last <see cref="ChartDays"/> days (the
+/// shop's keeper keeps them, and the day's page so far, with the shop); the next day starts a fresh
+/// page. It only listens to the components' own events, so it counts what the player did, however
+/// it was done.
 /// </summary>
 public sealed class DayLedger : Component
 {
     /// <summary>How many days the chart shows.</summary>
     public const int ChartDays = 7;
 
-    /// <summary>The five kinds by their cage-copy template names, in the order of the cages.</summary>
-    private static readonly string[] Kinds =
-        [PetKinds.CatTemplate, PetKinds.DogTemplate, PetKinds.HenTemplate, PetKinds.PandaTemplate, PetKinds.DuckTemplate];
+    /// <summary>The five kinds, in the order of <see cref="PetKinds.All"/>.</summary>
+    private static IReadOnlyList<PetKinds.KindNames> Kinds => PetKinds.All;
 
     /// <summary>The cages, whose counts say how many animals are left unsold.</summary>
     public PetCageInteraction? cages;
@@ -31,8 +31,8 @@ public sealed class DayLedger : Component
     private StockPurchasing? _stock;
     private StockSales? _sales;
     private readonly List<LedgerDay> _history = new();
-    private readonly int[] _sold = new int[Kinds.Length];
-    private readonly long[] _taken = new long[Kinds.Length];
+    private readonly int[] _sold = new int[PetKinds.All.Count];
+    private readonly long[] _taken = new long[PetKinds.All.Count];
     private int _unsoldAtClose;
 
     /// <summary>The shop's clock and day number; the ledger closes its page when the day ends.</summary>
@@ -92,10 +92,32 @@ public sealed class DayLedger : Component
     /// <summary>The closed days, oldest first, at most <see cref="ChartDays"/>.</summary>
     public IReadOnlyList<LedgerDay> History => _history;
 
-    protected override void Start()
+    /// <summary>How many of the kind <see cref="PetKinds.All"/>[<paramref name="kind"/>] sold today, and what they took.</summary>
+    public int SoldOf(int kind) => _sold[kind];
+    public long TakenOf(int kind) => _taken[kind];
+
+    /// <summary>Takes up the page and the days of a saved shop: the day's costs and sales so far and
+    /// the days closed before.</summary>
+    public void Restore(long costs, int sales, long takings, IReadOnlyList<LedgerDay> history)
     {
-        LedgerHistory.Load(_history);
+        Costs = costs;
+        Sales = Math.Max(0, sales);
+        Takings = takings;
+        _history.Clear();
+        for (var i = Math.Max(0, history.Count - ChartDays); i < history.Count; i++) _history.Add(history[i]);
+        IsClosed = false;
         Changed?.Invoke();
+    }
+
+    /// <summary>Takes up what a kind (its short word) had sold in the saved day.</summary>
+    public void RestoreSold(string kind, int sold, long taken)
+    {
+        for (var i = 0; i < Kinds.Count; i++)
+        {
+            if (Kinds[i].Word != kind) continue;
+            _sold[i] = Math.Max(0, sold);
+            _taken[i] = taken;
+        }
     }
 
     /// <summary>The kind sold most often today (the one that took more money when two sold as often,
@@ -104,12 +126,12 @@ public sealed class DayLedger : Component
     public bool BestSeller(out string kind, out int sold)
     {
         var best = -1;
-        for (var i = 0; i < Kinds.Length; i++)
+        for (var i = 0; i < Kinds.Count; i++)
         {
             if (_sold[i] == 0) continue;
             if (best < 0 || _sold[i] > _sold[best] || (_sold[i] == _sold[best] && _taken[i] > _taken[best])) best = i;
         }
-        kind = best < 0 ? "" : PetKinds.ExtractBaseAnimalName(Kinds[best]);
+        kind = best < 0 ? "" : PetKinds.ExtractBaseAnimalName(Kinds[best].Template);
         sold = best < 0 ? 0 : _sold[best];
         return best >= 0;
     }
@@ -134,11 +156,11 @@ public sealed class DayLedger : Component
     {
         Takings += money;
         Sales++;
-        var kind = Array.IndexOf(Kinds, _sales?.SaleKind);
-        if (kind >= 0)
+        for (var i = 0; i < Kinds.Count; i++)
         {
-            _sold[kind]++;
-            _taken[kind] += money;
+            if (Kinds[i].Template != _sales?.SaleKind) continue;
+            _sold[i]++;
+            _taken[i] += money;
         }
         Changed?.Invoke();
     }
@@ -147,10 +169,12 @@ public sealed class DayLedger : Component
     {
         if (IsClosed) return;
         _unsoldAtClose = CountCaged();
-        _history.Add(new LedgerDay(Day, Takings, Costs));
+        // A day is in the books once: a shop continued at its time-up panel ends that day again.
+        var closed = new LedgerDay(Day, Takings, Costs);
+        if (_history.Count > 0 && _history[^1].Day == closed.Day) _history[^1] = closed;
+        else _history.Add(closed);
         if (_history.Count > ChartDays) _history.RemoveRange(0, _history.Count - ChartDays);
         IsClosed = true;
-        LedgerHistory.Save(_history);
         Changed?.Invoke();
     }
 

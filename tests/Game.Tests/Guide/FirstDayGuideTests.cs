@@ -5,10 +5,12 @@ using PetShop.Engine;
 using PetShop.Engine.Controls;
 using PetShop.Engine.UI;
 using PetShop.Game.Guide;
+using PetShop.Game.Saves;
 using PetShop.Game.Scenes;
 using PetShop.Game.ShopFront;
 using PetShop.Game.ShopState;
 using PetShop.Game.Stock;
+using PetShop.Game.Tests.Saves;
 using PetShop.Game.Tests.Support;
 using Xunit;
 using N = PetShop.Game.Scenes.GuideArea.Names;
@@ -127,19 +129,26 @@ public class FirstDayGuideTests : IDisposable
     }
 
     [Theory]
-    [InlineData(null, null, true)]
-    [InlineData(0, null, false)]
-    [InlineData(null, 1, false)]
-    [InlineData(1, 1, false)]
-    public void It_shows_on_the_play_screen_until_hidden_or_done(int? showGuide, int? guideDone, bool shown)
+    [InlineData(null, false, 0, true)]
+    [InlineData(1, false, 0b1, true)]
+    [InlineData(0, false, 0, false)]
+    [InlineData(null, true, 0b111111, false)]
+    public void It_shows_on_the_play_screen_until_hidden_or_done_for_the_shop(int? showGuide, bool done, int stepsDone, bool shown)
     {
-        using var game = new TestGame(GameScenes.Catalog());
-        if (showGuide is { } s) game.Run.Preferences.SetInt(PlayerSettings.ShowGuideKey, s);
-        if (guideDone is { } d) game.Run.Preferences.SetInt(FirstDayGuide.DoneKey, d);
-        game.Run.LoadFirstScene(GamePlayScene.Name);
-        game.Frames(2);
+        using var visits = new ShopVisits();
+        var saved = ShopRecord.New(1000);
+        saved.GuideSteps = stepsDone;
+        saved.GuideDone = done;
+        File.WriteAllBytes(visits.ShopPath, ShopFileFormat.Serialize(saved, 1));
+        var game = visits.Visit(beforeStart: run =>
+        {
+            if (showGuide is { } s) run.Preferences.SetInt(PlayerSettings.ShowGuideKey, s);
+        });
         Assert.Equal(shown, Active(game, N.GuidePanel));
         Assert.Equal(shown, Active(game, N.GuideBeacon));
+        // The steps the shop had done are ticked again.
+        for (var step = 1; step <= FirstDayGuide.StepCount; step++)
+            Assert.Equal((stepsDone & (1 << (step - 1))) != 0, game.Run.FindObject(N.GuideStepDone(step), true)!.ActiveSelf);
     }
 
     [Fact]

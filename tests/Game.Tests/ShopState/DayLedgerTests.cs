@@ -4,9 +4,11 @@ using PetShop.Engine;
 using PetShop.Engine.UI;
 using PetShop.Game.Pets;
 using PetShop.Game.Sales;
+using PetShop.Game.Saves;
 using PetShop.Game.Scenes;
 using PetShop.Game.ShopState;
 using PetShop.Game.Stock;
+using PetShop.Game.Tests.Saves;
 using PetShop.Game.Tests.Support;
 using Xunit;
 using N = PetShop.Game.Scenes.LedgerArea.Names;
@@ -57,9 +59,6 @@ public class DayLedgerTests : IDisposable
         Assert.Equal("", Text(game, N.BarDay(sheet, 2)));
         Assert.True(Active(game, N.BarTakings(sheet, 1)));
         Assert.False(Active(game, N.BarTakings(sheet, 2)));
-        Assert.Equal(1, game.Run.Preferences.GetInt(LedgerHistory.CountKey));
-        Assert.Equal(43, game.Run.Preferences.GetInt(LedgerHistory.TakingsKey(1)));
-        Assert.Equal(4, game.Run.Preferences.GetInt(LedgerHistory.CostsKey(1)));
 
         // The next day starts a fresh page; the pause panel's ledger shows it beside the day before.
         gameplay.continuepurchasing();
@@ -85,24 +84,18 @@ public class DayLedgerTests : IDisposable
     }
 
     [Fact]
-    public void The_chart_keeps_the_last_seven_days_across_visits_with_bars_to_one_scale()
+    public void The_chart_keeps_the_last_seven_days_with_the_shop_with_bars_to_one_scale()
     {
-        using var game = new TestGame(GameScenes.Catalog());
-        var prefs = game.Run.Preferences;
-        // Seven days on the books from earlier visits, day 4 the best.
-        prefs.SetInt(LedgerHistory.CountKey, 7);
-        for (var n = 1; n <= 7; n++)
-        {
-            prefs.SetInt(LedgerHistory.DayKey(n), n);
-            prefs.SetInt(LedgerHistory.TakingsKey(n), n == 4 ? 200 : 100);
-            prefs.SetInt(LedgerHistory.CostsKey(n), 10);
-        }
-        game.Run.LoadFirstScene(GamePlayScene.Name);
-        game.Frames(2);
-        var gameplay = game.Run.FindObjectOfType<Gameplay>()!;
-        gameplay.day = 8;
-        Order(game.Run.FindObjectOfType<StockPurchasing>()!, 0, 0);
-        gameplay.remainingTime = 0.01f;
+        using var visits = new ShopVisits();
+        // A shop on day 8 with seven days on the books, day 4 the best.
+        var saved = ShopRecord.New(1000);
+        saved.Day = 8;
+        saved.StockBought = true;
+        for (var d = 1; d <= 7; d++) saved.Ledger.Add(new LedgerDay(d, d == 4 ? 200 : 100, 10));
+        File.WriteAllBytes(visits.ShopPath, ShopFileFormat.Serialize(saved, 1));
+        var game = visits.Visit();
+        Order(visits.Stock, 0, 0);
+        visits.Gameplay.remainingTime = 0.01f;
         game.Frames(2);
 
         var sheet = N.TimeUpSheet;
@@ -117,18 +110,57 @@ public class DayLedgerTests : IDisposable
         float Height(string name) => game.Run.FindObject(name, false)!.GetComponent<UIRect>()!.ScreenRect.Height;
         Assert.Equal(Height(N.BarTakings(sheet, 3)) / 2, Height(N.BarTakings(sheet, 1)), 1f);
         Assert.Equal(Height(N.BarTakings(sheet, 3)) / 20, Height(N.BarCosts(sheet, 1)), 1f);
-        Assert.Equal(2, prefs.GetInt(LedgerHistory.DayKey(1)));
-        Assert.Equal(8, prefs.GetInt(LedgerHistory.DayKey(7)));
 
-        // A fresh visit reads them back: the pause ledger shows days 3 to 8 and today.
-        gameplay.restart();
-        game.Frames(2);
-        game.Run.FindObjectOfType<Gameplay>()!.pause();
+        // Quitting at the time-up panel and coming back: the same summary and sheet, day 8 in the
+        // books once, and the next day's ledger beside days 3 to 8.
+        var summary = Text(game, HudArea.Names.TimeUpSummary);
+        visits.Leave();
+        game = visits.Visit();
+        Assert.Equal(summary, Text(game, HudArea.Names.TimeUpSummary));
+        Assert.Equal("-$3", Text(game, N.Profit(sheet)));
+        Assert.Equal("Day 8", Text(game, N.BarDay(sheet, 7)));
+        Assert.Equal("Day 2", Text(game, N.BarDay(sheet, 1)));
+        visits.Gameplay.continuepurchasing();
+        visits.Gameplay.pause();
         Click(game, N.LedgerButton);
         game.Frames(2);
         Assert.Equal("Day 3", Text(game, N.BarDay(N.PauseSheet, 1)));
         Assert.Equal("Day 8", Text(game, N.BarDay(N.PauseSheet, 6)));
         Assert.Equal("Today", Text(game, N.BarDay(N.PauseSheet, 7)));
+        Assert.Equal("Day 9 so far", Text(game, N.Heading(N.PauseSheet)));
+    }
+
+    [Fact]
+    public void A_day_half_done_comes_back_with_its_costs_sales_and_best_seller()
+    {
+        using var visits = new ShopVisits();
+        var game = visits.Visit();
+        Order(visits.Stock, 1);
+        var sales = visits.Find<StockSales>();
+        Sell(sales, PetKinds.DogTemplate, 13, doubled: false);
+        Sell(sales, PetKinds.DogTemplate, 13, doubled: false);
+        game.Frames(2);
+        visits.Leave();
+
+        game = visits.Visit();
+        visits.Gameplay.pause();
+        Click(game, N.LedgerButton);
+        game.Frames(2);
+        var pause = N.PauseSheet;
+        Assert.Equal("$2", Text(game, N.Costs(pause)));
+        Assert.Equal("$26", Text(game, N.Takings(pause)));
+        Assert.Equal("Dog (2 sold)", Text(game, N.BestSeller(pause)));
+        Assert.Equal("2 customers served so far today. The till holds $1024.", Text(game, N.LedgerSummary));
+
+        // Kept at the time-up panel, the day's summary comes back as it was (not as a day of nothing).
+        Click(game, N.LedgerBackButton);
+        visits.Gameplay.resume();
+        visits.Gameplay.remainingTime = 0.01f;
+        game.Frames(2);
+        visits.Leave();
+        game = visits.Visit();
+        Assert.Equal("Day 1 is over: 2 customers served, $26 taken.\nThe shop closes with $1024 in the till.", Text(game, HudArea.Names.TimeUpSummary));
+        Assert.Equal("$26", Text(game, N.Takings(N.TimeUpSheet)));
     }
 
     private static void Order(StockPurchasing stock, params int[] products)
