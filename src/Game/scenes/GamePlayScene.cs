@@ -101,6 +101,8 @@ public static class GamePlayScene
         g.doorcontroller = context.Doors!.Entrance;
         g.storeopen = context.Doors.Exit;
         g.openclose = context.Sign;
+        // The button lists every kind's price, saved or not (the panel alone would show only the open rows).
+        if (context.Prices != null) hud.PricePanelButton.OnClick.AddListener(context.Prices.ShowEveryPrice);
         hud.FastForward.sign = context.Sign;
         hud.FastForward.customers = context.Customers;
     }

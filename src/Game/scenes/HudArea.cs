@@ -193,7 +193,7 @@ public static class HudArea
         UiKit.Label(pricePanel, new LabelSpec
         {
             Name = Names.PricePanelHint, Place = UiPlace.At(40, 88, 680, 40),
-            Text = "Put a pet in its cage to set what it sells for.", Size = 22, Color = Palette.TextSoft,
+            Text = "What each pet sells for: - and + by $5, then Save.", Size = 22, Color = Palette.TextSoft,
         });
         UiKit.Button(pricePanel, new ButtonSpec
         {
