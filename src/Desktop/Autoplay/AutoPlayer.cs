@@ -58,7 +58,6 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
     private readonly HashSet<SceneObject> _leftAtTheDoor = new();
     private readonly List<string> _daySummaries = new();
     private IEnumerator<AutoStep>? _plan;
-    private AutoStep? _noticeStep;
     private AutoStep? _step;
     private AutoStep? _adStep;
     private EngineRun _run = null!;
@@ -112,16 +111,6 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
             _adStep ??= AdCloseShown() ? new ClickStep(AdsArea.Names.AdCloseButton) : new WaitFramesStep(1);
             if (_adStep.Frame(run, input)) return;
             _adStep = null;
-            return;
-        }
-
-        // A customer who found the cages empty leaves the "no pets" notice up; it holds the keys of
-        // the play screen until it is answered, so answer it as a player would.
-        if (_noticeStep != null || (Clickable(CounterArea.Names.NoPetsOkButton) && OnTop(CounterArea.Names.NoPetsOkButton)))
-        {
-            _noticeStep ??= new ClickStep(CounterArea.Names.NoPetsOkButton);
-            if (_noticeStep.Frame(run, input)) return;
-            _noticeStep = null;
             return;
         }
 
@@ -449,15 +438,6 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
     private bool Active(string name) => _run.FindObject(name, includeInactive: false) is { ActiveInHierarchy: true };
 
     private bool Clickable(string name) => _run.FindObject(name, includeInactive: false)?.GetComponent<Button>() is { IsClickable: true };
-
-    /// <summary>True when nothing covers the middle of the button.</summary>
-    private bool OnTop(string name)
-    {
-        var button = _run.FindObject(name, includeInactive: false)?.GetComponent<Button>();
-        if (button?.Rect is not { IsShown: true } rect) return false;
-        var top = _run.UI.HitTest(rect.ScreenRect.Center);
-        return top != null && top.Transform.IsChildOf(button.Transform);
-    }
 
     private bool AdShown() => Active(AdsArea.Names.AdFullScreen) || _run.FindObject(AdsArea.Names.AdCloseButton, includeInactive: false) != null;
 

@@ -34,7 +34,7 @@ public static class ScriptParser
             if (tokens.Count == 0) continue;
             var verb = tokens[0].ToLowerInvariant();
             var args = tokens.Skip(1).ToList();
-            if (verb is "key" or "expect" && args.Count > 0)
+            if (verb is "key" or "expect" or "pad" && args.Count > 0)
             {
                 verb = verb + " " + args[0].ToLowerInvariant();
                 args.RemoveAt(0);
@@ -61,6 +61,7 @@ public static class ScriptParser
             case "expect log": Need(c, 1); break;
             case "expect text": Need(c, 2); break;
             case "expect active" or "expect inactive": Need(c, 1); break;
+            case var pad when PadScript.Owns(pad): PadScript.Validate(c); break;
             default: Fail(c, $"unknown command '{ScriptText.Excerpt(c.Text)}'"); break;
         }
     }

@@ -23,6 +23,7 @@ public sealed class ScriptRunner
     private Step? _step;
     private ScriptCommand? _current;
     private readonly HashSet<Key> _held = new();
+    private readonly PadScript _pad = new();
 
     public ScriptRunner(IReadOnlyList<ScriptCommand> commands, MemoryLogSink log)
     {
@@ -124,6 +125,11 @@ public sealed class ScriptRunner
         }
     }
 
+    private sealed class PadStep(PadScript.IPadStep step) : Step
+    {
+        public override bool Frame(EngineRun run, InputState input) => step.Frame(input);
+    }
+
     private sealed class PressStep(Collider collider) : Step
     {
         private int _phase;
@@ -144,6 +150,7 @@ public sealed class ScriptRunner
         if (Finished) return;
         var input = run.Input;
         foreach (var k in _held) input.SetKey(k, true);
+        _pad.Hold(input);
         while (true)
         {
             if (_step != null)
@@ -309,6 +316,9 @@ public sealed class ScriptRunner
                 if (obj != null && obj.ActiveInHierarchy) Fail(cmd, $"\"{Q(cmd.Arg(0))}\" is active");
                 break;
             }
+            case var pad when PadScript.Owns(pad):
+                if (_pad.Begin(cmd, input) is { } step) _step = new PadStep(step);
+                break;
             default:
                 Fail(cmd, $"unknown command '{Q(cmd.Text)}'");
                 break;

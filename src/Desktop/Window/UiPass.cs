@@ -58,15 +58,33 @@ internal sealed class UiPass : IDisposable
                         break;
                 }
             }
+            if (ui.FocusShown && ReferenceEquals(ui.Focused, rect)) DrawFocus(r, alpha, scale);
         }
     }
 
-    /// <summary>The small dot in the middle of the screen while the mouse looks around.</summary>
+    private static readonly RColor FocusRing = new(255, 214, 64, 255);
+    private static readonly RColor FocusShadow = new(40, 30, 10, 170);
+
+    /// <summary>The pad's focus: a thick yellow ring just outside the control, on a dark edge.</summary>
+    private static void DrawFocus(Rectangle r, float alpha, float scale)
+    {
+        var thick = MathF.Max(2f, 4f * scale);
+        var ring = new Rectangle(r.X - thick, r.Y - thick, r.Width + 2 * thick, r.Height + 2 * thick);
+        var shadow = new Rectangle(ring.X - thick * 0.5f, ring.Y - thick * 0.5f, ring.Width + thick, ring.Height + thick);
+        var a = Math.Clamp(alpha, 0f, 1f);
+        Raylib.DrawRectangleRoundedLinesEx(shadow, 0.4f, 0, thick * 0.5f, FocusShadow with { A = (byte)(FocusShadow.A * a) });
+        Raylib.DrawRectangleRoundedLinesEx(ring, 0.4f, 0, thick, FocusRing with { A = (byte)(255 * a) });
+    }
+
+    /// <summary>The small dot in the middle of the screen while the mouse looks around: white in a
+    /// dark ring, so it shows on the white walls as on the dark floor.</summary>
     public static void DrawCrosshair(int width, int height, float scale)
     {
         var c = new Vector2(MathF.Round(width * 0.5f), MathF.Round(height * 0.5f));
-        Raylib.DrawCircleV(c, 3.6f * scale, new RColor(0, 0, 0, 130));
-        Raylib.DrawCircleV(c, 2.3f * scale, new RColor(255, 255, 255, 235));
+        var dot = MathF.Max(2f, 2.5f * scale);
+        var ring = dot + MathF.Max(1.5f, 1.8f * scale);
+        Raylib.DrawCircleV(c, ring, new RColor(24, 22, 28, 225));
+        Raylib.DrawCircleV(c, dot, new RColor(255, 255, 255, 245));
     }
 
     private static void DrawImage(Image image, Rectangle r, float alpha, float scale, Button? button, bool groupInteractable)

@@ -176,6 +176,7 @@ public sealed class WindowHost : IDisposable
         _disposed = true;
         Renderer.Dispose();
         Audio.Dispose();
+        Input.Dispose();
         Raylib.CloseWindow();
     }
 }

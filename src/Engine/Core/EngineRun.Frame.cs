@@ -12,8 +12,9 @@ public sealed partial class EngineRun
         var outerContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(MainThreadContext);
         Time.Advance(realDeltaSeconds);
-        Cursor.Locked = Cursor.Locked && !UI.CursorPanelShown;
+        Input.NoteDevice(InputSettings.PadDeadZone);
         UI.Layout();
+        Cursor.Settle(UI.CursorPanelShown);
         RunStarts();
         UI.Dispatch();
         RunUpdates();

@@ -93,6 +93,13 @@ public sealed partial class EngineRun : IDisposable
     public Scene3D Scene3D { get; }
     public UISystem UI { get; }
     public InputState Input { get; } = new();
+
+    /// <summary>Which keys and pad buttons do the player's actions.</summary>
+    public Bindings Bindings { get; } = new();
+
+    /// <summary>How the mouse and the pad feel (look speed, smoothing, dead zone).</summary>
+    public InputSettings InputSettings { get; } = new();
+
     public CursorState Cursor { get; } = new();
     public SceneInfo ActiveScene { get; private set; }
     public bool QuitRequested { get; private set; }

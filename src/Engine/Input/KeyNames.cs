@@ -31,6 +31,11 @@ public static class KeyNames
     public static string Label(Key key) => key switch
     {
         Key.Escape => "Esc",
+        Key.LeftShift or Key.RightShift => "Shift",
+        Key.LeftControl or Key.RightControl => "Ctrl",
+        Key.LeftAlt or Key.RightAlt => "Alt",
+        Key.PageUp => "Page Up",
+        Key.PageDown => "Page Down",
         >= Key.Digit0 and <= Key.Digit9 => ((char)('0' + (key - Key.Digit0))).ToString(),
         _ => key.ToString(),
     };

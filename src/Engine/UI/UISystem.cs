@@ -22,6 +22,21 @@ public sealed class UISystem
     private Collider? _hoveredCollider;
     private Collider? _scriptReleasePending;
     private readonly bool[] _keyTaken = new bool[(int)Key.Count];
+    private readonly bool[] _padTaken = new bool[(int)PadButton.Count];
+    private Collider? _padPressedCollider;
+
+    // Pad focus: the controls a pad can move between (those of the top-most panel that needs the
+    // mouse, or all when none is shown and no first-person view holds the pointer), from the last layout.
+    private readonly List<UIRect> _focusables = new();
+    private Vector2 _navDirection;
+    private double _navNext;
+
+    /// <summary>The pad moves between controls: first step after a press or a push of the stick, the
+    /// next ones while it is held.</summary>
+    public const double NavigateRepeatDelay = 0.4, NavigateRepeatEvery = 0.15;
+
+    /// <summary>How far the left stick is pushed (0..1) before it moves the focus.</summary>
+    public const float NavigateStick = 0.5f;
 
     internal UISystem(EngineRun run) => _run = run;
 
@@ -41,6 +56,16 @@ public sealed class UISystem
 
     /// <summary>The control under the pointer in the last frame, if any.</summary>
     public UIRect? Hovered { get; private set; }
+
+    /// <summary>The control the pad has in focus (A presses it), if any.</summary>
+    public UIRect? Focused { get; private set; }
+
+    /// <summary>True while the focus is to be drawn: a control has it and the pad was used last.</summary>
+    public bool FocusShown => Focused is { IsShown: true } && _run.Input.LastDevice == InputDevice.Pad;
+
+    /// <summary>True while the pad moves a focus between controls rather than playing: a panel that
+    /// needs the mouse is shown, or no first-person view holds the pointer (the menu).</summary>
+    public bool PadFocusMode { get; private set; }
 
     public Vector2 ScreenToReference(Vector2 windowPixels) => windowPixels / Scale;
 
@@ -88,14 +113,31 @@ public sealed class UISystem
         var root = new Rect(0, 0, VirtualWidth, ReferenceHeight);
         foreach (var c in _sortedCanvases) Visit(c.Transform, root, Vector2.One, Vector2.Zero, 1f, true);
 
+        CollectFocusables();
+
         // The shown buttons with a hotkey, top-most first, for the key pass of each frame.
         _hotkeyButtons.Clear();
         _hotkeyIndexes.Clear();
         for (var i = DrawList.Count - 1; i >= 0; i--)
         {
-            if (DrawList[i].SceneObject.GetComponent<Button>() is not { Hotkey: not Key.None } b) continue;
+            if (DrawList[i].SceneObject.GetComponent<Button>() is not { HasHotkey: true } b) continue;
             _hotkeyButtons.Add(b);
             _hotkeyIndexes.Add(i);
+        }
+    }
+
+    private void CollectFocusables()
+    {
+        _focusables.Clear();
+        UIRect? modal = null;
+        for (var i = DrawList.Count - 1; i >= 0; i--)
+            if (DrawList[i].FreesCursor) { modal = DrawList[i]; break; }
+        for (var i = modal?.DrawIndex ?? 0; i < DrawList.Count; i++)
+        {
+            var r = DrawList[i];
+            if (modal != null && !r.Transform.IsChildOf(modal.Transform)) continue;
+            if (r.SceneObject.GetComponent<Button>() is { Enabled: true } || r.SceneObject.GetComponent<Slider>() is { Enabled: true })
+                _focusables.Add(r);
         }
     }
 
@@ -189,15 +231,26 @@ public sealed class UISystem
         UIRect? modal = null;
         for (var i = DrawList.Count - 1; i >= 0; i--)
             if (DrawList[i].FreesCursor) { modal = DrawList[i]; break; }
+        // The pad: an action's pad button presses its buttons as its keys do. While the pad moves a
+        // focus (a panel, the menu), A presses the focused control and B backs out as Esc does.
+        PadFocusMode = modal != null || !_run.Cursor.PlayWantsCapture;
+        Array.Clear(_padTaken);
+        if (PadFocusMode) _padTaken[(int)PadButton.A] = true;
         for (var k = 0; k < _hotkeyButtons.Count; k++)
         {
             if (modal != null && _hotkeyIndexes[k] < modal.DrawIndex) break;
             var b = _hotkeyButtons[k];
-            if (b.IsDestroyed || b.Hotkey == Key.None || _keyTaken[(int)b.Hotkey]) continue;
-            if (!input.GetKeyDown(b.Hotkey) || !b.IsClickable) continue;
-            _keyTaken[(int)b.Hotkey] = true;
-            b.Click();
+            if (b.IsDestroyed) continue;
+            if (b.HotkeyAction is { } action)
+            {
+                var bound = _run.Bindings.Get(action);
+                if (!TakeKey(b, bound.Key, input)) TakeKey(b, bound.AltKey, input);
+                if (!TakePad(b, bound.Pad, input) && PadFocusMode && action == InputAction.Pause) TakePad(b, BackButton, input);
+            }
+            else TakeKey(b, b.Hotkey, input);
         }
+        if (PadFocusMode) MoveFocus(input);
+        else Focused = null;
 
         // UI pointer (only while the cursor is free).
         UIRect? hit = locked ? null : ControlAt(HitTest(pointer));
@@ -205,27 +258,159 @@ public sealed class UISystem
         if (hit != null) SetHover(hit, true);
         Hovered = hit;
 
-        if (input.GetMouseButtonDown(0) && hit != null)
-        {
-            _pressedRect = hit;
-            if (hit.SceneObject.GetComponent<Button>() is { } b && b.IsClickable) b.IsPressed = true;
-            if (hit.SceneObject.GetComponent<Slider>() is { Interactable: true } s) { s.Dragging = true; DragSlider(s, pointer); }
-        }
+        // A click shorter than a frame goes down and up in the same frame: down first when the button
+        // was up before, up first when it was held (released, then pressed again).
+        var down = input.GetMouseButtonDown(0);
+        var up = input.GetMouseButtonUp(0);
+        var upFirst = input.MouseButtonWasHeld(0);
+        if (up && upFirst) PointerUp(hit);
+        if (down) PointerDown(hit, pointer);
         if (_pressedRect != null && input.GetMouseButton(0) && _pressedRect.SceneObject.GetComponent<Slider>() is { Dragging: true } ds)
             DragSlider(ds, pointer);
-        if (input.GetMouseButtonUp(0) && _pressedRect != null)
-        {
-            var pressed = _pressedRect;
-            _pressedRect = null;
-            if (pressed.SceneObject.GetComponent<Slider>() is { } s) s.Dragging = false;
-            if (pressed.SceneObject.GetComponent<Button>() is { } b)
-            {
-                b.IsPressed = false;
-                if (hit == pressed && b.IsClickable) b.Click();
-            }
-        }
+        if (up && !upFirst) PointerUp(hit);
 
         Dispatch3D(locked, hit != null || _pressedRect != null);
+    }
+
+    /// <summary>The pad button that backs out of a panel (as Esc does), besides the pause action's own.</summary>
+    public const PadButton BackButton = PadButton.B;
+
+    /// <summary>Clicks the button when the pad button went down this frame and no button above took it.</summary>
+    private bool TakePad(Button b, PadButton button, InputState input)
+    {
+        if (button is <= PadButton.None or >= PadButton.Count || _padTaken[(int)button]) return false;
+        if (!input.GetPadButtonDown(button) || !b.IsClickable) return false;
+        _padTaken[(int)button] = true;
+        b.Click();
+        return true;
+    }
+
+    /// <summary>The pad's focus: the d-pad or the left stick moves it to the nearest control that way
+    /// (a focused slider takes left and right as its value), A presses the focused button. The first
+    /// control (top-most, then left-most) takes the focus when the pad is used and none has it.</summary>
+    private void MoveFocus(InputState input)
+    {
+        if (Focused != null && (!Focused.IsShown || Focused.IsDestroyed || !_focusables.Contains(Focused))) Focused = null;
+        var step = NavigationStep(input);
+        if (Focused == null)
+        {
+            if (input.LastDevice == InputDevice.Pad) Focused = FirstFocusable();
+            return;   // the press that shows the focus does not move it yet
+        }
+        if (step != Vector2.Zero)
+        {
+            if (step.Y == 0 && Focused.SceneObject.GetComponent<Slider>() is { Interactable: true } slider && Focused.EffectiveInteractable)
+                slider.Value += (slider.MaxValue - slider.MinValue) / 20f * MathF.Sign(step.X);
+            else Focused = NextFocusable(Focused, step) ?? Focused;
+        }
+        if (input.GetPadButtonDown(PadButton.A) && Focused.SceneObject.GetComponent<Button>() is { IsClickable: true } button)
+            button.Click();
+    }
+
+    /// <summary>This frame's step of the focus (one of the four directions, y down), with repeats
+    /// while the d-pad or the stick is held.</summary>
+    private Vector2 NavigationStep(InputState input)
+    {
+        var dir = Vector2.Zero;
+        if (input.GetPadButton(PadButton.DpadUp)) dir = new Vector2(0, -1);
+        else if (input.GetPadButton(PadButton.DpadDown)) dir = new Vector2(0, 1);
+        else if (input.GetPadButton(PadButton.DpadLeft)) dir = new Vector2(-1, 0);
+        else if (input.GetPadButton(PadButton.DpadRight)) dir = new Vector2(1, 0);
+        else
+        {
+            var stick = input.LeftStick;
+            if (stick.Length() > NavigateStick)
+                dir = MathF.Abs(stick.X) > MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0) : new Vector2(0, -MathF.Sign(stick.Y));
+        }
+        var now = _run.Time.UnscaledTime;
+        if (dir == Vector2.Zero)
+        {
+            _navDirection = Vector2.Zero;
+            return Vector2.Zero;
+        }
+        if (dir != _navDirection)
+        {
+            _navDirection = dir;
+            _navNext = now + NavigateRepeatDelay;
+            return dir;
+        }
+        if (now < _navNext) return Vector2.Zero;
+        _navNext = now + NavigateRepeatEvery;
+        return dir;
+    }
+
+    private static bool CanFocus(UIRect r) =>
+        r.IsShown && !r.IsDestroyed && r.EffectiveInteractable &&
+        (r.SceneObject.GetComponent<Button>() is { IsClickable: true } || r.SceneObject.GetComponent<Slider>() is { Interactable: true });
+
+    private UIRect? FirstFocusable()
+    {
+        UIRect? best = null;
+        for (var i = 0; i < _focusables.Count; i++)
+        {
+            var r = _focusables[i];
+            if (!CanFocus(r)) continue;
+            if (best == null) { best = r; continue; }
+            var a = r.ScreenRect.Center;
+            var b = best.ScreenRect.Center;
+            // Reading order: a row is what lies within a few pixels of the same height.
+            if (a.Y < b.Y - 8 || (MathF.Abs(a.Y - b.Y) <= 8 && a.X < b.X)) best = r;
+        }
+        return best;
+    }
+
+    /// <summary>The nearest control in the direction: ahead of the focused one, the distance ahead
+    /// plus twice the distance aside as short as can be.</summary>
+    private UIRect? NextFocusable(UIRect from, Vector2 dir)
+    {
+        var origin = from.ScreenRect.Center;
+        UIRect? best = null;
+        var bestScore = float.MaxValue;
+        for (var i = 0; i < _focusables.Count; i++)
+        {
+            var r = _focusables[i];
+            if (r == from || !CanFocus(r)) continue;
+            var d = r.ScreenRect.Center - origin;
+            var ahead = Vector2.Dot(d, dir);
+            if (ahead <= 1f) continue;
+            var aside = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
+            var score = ahead + 2f * aside;
+            if (score >= bestScore) continue;
+            bestScore = score;
+            best = r;
+        }
+        return best;
+    }
+
+    /// <summary>Clicks the button when its key went down this frame and no button above took the key.</summary>
+    private bool TakeKey(Button b, Key key, InputState input)
+    {
+        if (key is <= Key.None or >= Key.Count || _keyTaken[(int)key]) return false;
+        if (!input.GetKeyDown(key) || !b.IsClickable) return false;
+        _keyTaken[(int)key] = true;
+        b.Click();
+        return true;
+    }
+
+    private void PointerDown(UIRect? hit, Vector2 pointer)
+    {
+        if (hit == null) return;
+        _pressedRect = hit;
+        if (hit.SceneObject.GetComponent<Button>() is { } b && b.IsClickable) b.IsPressed = true;
+        if (hit.SceneObject.GetComponent<Slider>() is { Interactable: true } s) { s.Dragging = true; DragSlider(s, pointer); }
+    }
+
+    private void PointerUp(UIRect? hit)
+    {
+        if (_pressedRect == null) return;
+        var pressed = _pressedRect;
+        _pressedRect = null;
+        if (pressed.SceneObject.GetComponent<Slider>() is { } s) s.Dragging = false;
+        if (pressed.SceneObject.GetComponent<Button>() is { } b)
+        {
+            b.IsPressed = false;
+            if (hit == pressed && b.IsClickable) b.Click();
+        }
     }
 
     /// <summary>The control that a hit belongs to: the hit itself, or the nearest button or slider
@@ -272,8 +457,10 @@ public sealed class UISystem
             if (_hoveredCollider != null) Send(_hoveredCollider, PressEvent.Exit);
             _hoveredCollider = null;
             _pressedCollider = null;
+            _padPressedCollider = null;
             return;
         }
+        PadTriggers(input);
         if (input.ScriptedPress is { } scripted)
         {
             Send(scripted, PressEvent.Press);
@@ -288,15 +475,44 @@ public sealed class UISystem
         if (_hoveredCollider != null && _hoveredCollider != under) Send(_hoveredCollider, PressEvent.Exit);
         _hoveredCollider = under;
 
-        if (input.GetMouseButtonDown(0) && under != null && !uiTookPointer)
+        var down = input.GetMouseButtonDown(0);
+        var up = input.GetMouseButtonUp(0);
+        var upFirst = input.MouseButtonWasHeld(0);
+        if (up && upFirst) ColliderUp(under);
+        if (down && under != null && !uiTookPointer)
         {
             _pressedCollider = under;
             Send(under, PressEvent.Press);
         }
-        if (input.GetMouseButtonUp(0) && _pressedCollider != null)
+        if (up && !upFirst) ColliderUp(under);
+    }
+
+    private void ColliderUp(Collider? under)
+    {
+        if (_pressedCollider == null) return;
+        if (under == _pressedCollider) Send(_pressedCollider, PressEvent.Release);
+        _pressedCollider = null;
+    }
+
+    /// <summary>The pad's triggers press the 3D object under the crosshair (the screen centre), as a
+    /// click does, while the pad plays (not while it moves a focus in a panel).</summary>
+    private void PadTriggers(InputState input)
+    {
+        var down = !PadFocusMode && (input.GetPadButtonDown(PadButton.LeftTrigger) || input.GetPadButtonDown(PadButton.RightTrigger));
+        var up = _padPressedCollider != null && (input.GetPadButtonUp(PadButton.LeftTrigger) || input.GetPadButtonUp(PadButton.RightTrigger));
+        if (!down && !up) return;
+        Collider? centre = null;
+        if (PointerRay(true, out var origin, out var dir, out var far) && _run.Physics.Raycast(origin, dir, out var h, far)) centre = h.Collider;
+        if (up)
         {
-            if (under == _pressedCollider) Send(_pressedCollider, PressEvent.Release);
-            _pressedCollider = null;
+            var pressed = _padPressedCollider!;
+            _padPressedCollider = null;
+            Send(pressed, centre == pressed ? PressEvent.Release : PressEvent.Exit);
+        }
+        if (down && centre != null && _padPressedCollider == null)
+        {
+            _padPressedCollider = centre;
+            Send(centre, PressEvent.Press);
         }
     }
 
@@ -351,6 +567,9 @@ public sealed class UISystem
         _pressedCollider = null;
         _hoveredCollider = null;
         _scriptReleasePending = null;
+        _padPressedCollider = null;
+        _focusables.Clear();
         Hovered = null;
+        Focused = null;
     }
 }

@@ -5,8 +5,9 @@ using PetShop.Engine.Platform;
 namespace PetShop.Game.Capture;
 
 /// <summary>
-/// Saves numbered PNG screenshots while the space bar is held; R arms and disarms it. The next number
-/// is kept in the "screenshotID" preference so numbers go on across runs.
+/// Saves numbered PNG screenshots while the capture key (Space, as bound) is held; the arm key (R)
+/// arms and disarms it. The next number is kept in the "screenshotID" preference so numbers go on
+/// across runs.
 /// </summary>
 public sealed class CaptureScreen : Component
 {
@@ -22,7 +23,7 @@ public sealed class CaptureScreen : Component
 
     protected override void Update()
     {
-        if (Input.GetKey(Key.Space) && startOnPlay)
+        if (Input.GetAction(InputAction.ScreenshotCapture) && startOnPlay)
         {
             var name = fileName + "-" + i.ToString(CultureInfo.InvariantCulture);
             StartRoutine(TakeScreenshot(savePath, name));
@@ -30,7 +31,7 @@ public sealed class CaptureScreen : Component
             Preferences.SetInt(ScreenshotIdKey, i);
             Preferences.Save();
         }
-        if (Input.GetKeyDown(Key.R)) startOnPlay = !startOnPlay;
+        if (Input.GetActionDown(InputAction.ScreenshotArm)) startOnPlay = !startOnPlay;
     }
 
     private IEnumerator TakeScreenshot(string folder, string name)

@@ -202,9 +202,12 @@ public sealed class PetInstantiationManager : Component
 
     public string GetCurrentPetType() => currentPetType;
 
+    /// <summary>Shows the notice; one that goes away by itself and is already up only starts its time over.</summary>
     public void ShowNotificationPanel()
     {
-        if (notificationPanel.IsAlive()) notificationPanel.SetActive(true);
+        if (!notificationPanel.IsAlive()) return;
+        if (notificationPanel.GetComponent<TimedNotice>() is { } timed) timed.Show();
+        else notificationPanel.SetActive(true);
     }
 
     /// <summary>The notice's button: closes it and asks for an interstitial.</summary>

@@ -258,15 +258,19 @@ public sealed class PetCageInteraction : Component
         PetPickupSystem.Hold(pet);
     }
 
-    /// <summary>Puts the carried animal down two units ahead of the player.</summary>
+    /// <summary>Puts the carried animal down two units ahead of the player (or as near as the way is clear).</summary>
     public void DropPet()
     {
         if (!currentPet.IsAlive()) return;
         var pet = currentPet!;
         pet.SetActive(true);
+        var carried = pet.Transform.Position;
         pet.Transform.SetParent(null);
         if (player.IsAlive())
-            pet.Transform.Position = player.Transform.Position + 2f * player.Transform.Forward;
+        {
+            var spot = player.Transform.Position + 2f * player.Transform.Forward;
+            pet.Transform.Position = pet.GetComponent<Collider>() is { } collider ? CarryClearance.ClearPoint(pet, collider, carried, spot) : spot;
+        }
         var body = pet.GetComponent<RigidBody>();
         if (body.IsAlive())
         {

@@ -38,7 +38,9 @@ public sealed class PetPickupSystem : Component
     {
         if (!currentCube.IsAlive() && !currentPet.IsAlive())
         {
-            Show(pickupButton, LookingAtPickable(out _));
+            var seen = LookingAtPickable(out var target);
+            if (seen) NamePrompt(target!);
+            Show(pickupButton, seen);
             Show(dropbutton, false);
         }
         else
@@ -46,6 +48,23 @@ public sealed class PetPickupSystem : Component
             Show(dropbutton, true);
             Show(pickupButton, false);
         }
+    }
+
+    public const string PickupWords = "Pick up";
+
+    private int _promptLayer = -1;
+    private KeyHint? _promptHint;
+
+    /// <summary>The pick-up prompt names the animal in view: "[E] Pick up Cat" (the words change only
+    /// when the kind in view does).</summary>
+    private void NamePrompt(SceneObject target)
+    {
+        if (target.Layer == _promptLayer || !pickupButton.IsAlive()) return;
+        _promptLayer = target.Layer;
+        _promptHint ??= pickupButton.GetComponentInChildren<KeyHint>(includeInactive: true);
+        if (!_promptHint.IsAlive()) return;
+        var name = PetKinds.DisplayNameOfLayer(target.Layer);
+        _promptHint.Words = name == null ? PickupWords : PickupWords + " " + name;
     }
 
     private bool LookingAtPickable(out SceneObject? target) => CameraRay.LooksAt(pickupDistance, PetKinds.PickupTag, out target);
@@ -120,12 +139,15 @@ public sealed class PetPickupSystem : Component
         SoundManager.Click();
     }
 
-    /// <summary>Half a unit ahead of the hand, let go under gravity.</summary>
+    /// <summary>Half a unit ahead of the hand (or as near it as the way is clear), let go under gravity.</summary>
     private void PutDown(SceneObject obj)
     {
+        var carried = obj.Transform.Position;
         obj.Transform.SetParent(null);
         var hand = handPosition.IsAlive() ? handPosition! : Transform;
-        obj.Transform.Position = hand.Position + 0.5f * hand.Forward;
+        var spot = hand.Position + 0.5f * hand.Forward;
+        // Not inside a cage, the counter or a wall: as near the spot as the way from where it was carried allows.
+        obj.Transform.Position = obj.GetComponent<Collider>() is { } collider ? CarryClearance.ClearPoint(obj, collider, carried, spot) : spot;
         var body = obj.GetComponent<RigidBody>();
         if (!body.IsAlive()) return;
         body.IsKinematic = false;

@@ -1,6 +1,7 @@
 using PetShop.Game.Content;
 using PetShop.Game.Customers;
 using PetShop.Game.Pets;
+using PetShop.Game.ShopState;
 
 namespace PetShop.Game.Scenes;
 
@@ -9,7 +10,9 @@ namespace PetShop.Game.Scenes;
 /// the counter, where the customer being served waits; "PetInstantiationManager", which puts the
 /// wanted animal on the middle of the counter top, beside that customer ("CounterCat", "CounterDog",
 /// "CounterHen", "CounterBullDog", "CounterDuck"); and its notice "NoPetsNotice" ("No pets in the
-/// cages yet!") with "NoPetsOkButton".
+/// cages yet!") with "NoPetsOkButton": a card at the top right of the play screen that takes neither
+/// the mouse nor the keys and goes away by itself a few seconds after the last customer who found
+/// the cages empty.
 /// </summary>
 public static class CounterArea
 {
@@ -21,10 +24,9 @@ public static class CounterArea
 
         public const string PetInstantiationManager = "PetInstantiationManager";
 
-        /// <summary>"No pets in the cages yet!" (frees the cursor).</summary>
+        /// <summary>"No pets in the cages yet!" (takes neither the mouse nor the keys).</summary>
         public const string NoPetsNotice = "NoPetsNotice";
 
-        public const string NoPetsShade = "NoPetsShade";
         public const string NoPetsCard = "NoPetsCard";
         public const string NoPetsTitle = "NoPetsTitle";
         public const string NoPetsText = "NoPetsText";
@@ -51,30 +53,30 @@ public static class CounterArea
         counter.pandaPrefab = CounterPetTemplates.Bulldog(OnCounter);
         counter.duckPrefab = CounterPetTemplates.Duck(OnCounter);
 
-        var canvas = context.Hud!.PanelCanvas;
-        var notice = UiKit.Frame(canvas, Names.NoPetsNotice, UiPlace.Centre(560, 250));
-        UiKit.Shade(notice, Names.NoPetsShade);
+        var canvas = context.Hud!.HudCanvas;
+        var notice = UiKit.Frame(canvas, Names.NoPetsNotice, UiPlace.Pin(UiAnchor.TopRight, new(-24, 100), new(440, 164)));
         var card = UiKit.Card(notice, new CardSpec
         {
-            Name = Names.NoPetsCard, Place = UiPlace.At(0, 0, 560, 250),
-            Color = Palette.PanelCream, Roundness = 0.12f, Outline = Palette.PanelEdge,
+            Name = Names.NoPetsCard, Place = UiPlace.At(0, 0, 440, 164),
+            Color = Palette.PanelCream, Roundness = 0.16f, Outline = Palette.PanelEdge,
         });
         UiKit.Label(card, new LabelSpec
         {
-            Name = Names.NoPetsTitle, Place = UiPlace.At(0, 26, 560, 56),
-            Text = "No pets in the cages yet!", Size = 34, Bold = true,
+            Name = Names.NoPetsTitle, Place = UiPlace.At(0, 12, 440, 40),
+            Text = "No pets in the cages yet!", Size = 27, Bold = true,
         });
         UiKit.Label(card, new LabelSpec
         {
-            Name = Names.NoPetsText, Place = UiPlace.At(30, 86, 500, 60),
-            Text = "Put an animal in its cage before the next customer comes.", Size = 22, Color = Palette.TextSoft,
+            Name = Names.NoPetsText, Place = UiPlace.At(24, 52, 392, 56),
+            Text = "Put an animal in its cage before\nthe next customer comes.", Size = 19, Color = Palette.TextSoft,
         });
         UiKit.Button(card, new ButtonSpec
         {
-            Name = Names.NoPetsOkButton, Place = UiPlace.At(180, 160, 200, 64),
-            Text = "OK", Color = Palette.ButtonGreen, OnClick = counter.ok, Hotkey = Key.Enter,
+            Name = Names.NoPetsOkButton, Place = UiPlace.At(160, 112, 120, 40),
+            Text = "OK", Color = Palette.ButtonGreen, OnClick = counter.ok, TextSize = 20,
         });
-        UiKit.PopUp(notice);
+        UiKit.PopUp(notice, freesCursor: false);
+        notice.Object.AddComponent<TimedNotice>();
         counter.notificationPanel = notice.Object;
         return counter;
     }

@@ -71,18 +71,6 @@ public static class HudArea
         public const string RestartButton = "RestartButton";
     }
 
-    public static readonly string ControlsHelp =
-        "Mouse: look around\n" +
-        "W A S D or arrows: walk\n" +
-        "E: use what you look at\n" +
-        "Q: drop what you carry\n" +
-        "Left click: press signs and keys (or type on the calculators)\n" +
-        KeyNames.Label(DayFastForward.ToggleKey) + ": hurry the clock while the shop is closed\n" +
-        "Esc: pause and resume\n" +
-        "Tab: free the mouse cursor\n" +
-        "F11: full screen\n" +
-        "R: arm screenshots, then hold Space to take them";
-
     public static HudParts Build(GamePlayContext context)
     {
         var gameplay = context.Gameplay;
@@ -265,11 +253,12 @@ public static class HudArea
             Name = Names.ControlsBox, Place = UiPlace.At(50, 130, 660, 300),
             Color = Palette.ButtonSand, Roundness = 0.08f,
         });
-        UiKit.Label(controlsBox, new LabelSpec
+        var help = UiKit.Label(controlsBox, new LabelSpec
         {
             Name = Names.ControlsText, Place = UiPlace.At(28, 10, 604, 280),
-            Text = ControlsHelp, Size = 24, Color = Palette.TextDark, Align = TextAlign.Left,
+            Text = "", Size = 22, Color = Palette.TextDark, Align = TextAlign.Left,
         });
+        help.SceneObject.AddComponent<KeyHint>().Compose = ControlsHelp.Text;
         UiKit.Button(pauseCard, new ButtonSpec
         {
             Name = Names.ResumeButton, Place = UiPlace.At(50, 458, 250, 74),

@@ -1,4 +1,5 @@
 using PetShop.Engine.Controls;
+using PetShop.Game.Pets;
 
 namespace PetShop.Game.Scenes;
 
@@ -21,7 +22,12 @@ public static class PlayerArea
     }
 
     public const float EyeHeight = 1.6f;
-    public const float CarryHeight = 0.75f;
+
+    /// <summary>Where carried animals ride, from the player's feet: the carry point is this far up,
+    /// to the right and back, and an animal rides one unit ahead of it (0.7 ahead of the player).
+    /// Low and to the right, it shows at the bottom right of the view and never covers the
+    /// crosshair, however far the player looks down.</summary>
+    public const float CarryHeight = 0.45f, CarrySide = 0.42f, CarryBack = 0.3f;
 
     public static PlayerParts Build()
     {
@@ -50,9 +56,9 @@ public static class PlayerArea
         controller.Head = head.Transform;
         controller.BodyRadius = capsule.Radius;
 
-        // Animals carried to the cages ride one unit ahead of this point: at waist height they show
-        // at the bottom of the view, where the player's own origin would drag them along the floor.
-        var carry = player.CreateChild(Names.CarryPoint, new Vector3(0, CarryHeight, 0));
+        // Animals carried to the cages ride one unit ahead of this point, kept out of solid things.
+        var carry = player.CreateChild(Names.CarryPoint, new Vector3(CarrySide, CarryHeight, -CarryBack));
+        carry.AddComponent<CarryClearance>();
 
         return new PlayerParts(player, controller, head, cameraObject, hand, carry);
     }

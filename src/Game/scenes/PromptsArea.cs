@@ -4,7 +4,7 @@ namespace PetShop.Game.Scenes;
 
 /// <summary>
 /// The look prompts at the bottom of the play screen, under "HUD" so they hide with it: "[E] Use
-/// computer" at the ordering computer, "[E] Pick up" at a delivered animal, "[E] Put in cage" at a
+/// computer" at the ordering computer, "[E] Pick up Cat" at a delivered animal, "[E] Put in cage" at a
 /// cage door while carrying, and "[Q] Drop" below them while carrying. All start hidden; the
 /// components that cast the look rays show them.
 /// </summary>

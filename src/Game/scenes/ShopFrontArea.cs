@@ -8,7 +8,7 @@ namespace PetShop.Game.Scenes;
 /// into the room, with its two faces "OpenText" ("OPEN") and "CloseText" ("CLOSED"); a press on it
 /// (left click) opens or closes the shop. Its notices on the play screen: "Errormassage" ("Order
 /// some pets first!") and "Messagepnl". The play screen's "ShopOpenCloseButton" reads the sign's
-/// state and presses it too.
+/// state and presses it too; "SignPrompt" says what a click on the sign would do while it is in view.
 /// </summary>
 public static class ShopFrontArea
 {
@@ -30,6 +30,11 @@ public static class ShopFrontArea
         public const string Messagepnl = "Messagepnl";
 
         public const string MessagepnlText = "MessagepnlText";
+
+        /// <summary>"[Click] Open shop" / "[Click] Close shop" while the sign is in view.</summary>
+        public const string SignPrompt = "SignPrompt";
+
+        public const string SignPromptLabel = "SignPromptLabel";
     }
 
     public static readonly Vector3 SignPosition = new(ShopLayout.Door1.X, 2.02f, ShopShell.HalfDepth - 0.45f);
@@ -64,6 +69,23 @@ public static class ShopFrontArea
             button.Interactable = true;
             button.OnClick.AddListener(sign.PressSign);
         }
+        // Where the look prompts show, painted like a button but taking no clicks (the click is on the sign).
+        var prompt = UiKit.Card(hud.Hud, new CardSpec
+        {
+            Name = Names.SignPrompt, Place = UiPlace.Pin(UiAnchor.BottomCentre, new(0, -118), new(320, 64)),
+            Color = Palette.ButtonSand, Roundness = 0.45f, Outline = Color.Lerp(Palette.ButtonSand, Palette.Ink, 0.3f), RaycastTarget = false,
+        });
+        var promptLabel = UiKit.Label(prompt, new LabelSpec
+        {
+            Name = Names.SignPromptLabel, Place = UiPlace.Fill,
+            Text = "[" + SignPrompt.ClickLabel + "] " + SignPrompt.OpenWords, Size = UiKit.ButtonTextSize, Color = Palette.TextDark, Bold = true,
+        });
+        prompt.Object.SetActive(false);
+        var looks = signObject.AddComponent<SignPrompt>();
+        looks.sign = sign;
+        looks.prompt = prompt.Object;
+        looks.label = promptLabel;
+
         var readout = hud.ShopOpenCloseButton.AddComponent<SignStateReadout>();
         readout.sign = sign;
         readout.label = hud.ShopOpenCloseButton.GetComponentInChildren<TextLabel>(includeInactive: true);

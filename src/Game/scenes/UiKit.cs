@@ -52,23 +52,49 @@ public static class UiKit
     /// <summary>The name of a button's label: the button's name with "Label" added ("PauseButtonLabel").</summary>
     public static string ButtonLabelName(string buttonName) => buttonName + "Label";
 
-    /// <summary>What a button with a key says: "[Esc] Pause".</summary>
+    /// <summary>What a button with a fixed key says: "[Enter] Next day".</summary>
     public static string WithKey(Key key, string text) => key == Key.None ? text : $"[{KeyNames.Label(key)}] {text}";
 
-    /// <summary>A rounded button, its label on a child named <see cref="ButtonLabelName"/>.</summary>
+    /// <summary>The action a button's key stands for, when it is one that the player can bind: E the
+    /// interact key (the look prompts), Q the drop key, Esc the pause key (which also backs out of
+    /// panels). Other keys (Enter) stay fixed.</summary>
+    public static InputAction? ActionFor(Key key) => key switch
+    {
+        Key.E => InputAction.Interact,
+        Key.Q => InputAction.Drop,
+        Key.Escape => InputAction.Pause,
+        _ => null,
+    };
+
+    /// <summary>Makes <paramref name="label"/> say "[key] <paramref name="words"/>" with the key the
+    /// action is bound to now (or the pad's button after the pad was used), following every change.</summary>
+    public static KeyHint ShowKey(TextLabel label, InputAction action, string words)
+    {
+        var hint = label.SceneObject.AddComponent<KeyHint>();
+        hint.Action = action;
+        hint.Words = words;
+        return hint;
+    }
+
+    /// <summary>A rounded button, its label on a child named <see cref="ButtonLabelName"/>. A hotkey
+    /// that stands for an action (<see cref="ActionFor"/>) follows that action's binding, and the
+    /// label shows the key bound at the time.</summary>
     public static Button Button(UiFrame parent, in ButtonSpec spec)
     {
         var frame = spec.Place.Make(parent, spec.Name);
         Paint(frame, spec.Color, 0.45f, Color.Lerp(spec.Color, Palette.Ink, 0.3f));
         var button = frame.Object.AddComponent<Button>();
-        button.Hotkey = spec.Hotkey;
+        var action = ActionFor(spec.Hotkey);
+        if (action == null) button.Hotkey = spec.Hotkey;
+        else button.HotkeyAction = action;
         if (spec.OnClick != null) button.OnClick.AddListener(spec.OnClick);
-        Label(frame, new LabelSpec
+        var label = Label(frame, new LabelSpec
         {
             Name = ButtonLabelName(spec.Name), Place = UiPlace.Fill,
             Text = WithKey(spec.Hotkey, spec.Text),
             Size = spec.TextSize, Color = spec.TextColor, Bold = true,
         });
+        if (action is { } a) ShowKey(label, a, spec.Text);
         return button;
     }
 

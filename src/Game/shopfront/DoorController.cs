@@ -10,8 +10,9 @@ namespace PetShop.Game.ShopFront;
 /// </summary>
 public class DoorController : Component
 {
-    public const string OpenPrompt = "[E] Open door";
-    public const string ClosePrompt = "[E] Close door";
+    /// <summary>The prompt's words; its key is the interact key as bound ("[E] Open door").</summary>
+    public const string OpenWords = "Open door";
+    public const string CloseWords = "Close door";
 
     /// <summary>The animator parameters of the pair's leaves: <see cref="door1Animator"/>'s and
     /// <see cref="door2Animator"/>'s.</summary>
@@ -36,6 +37,7 @@ public class DoorController : Component
     public bool isDoorOpen;
 
     private TextLabel? _promptLabel;
+    private KeyHint? _promptHint;
 
     /// <summary>The tag of this pair's leaves.</summary>
     public virtual string LeafTag => "Door1";
@@ -46,6 +48,7 @@ public class DoorController : Component
         {
             doorOpenButton.SceneObject.SetActive(false);
             _promptLabel = doorOpenButton.GetComponentInChildren<TextLabel>(includeInactive: true);
+            _promptHint = _promptLabel.IsAlive() ? _promptLabel.GetComponent<KeyHint>() : null;
         }
         if (door1Animator.IsAlive()) door1Animator.Enabled = false;
         if (door2Animator.IsAlive()) door2Animator.Enabled = false;
@@ -58,8 +61,13 @@ public class DoorController : Component
         doorOpenButton.SceneObject.SetActive(show);
         if (show && _promptLabel.IsAlive())
         {
-            var text = LeavesOpen ? ClosePrompt : OpenPrompt;
-            if (!ReferenceEquals(_promptLabel.Text, text)) _promptLabel.Text = text;
+            var words = LeavesOpen ? CloseWords : OpenWords;
+            if (_promptHint.IsAlive()) _promptHint.Words = words;
+            else
+            {
+                var text = "[" + Input.Bindings.Label(InputAction.Interact, Input.LastDevice) + "] " + words;
+                if (_promptLabel.Text != text) _promptLabel.Text = text;
+            }
         }
     }
 

@@ -121,4 +121,16 @@ public static class PetKinds
         }
         return animalName;
     }
+
+    /// <summary>What the player reads for the kind of a delivered animal on <paramref name="layer"/>:
+    /// "Cat", "Dog", "Hen", "Bull Dog" (the panda kind), "Duck"; null for any other layer.</summary>
+    public static string? DisplayNameOfLayer(int layer) => layer switch
+    {
+        CatLayerNumber => Cat,
+        DogLayerNumber => Dog,
+        HenLayerNumber => Hen,
+        PandaLayerNumber => BullDog,
+        DuckLayerNumber => Duck,
+        _ => null,
+    };
 }

@@ -52,6 +52,18 @@ public sealed class FirstPersonControllerTests
         Approx.Equal(new Vector3(x, 0, z) * player.MoveSpeed, player.Transform.Position, 0.02f);
     }
 
+    [Theory]
+    [InlineData(Key.LeftShift)]
+    [InlineData(Key.RightShift)]
+    public void Shift_sprints(Key shift)
+    {
+        using var t = new TestRun();
+        var player = Player();
+        t.Step();
+        Hold(t, 1f, Key.W, shift);
+        Approx.Equal(new Vector3(0, 0, player.MoveSpeed * player.SprintFactor), player.Transform.Position, 0.03f);
+    }
+
     [Fact]
     public void Walking_follows_the_view_and_stops_while_time_is_stopped()
     {

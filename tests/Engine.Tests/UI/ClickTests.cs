@@ -37,6 +37,40 @@ public sealed class ClickTests
     }
 
     [Fact]
+    public void A_click_that_went_down_and_up_within_one_frame_is_one_click()
+    {
+        using var t = new TestRun();
+        var clicks = new List<string>();
+        var canvas = UiKit.Canvas();
+        var buy = UiKit.Button(canvas, "Buy", new Vector2(100, 100), Size, clicks);
+        t.Step();
+
+        // A touchpad tap: the backend saw the press and the release between two frames.
+        var input = t.Run.Input;
+        input.MousePosition = new Vector2(150, 150);
+        input.AddMousePress(0);
+        input.AddMouseRelease(0);
+        t.Step();
+        Assert.Equal(["Buy"], clicks);
+        Assert.False(buy.IsPressed);
+        t.Step(2);
+        Assert.Single(clicks);
+
+        // Held, then let go and pressed again between two frames: the held press clicks, the new one
+        // is held on until it is let go.
+        input.SetMouseButton(0, true);
+        t.Step();
+        input.AddMouseRelease(0);
+        input.AddMousePress(0);
+        t.Step();
+        Assert.Equal(2, clicks.Count);
+        Assert.True(buy.IsPressed);
+        input.SetMouseButton(0, false);
+        t.Step();
+        Assert.Equal(3, clicks.Count);
+    }
+
+    [Fact]
     public void Press_on_one_button_and_release_on_another_clicks_neither()
     {
         using var t = new TestRun();

@@ -48,6 +48,22 @@ public sealed class PressOn3DTests
     }
 
     [Fact]
+    public void A_press_and_release_within_one_frame_reach_the_collider_in_that_order()
+    {
+        using var t = new TestRun();
+        MainCamera();
+        Key3D("Sign", new Vector3(0, 0, 5));
+        t.Run.Cursor.Locked = true;
+        t.Step();
+        t.Run.Input.AddMousePress(0);
+        t.Run.Input.AddMouseRelease(0);
+        t.Step();
+        Assert.Equal(["Sign.OnPress", "Sign.OnRelease"], Probe.Journal.FindAll(e => e.Contains("OnPress") || e.Contains("OnRelease")));
+        t.Step(2);
+        Assert.Single(Probe.Of("OnPress"));
+    }
+
+    [Fact]
     public void The_ray_goes_through_the_pointer_position()
     {
         using var t = new TestRun();

@@ -52,7 +52,7 @@ public class DoorTests
             var button = new SceneObject(tag + "Button");
             button.AddComponent<UIRect>();
             doors.doorOpenButton = button.AddComponent<Button>();
-            button.CreateChild(tag + "ButtonLabel").AddComponent<TextLabel>().Text = DoorController.OpenPrompt;
+            button.CreateChild(tag + "ButtonLabel").AddComponent<TextLabel>().Text = "[E] " + DoorController.OpenWords;
             doors.doorOpenButton.OnClick.AddListener(doors.ToggleDoor);
             return doors;
         }
@@ -191,10 +191,10 @@ public class DoorTests
         using var d = new Doors();
         var label = d.Entrance.doorOpenButton!.GetComponentInChildren<TextLabel>(includeInactive: true)!;
         d.LookAt(new Vector3(-3.45f, 1.6f, 0), 1.5f);
-        Assert.Equal(DoorController.OpenPrompt, label.Text);
+        Assert.Equal("[E] " + DoorController.OpenWords, label.Text);
         d.Entrance.doorOpenButton.Click();
         d.Stage.Game.Frames(1);
-        Assert.Equal(DoorController.ClosePrompt, label.Text);
+        Assert.Equal("[E] " + DoorController.CloseWords, label.Text);
         Assert.True(d.Entrance.isDoorOpen);
     }
 }
