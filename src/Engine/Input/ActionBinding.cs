@@ -7,3 +7,7 @@ public readonly record struct ActionBinding(Key Key, Key AltKey = Key.None, PadB
     /// <summary>True when <paramref name="key"/> is one of this action's keys.</summary>
     public bool Uses(Key key) => key != Key.None && (Key == key || AltKey == key);
 }
+
+/// <summary>What <see cref="Bindings.Rebind"/> did: whether the key was bound, and the action that had
+/// the key before (if any) with the key it has now (<see cref="Key.None"/>: none).</summary>
+public readonly record struct Rebinding(bool Done, InputAction? Other = null, Key OtherKey = Key.None);

@@ -33,6 +33,7 @@ public static class GamePlayScene
     public static GamePlayContext Compose(EngineRun run)
     {
         var sky = SkyArea.Build(SunAngles);
+        SettingsArea.Keeper();
         var gameplay = new SceneObject(Names.Gameplay).AddComponent<Gameplay>();
         var context = new GamePlayContext(run, gameplay) { Sky = sky };
 

@@ -69,6 +69,9 @@ public static class HudArea
         public const string ResumeButton = "ResumeButton";
         public const string HomeButton = "HomeButton";
         public const string RestartButton = "RestartButton";
+
+        /// <summary>"Settings" on the pause panel: opens the settings panel in its place.</summary>
+        public const string PauseSettingsButton = "PauseSettingsButton";
     }
 
     public static HudParts Build(GamePlayContext context)
@@ -259,22 +262,33 @@ public static class HudArea
             Text = "", Size = 22, Color = Palette.TextDark, Align = TextAlign.Left,
         });
         help.SceneObject.AddComponent<KeyHint>().Compose = ControlsHelp.Text;
+        // Four across, the last one clear of the rectangle banner at the bottom right of a 1280 screen.
         UiKit.Button(pauseCard, new ButtonSpec
         {
-            Name = Names.ResumeButton, Place = UiPlace.At(50, 458, 250, 74),
+            Name = Names.ResumeButton, Place = UiPlace.At(50, 458, 200, 74),
             Text = "Resume", Color = Palette.ButtonGreen, OnClick = gameplay.resume, Hotkey = Key.Escape,
+        });
+        var settingsButton = UiKit.Button(pauseCard, new ButtonSpec
+        {
+            Name = Names.PauseSettingsButton, Place = UiPlace.At(264, 458, 170, 74),
+            Text = "Settings", Color = Palette.ButtonSand, TextColor = Palette.TextDark,
         });
         UiKit.Button(pauseCard, new ButtonSpec
         {
-            Name = Names.HomeButton, Place = UiPlace.At(320, 458, 185, 74),
+            Name = Names.HomeButton, Place = UiPlace.At(448, 458, 124, 74),
             Text = "Home", Color = Palette.ButtonOrange, OnClick = gameplay.Home,
         });
         UiKit.Button(pauseCard, new ButtonSpec
         {
-            Name = Names.RestartButton, Place = UiPlace.At(525, 458, 185, 74),
+            Name = Names.RestartButton, Place = UiPlace.At(586, 458, 124, 74),
             Text = "Restart", Color = Palette.ButtonBlue, OnClick = gameplay.restart,
         });
         UiKit.PopUp(pause);
+
+        // The settings, over the pause panel, which they replace while open.
+        var settings = SettingsArea.Build(overlay, back: null, menuVolume: false).Panel;
+        settings.returnTo = pause.Object;
+        settingsButton.OnClick.AddListener(settings.Open);
 
         return new HudParts
         {
@@ -292,6 +306,7 @@ public static class HudArea
             FastForward = hurry,
             InsufficientFundsMessage = notice.Object,
             PausePanel = pause.Object,
+            Settings = settings,
             TimeUpPanel = timeUp.Object,
             PricePanel = pricePanel.Object,
             PriceCard = pricePanel,

@@ -47,7 +47,7 @@ public static class PlayerArea
         var cameraObject = head.CreateChild(Names.MainCamera);
         cameraObject.Tag = Tags.MainCamera;
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 65f;
+        camera.FieldOfView = DisplaySettings.DefaultFieldOfView;   // then the player's, as the controller sets it
         camera.NearClip = 0.05f;
         camera.FarClip = 300f;
         var hand = cameraObject.CreateChild(Names.HandPosition, new Vector3(0, -0.28f, 0.5f));
@@ -55,6 +55,7 @@ public static class PlayerArea
         var controller = player.AddComponent<FirstPersonController>();
         controller.Head = head.Transform;
         controller.BodyRadius = capsule.Radius;
+        controller.View = camera;
 
         // Animals carried to the cages ride one unit ahead of this point, kept out of solid things.
         var carry = player.CreateChild(Names.CarryPoint, new Vector3(CarrySide, CarryHeight, -CarryBack));
