@@ -4,6 +4,10 @@
 #
 #   bench/frametime/run.sh [MESHES] [VERTICES] [FRAMES=600]
 #
+# ROUNDS=3 (an environment setting) runs the two in turn that many times, game then bare, and pools
+# each side's frames, so that a machine whose load drifts weighs on both alike; each round's ratio is
+# printed too. The game runs without its frame cap (PETSHOP_FRAME_CAP=unlimited), as the bare does.
+#
 # MESHES and VERTICES default to what the gameplay scene draws from the counter (the game writes
 # its renderer's drawn meshes and vertices at the end of its frame-time file); the bare window draws
 # that many meshes, sending that many vertices, in a room that fills the picture as the shop does.
@@ -18,6 +22,7 @@ vertices_arg="${2:-}"
 meshes="${1:-50}"
 vertices="${2:-42000}"
 frames="${3:-600}"
+rounds="${ROUNDS:-3}"
 warmup=60
 display_args=(-a -s "-screen 0 1280x720x24")
 
@@ -48,20 +53,31 @@ dotnet build -c Release -v quiet -nologo "$here/BareRaylib/PetShop.Bench.BareRay
 dotnet build -c Release -v quiet -nologo "$root/src/Desktop/PetShop.Desktop.csproj" -o "$work/game" >/dev/null
 
 # The game: the gameplay scene, the player standing at the counter; its warm-up frames are dropped.
-# It ends its frame-time file with what its last frame drew ("# meshes N vertices M").
-xvfb-run "${display_args[@]}" dotnet "$work/game/PetShop.Desktop.dll" --scene GamePlay --seed 1 --offline \
-    --frames "$((frames + warmup))" --data-dir "$work/data" --frame-stats "$work/game.txt" \
-    >/dev/null 2>"$work/game.log" || { cat "$work/game.log" >&2; exit 1; }
-drawn_line=$(grep '^# meshes' "$work/game.txt" || true)
-grep -v '^#' "$work/game.txt" | tail -n "$frames" > "$work/game-steady.txt"
-read -r game_median game_p99 game_n < <(stats "$work/game-steady.txt")
-if [ -z "$meshes_arg" ] && [ -n "$drawn_line" ]; then meshes=$(echo "$drawn_line" | awk '{print $3}'); fi
-if [ -z "$vertices_arg" ] && [ -n "$drawn_line" ]; then vertices=$(echo "$drawn_line" | awk '{print $5}'); fi
+# It ends its frame-time file with what its last frame drew ("# meshes N vertices M"). The bare window
+# then draws as many meshes and vertices as that frame did, after its own warm-up.
+: > "$work/game-all.txt"
+: > "$work/bare-all.txt"
+for round in $(seq 1 "$rounds"); do
+    PETSHOP_FRAME_CAP=unlimited xvfb-run "${display_args[@]}" dotnet "$work/game/PetShop.Desktop.dll" --scene GamePlay --seed 1 --offline \
+        --frames "$((frames + warmup))" --data-dir "$work/data" --frame-stats "$work/game.txt" \
+        >/dev/null 2>"$work/game.log" || { cat "$work/game.log" >&2; exit 1; }
+    drawn_line=$(grep '^# meshes' "$work/game.txt" || true)
+    grep -v '^#' "$work/game.txt" | tail -n "$frames" > "$work/game-steady.txt"
+    if [ -z "$meshes_arg" ] && [ -n "$drawn_line" ]; then meshes=$(echo "$drawn_line" | awk '{print $3}'); fi
+    if [ -z "$vertices_arg" ] && [ -n "$drawn_line" ]; then vertices=$(echo "$drawn_line" | awk '{print $5}'); fi
 
-# The bare window draws as many meshes and vertices as the game's last frame did, after its own warm-up.
-xvfb-run "${display_args[@]}" dotnet "$work/bare/PetShop.Bench.BareRaylib.dll" "$meshes" "$frames" \
-    --vertices "$vertices" --frame-stats "$work/bare.txt" >/dev/null 2>"$work/bare.log" || { cat "$work/bare.log" >&2; exit 1; }
-read -r bare_median bare_p99 bare_n < <(stats "$work/bare.txt")
+    xvfb-run "${display_args[@]}" dotnet "$work/bare/PetShop.Bench.BareRaylib.dll" "$meshes" "$frames" \
+        --vertices "$vertices" --frame-stats "$work/bare.txt" >/dev/null 2>"$work/bare.log" || { cat "$work/bare.log" >&2; exit 1; }
+    read -r gm gp _ < <(stats "$work/game-steady.txt")
+    read -r bm bp _ < <(stats "$work/bare.txt")
+    awk -v r="$round" -v g="$gm" -v b="$bm" -v gp="$gp" -v bp="$bp" \
+        'BEGIN { if (b > 0 && bp > 0) printf "round %d: game %.3f / %.3f ms, bare %.3f / %.3f ms (median / p99), game / bare %.2f / %.2f\n", r, g, gp, b, bp, g / b, gp / bp }'
+    cat "$work/game-steady.txt" >> "$work/game-all.txt"
+    cat "$work/bare.txt" >> "$work/bare-all.txt"
+done
+
+read -r game_median game_p99 game_n < <(stats "$work/game-all.txt")
+read -r bare_median bare_p99 bare_n < <(stats "$work/bare-all.txt")
 printf 'bare raylib, %s meshes, %s vertices: median %s ms, p99 %s ms (%s frames)\n' "$meshes" "$vertices" "$bare_median" "$bare_p99" "$bare_n"
 printf 'game, gameplay scene:  median %s ms, p99 %s ms (%s frames)\n' "$game_median" "$game_p99" "$game_n"
 

@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using PetShop.Desktop.Scripting;
+using PetShop.Desktop.Steps;
 using PetShop.Engine;
-using PetShop.Engine.Controls;
 using PetShop.Engine.Physics;
 using PetShop.Engine.UI;
 using PetShop.Game.Content;
@@ -57,9 +56,9 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
     private readonly Dictionary<string, int> _inCage = new();
     private readonly HashSet<SceneObject> _leftAtTheDoor = new();
     private readonly List<string> _daySummaries = new();
-    private IEnumerator<AutoStep>? _plan;
-    private AutoStep? _step;
-    private AutoStep? _adStep;
+    private IEnumerator<InputStep>? _plan;
+    private InputStep? _step;
+    private InputStep? _adStep;
     private EngineRun _run = null!;
     private string _where = "the start";
     private string? _stuck;
@@ -108,7 +107,7 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
         // A full-screen ad takes every input: wait until it can be closed, then close it.
         if (_adStep != null || AdShown())
         {
-            _adStep ??= AdCloseShown() ? new ClickStep(AdsArea.Names.AdCloseButton) : new WaitFramesStep(1);
+            _adStep ??= AdCloseShown() ? ClickOn(AdsArea.Names.AdCloseButton) : new WaitFrames(1);
             if (_adStep.Frame(run, input)) return;
             _adStep = null;
             return;
@@ -119,9 +118,9 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
             if (_step != null)
             {
                 var more = _step.Frame(run, input);
-                if (_step.Failure != null)
+                if (_step.Failure is { } failure)
                 {
-                    Stuck(_step.Failure);
+                    Stuck(Say(failure));
                     return;
                 }
                 if (more) return;
@@ -158,18 +157,30 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
         Finished = true;
     }
 
+    /// <summary>What a step that could not be done says in the built-in player's words.</summary>
+    private static string Say(StepFailure failure) => failure switch
+    {
+        StepFailure.ButtonNotShown f => $"the button \"{f.Button}\" is not on screen",
+        StepFailure.ButtonNotInteractable f => $"the button \"{f.Button}\" is not on screen",
+        StepFailure.ButtonCovered f => $"the button \"{f.Button}\" is covered by \"{f.By}\"",
+        StepFailure.ClickLost f => $"the click on \"{f.Button}\" did not reach it",
+        StepFailure.NoPlayer => "there is no player in the scene",
+        StepFailure.WaitedTooLong f => $"waited {f.Seconds:0.#} s for {f.What}",
+        _ => failure.ToString(),
+    };
+
     // ----- the days -----
 
-    private IEnumerable<AutoStep> Play()
+    private IEnumerable<InputStep> Play()
     {
         _where = "the menu";
         if (_run.ActiveScene.Name != GamePlayScene.Name)
         {
-            yield return new ClickStep(MenuUi.Names.PlayButton);
+            yield return ClickOn(MenuUi.Names.PlayButton);
             _where = "the loading screen";
-            yield return new WaitUntilStep(() => _run.ActiveScene.Name == GamePlayScene.Name && Active(HudArea.Names.Hud), 30, "the shop to open its doors");
+            yield return new WaitFor(() => _run.ActiveScene.Name == GamePlayScene.Name && Active(HudArea.Names.Hud), 30, "the shop to open its doors");
         }
-        yield return new WaitFramesStep(2);
+        yield return new WaitFrames(2);
 
         for (_day = 1; _day <= _days; _day++)
         {
@@ -184,54 +195,54 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
             if (_day < _days)
             {
                 _where = "the end of the day";
-                yield return new ClickStep(HudArea.Names.ContinueButton);
-                yield return new WaitUntilStep(() => !Active(HudArea.Names.TimeUpPanel), 5, "the next day");
+                yield return ClickOn(HudArea.Names.ContinueButton);
+                yield return new WaitFor(() => !Active(HudArea.Names.TimeUpPanel), 5, "the next day");
             }
         }
     }
 
-    private IEnumerable<AutoStep> OrderStock()
+    private IEnumerable<InputStep> OrderStock()
     {
         _where = "the ordering computer";
         foreach (var s in LeaveTheSalesComputer()) yield return s;
-        Goto(Need(StockCornerArea.Names.OrderComputer), 1.2f);
-        yield return new WaitUntilStep(() => Clickable(PromptsArea.Names.ComputerOnButton), 2, "the prompt of the ordering computer");
-        yield return new TapStep(Key.E);
-        yield return new WaitUntilStep(() => Active(StockCornerArea.Names.StockPurchasingPanel), 2, "the ordering panel");
+        yield return new Goto(Need(StockCornerArea.Names.OrderComputer), 1.2f);
+        yield return new WaitFor(() => Clickable(PromptsArea.Names.ComputerOnButton), 2, "the prompt of the ordering computer");
+        yield return new Tap(Key.E);
+        yield return new WaitFor(() => Active(StockCornerArea.Names.StockPurchasingPanel), 2, "the ordering panel");
         if (Active(StockCornerArea.Names.PendingDeliveryNotice))
         {
-            yield return new ClickStep(StockCornerArea.Names.PendingDeliveryOkButton);
+            yield return ClickOn(StockCornerArea.Names.PendingDeliveryOkButton);
             yield break;
         }
         // As many of each kind as its cage has places free.
         var ordered = 0;
         foreach (var (kind, button, _) in Kinds)
         {
-            for (var n = _inCage.GetValueOrDefault(kind); n < CagePlaces; n++, ordered++) yield return new ClickStep(button);
+            for (var n = _inCage.GetValueOrDefault(kind); n < CagePlaces; n++, ordered++) yield return ClickOn(button);
         }
         if (ordered == 0)
         {
-            yield return new ClickStep(StockCornerArea.Names.OrderBackButton);
+            yield return ClickOn(StockCornerArea.Names.OrderBackButton);
             yield break;
         }
         var animalsBefore = DeliveredAnimals().Count;
-        yield return new ClickStep(StockCornerArea.Names.ConfirmOrderButton);
-        yield return new WaitUntilStep(() => DeliveredAnimals().Count > animalsBefore || Active(HudArea.Names.InsufficientFundsMessage), 3, "the delivered animals");
+        yield return ClickOn(StockCornerArea.Names.ConfirmOrderButton);
+        yield return new WaitFor(() => DeliveredAnimals().Count > animalsBefore || Active(HudArea.Names.InsufficientFundsMessage), 3, "the delivered animals");
         if (DeliveredAnimals().Count > animalsBefore) Orders++;
     }
 
-    private IEnumerable<AutoStep> WalkOutToTheTruck()
+    private IEnumerable<InputStep> WalkOutToTheTruck()
     {
         _where = "the delivery trigger";
         if (!Active(TruckArea.Names.Arrows1)) yield break;
         var trigger = Need(TruckArea.Names.DeliveryTrigger);
-        Goto(trigger, 2.5f);
-        yield return new WaitFramesStep(1);
-        yield return new HoldStep(Key.W, 4, () => !Active(TruckArea.Names.Arrows1));
-        yield return new WaitUntilStep(() => !Active(TruckArea.Names.Arrows1), 1, "the delivery trigger to notice the player");
+        yield return new Goto(trigger, 2.5f);
+        yield return new WaitFrames(1);
+        yield return new HoldKey(Key.W, 4, () => !Active(TruckArea.Names.Arrows1));
+        yield return new WaitFor(() => !Active(TruckArea.Names.Arrows1), 1, "the delivery trigger to notice the player");
     }
 
-    private IEnumerable<AutoStep> CageTheAnimals()
+    private IEnumerable<InputStep> CageTheAnimals()
     {
         while (true)
         {
@@ -244,45 +255,45 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
             // one another, so not every side gives a clear look at it.
             foreach (var side in Sides)
             {
-                StandBy(animal, 0.9f, ScriptRunner.CentreOf(animal) + side);
-                yield return new WaitUntilStep(() => Clickable(PromptsArea.Names.PickupButton), 0.25, "the pick-up prompt", mayGiveUp: true);
+                yield return new Goto(animal, 0.9f, towards: Sight.CentreOf(animal) + side);
+                yield return new WaitFor(() => Clickable(PromptsArea.Names.PickupButton), 0.25, "the pick-up prompt", mayGiveUp: true);
                 if (Clickable(PromptsArea.Names.PickupButton)) break;
             }
-            yield return new WaitUntilStep(() => Clickable(PromptsArea.Names.PickupButton), 0.1, "the pick-up prompt");
-            yield return new TapStep(Key.E);
-            yield return new WaitUntilStep(() => Clickable(PromptsArea.Names.DropButton), 2, "the animal in the player's hands");
+            yield return new WaitFor(() => Clickable(PromptsArea.Names.PickupButton), 0.1, "the pick-up prompt");
+            yield return new Tap(Key.E);
+            yield return new WaitFor(() => Clickable(PromptsArea.Names.DropButton), 2, "the animal in the player's hands");
 
             _where = $"the {kind} cage";
-            Goto(Need(CagesArea.Names.CageDoor(kind)), 1.6f);
-            yield return new WaitUntilStep(() => Clickable(PromptsArea.Names.InteractButton), 2, "the put-in-cage prompt");
-            yield return new TapStep(Key.E);
-            yield return new WaitUntilStep(() => !Clickable(PromptsArea.Names.DropButton), 0.5, "the animal to go into its cage", mayGiveUp: true);
+            yield return new Goto(Need(CagesArea.Names.CageDoor(kind)), 1.6f);
+            yield return new WaitFor(() => Clickable(PromptsArea.Names.InteractButton), 2, "the put-in-cage prompt");
+            yield return new Tap(Key.E);
+            yield return new WaitFor(() => !Clickable(PromptsArea.Names.DropButton), 0.5, "the animal to go into its cage", mayGiveUp: true);
             if (Clickable(PromptsArea.Names.DropButton))
             {
                 // The cage is full: put the animal down and leave it be.
                 _leftAtTheDoor.Add(animal);
-                yield return new TapStep(Key.Q);
-                yield return new WaitUntilStep(() => !Clickable(PromptsArea.Names.DropButton), 2, "the animal to be put down");
+                yield return new Tap(Key.Q);
+                yield return new WaitFor(() => !Clickable(PromptsArea.Names.DropButton), 2, "the animal to be put down");
                 continue;
             }
             AnimalsCaged++;
             _inCage[kind] = _inCage.GetValueOrDefault(kind) + 1;
 
             _where = $"the {kind} price";
-            yield return new WaitFramesStep(2);
+            yield return new WaitFrames(2);
             if (Active(PricePanelsArea.Names.PricePanel(kind)) && Active(HudArea.Names.PricePanel))
             {
-                if (_pricedToday.Add(kind)) yield return new ClickStep(PricePanelsArea.Names.IncrementButton(kind));
-                yield return new ClickStep(PricePanelsArea.Names.SaveButton(kind));
-                yield return new WaitFramesStep(2);
-                if (Active(PricePanelsArea.Names.DefaultPricePanel)) yield return new ClickStep(PricePanelsArea.Names.DefaultPriceNoButton);
+                if (_pricedToday.Add(kind)) yield return ClickOn(PricePanelsArea.Names.IncrementButton(kind));
+                yield return ClickOn(PricePanelsArea.Names.SaveButton(kind));
+                yield return new WaitFrames(2);
+                if (Active(PricePanelsArea.Names.DefaultPricePanel)) yield return ClickOn(PricePanelsArea.Names.DefaultPriceNoButton);
             }
-            if (Active(HudArea.Names.PricePanel) && Clickable(HudArea.Names.PricePanelCloseButton)) yield return new ClickStep(HudArea.Names.PricePanelCloseButton);
-            yield return new WaitUntilStep(() => !Active(HudArea.Names.PricePanel), 2, "the price panel to close");
+            if (Active(HudArea.Names.PricePanel) && Clickable(HudArea.Names.PricePanelCloseButton)) yield return ClickOn(HudArea.Names.PricePanelCloseButton);
+            yield return new WaitFor(() => !Active(HudArea.Names.PricePanel), 2, "the price panel to close");
         }
     }
 
-    private IEnumerable<AutoStep> OpenTheShop()
+    private IEnumerable<InputStep> OpenTheShop()
     {
         foreach (var s in OpenTheDoors()) yield return s;
         _where = "the shop sign";
@@ -290,39 +301,39 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
         var sign = _run.FindObjectOfType<OpenClosebtn>();
         var collider = sign?.SceneObject.GetComponent<Collider>() ?? sign?.SceneObject.GetComponentInChildren<Collider>();
         if (collider == null) yield break; // a shop without a sign to press stays as it is
-        yield return new PressStep(collider);
-        yield return new WaitFramesStep(2);
+        yield return new Press(collider);
+        yield return new WaitFrames(2);
     }
 
     /// <summary>Opens both pairs of doors from inside the shop, so customers can come and go.</summary>
-    private IEnumerable<AutoStep> OpenTheDoors()
+    private IEnumerable<InputStep> OpenTheDoors()
     {
         foreach (var (leaf, prompt) in Doors)
         {
             _where = "the door " + leaf;
             var obj = _run.FindObject(leaf, includeInactive: false);
             if (obj == null) continue; // a shop without doors lets everyone through
-            var centre = ScriptRunner.CentreOf(obj);
-            StandBy(obj, 1.2f, new Vector3(centre.X, 0, 0));
-            yield return new WaitUntilStep(() => Clickable(prompt), 2, "the door's prompt");
+            var centre = Sight.CentreOf(obj);
+            yield return new Goto(obj, 1.2f, towards: new Vector3(centre.X, 0, 0));
+            yield return new WaitFor(() => Clickable(prompt), 2, "the door's prompt");
             if (!LabelText(prompt).Contains("Open", StringComparison.Ordinal)) continue;
-            yield return new TapStep(Key.E);
-            yield return new WaitUntilStep(() => !LabelText(prompt).Contains("Open", StringComparison.Ordinal), 2, "the door to open");
+            yield return new Tap(Key.E);
+            yield return new WaitFor(() => !LabelText(prompt).Contains("Open", StringComparison.Ordinal), 2, "the door to open");
         }
     }
 
-    private IEnumerable<AutoStep> ServeUntilTheDayEnds()
+    private IEnumerable<InputStep> ServeUntilTheDayEnds()
     {
         while (true)
         {
             _where = "the counter, waiting for a customer";
             if (!PetOnSale() && !Active(HudArea.Names.TimeUpPanel)) foreach (var s in WatchTheDoor()) yield return s;
-            yield return new WaitUntilStep(() => Active(HudArea.Names.TimeUpPanel) || PetOnSale() || NobodyComes(), Gameplay.DayLength + 30, "the end of the day");
+            yield return new WaitFor(() => Active(HudArea.Names.TimeUpPanel) || PetOnSale() || NobodyComes(), Gameplay.DayLength + 30, "the end of the day");
             if (NobodyComes() && !PetOnSale() && !Active(HudArea.Names.TimeUpPanel)) throw new StuckException(NobodyComesReport());
             if (Active(HudArea.Names.TimeUpPanel))
             {
                 // Long enough to read the day's summary in the window.
-                yield return new WaitFramesStep(150);
+                yield return new WaitFrames(150);
                 yield break;
             }
 
@@ -331,32 +342,32 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
             {
                 if (!Active(SalesComputerArea.Names.ComputerScreen))
                 {
-                    Goto(Need(SalesComputerArea.Names.SalesComputer), 1.2f);
-                    yield return new WaitUntilStep(() => Clickable(SalesComputerArea.Names.SalesComputerOnButton) || Active(HudArea.Names.TimeUpPanel), 2, "the prompt of the sales computer");
+                    yield return new Goto(Need(SalesComputerArea.Names.SalesComputer), 1.2f);
+                    yield return new WaitFor(() => Clickable(SalesComputerArea.Names.SalesComputerOnButton) || Active(HudArea.Names.TimeUpPanel), 2, "the prompt of the sales computer");
                     if (Active(HudArea.Names.TimeUpPanel)) yield break;
-                    yield return new TapStep(Key.E);
+                    yield return new Tap(Key.E);
                 }
-                yield return new ClickStep(SalesComputerArea.Names.OpenSaleButton);
-                yield return new WaitUntilStep(() => Active(SalesComputerArea.Names.SalePanel), 2, "the sale panel");
+                yield return ClickOn(SalesComputerArea.Names.OpenSaleButton);
+                yield return new WaitFor(() => Active(SalesComputerArea.Names.SalePanel), 2, "the sale panel");
             }
 
             _where = "the sale of " + LabelText(SalesComputerArea.Names.SalePetName);
             if (!decimal.TryParse(LabelText(SalesComputerArea.Names.SalePetTotal), NumberStyles.Currency, MoneyCulture.Current, out var price))
                 throw new StuckException($"the price \"{LabelText(SalesComputerArea.Names.SalePetTotal)}\" cannot be read");
-            yield return new TapStep(Key.Delete);
+            yield return new Tap(Key.Delete);
             foreach (var c in price.ToString("0.##", CultureInfo.InvariantCulture))
-                yield return new TapStep(c == '.' ? Key.Period : Key.Digit0 + (c - '0'));
-            yield return new TapStep(Key.Enter);
-            yield return new WaitUntilStep(() => Active(SalesComputerArea.Names.Choice) || Active(HudArea.Names.TimeUpPanel), 2, "the choice of settlement");
+                yield return new Tap(c == '.' ? Key.Period : Key.Digit0 + (c - '0'));
+            yield return new Tap(Key.Enter);
+            yield return new WaitFor(() => Active(SalesComputerArea.Names.Choice) || Active(HudArea.Names.TimeUpPanel), 2, "the choice of settlement");
             if (Active(HudArea.Names.TimeUpPanel)) yield break;
 
             var sold = LabelText(SalesComputerArea.Names.SalePetName);
             var before = Balance();
             var doubled = _random.Next(3) == 0;
-            yield return new ClickStep(doubled ? SalesComputerArea.Names.DoubleTotalPriceButton : SalesComputerArea.Names.SaleTakeButton);
+            yield return ClickOn(doubled ? SalesComputerArea.Names.DoubleTotalPriceButton : SalesComputerArea.Names.SaleTakeButton);
             // Settled: the money is in (at once, before any ad). The copy on the counter goes too, but
             // after the doubled sale's ad the next customer may already stand there with a new one.
-            yield return new WaitUntilStep(() => !PetOnSale() || Balance() != before, 2, "the sale to be settled");
+            yield return new WaitFor(() => !PetOnSale() || Balance() != before, 2, "the sale to be settled");
             CustomersServed++;
             foreach (var (kind, _, saleName) in Kinds)
                 if (saleName == sold && _inCage.GetValueOrDefault(kind) > 0) _inCage[kind]--;
@@ -367,19 +378,19 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
 
     /// <summary>While nobody is at the counter, stand by the sales computer with the sale put away
     /// and watch the entrance, as a shopkeeper does.</summary>
-    private IEnumerable<AutoStep> WatchTheDoor()
+    private IEnumerable<InputStep> WatchTheDoor()
     {
         foreach (var s in LeaveTheSalesComputer()) yield return s;
-        Goto(Need(SalesComputerArea.Names.SalesComputer), 1.2f);
-        if (_run.FindObject(BuildingArea.Names.DoorFrame1, includeInactive: false) is { } door) Player().LookAt(ScriptRunner.CentreOf(door));
-        yield return new WaitFramesStep(1);
+        yield return new Goto(Need(SalesComputerArea.Names.SalesComputer), 1.2f);
+        if (_run.FindObject(BuildingArea.Names.DoorFrame1, includeInactive: false) is { } door) yield return new Look(door);
+        yield return new WaitFrames(1);
     }
 
-    private IEnumerable<AutoStep> LeaveTheSalesComputer()
+    private IEnumerable<InputStep> LeaveTheSalesComputer()
     {
         if (!Active(SalesComputerArea.Names.ComputerScreen)) yield break;
-        yield return new ClickStep(SalesComputerArea.Names.BackButton);
-        yield return new WaitUntilStep(() => Active(HudArea.Names.Hud), 2, "the play screen");
+        yield return ClickOn(SalesComputerArea.Names.BackButton);
+        yield return new WaitFor(() => Active(HudArea.Names.Hud), 2, "the play screen");
     }
 
     // ----- a shop that stops serving -----
@@ -437,7 +448,13 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
 
     private bool Active(string name) => _run.FindObject(name, includeInactive: false) is { ActiveInHierarchy: true };
 
-    private bool Clickable(string name) => _run.FindObject(name, includeInactive: false)?.GetComponent<Button>() is { IsClickable: true };
+    private bool Clickable(string name) => OnScreen(name) is { IsClickable: true };
+
+    private Button? OnScreen(string name) => _run.FindObject(name, includeInactive: false)?.GetComponent<Button>();
+
+    /// <summary>A click on the button of that name as it is on the screen now. A button that goes
+    /// with its click (a panel closing, a scene changing) has taken it.</summary>
+    private Click ClickOn(string name) => new(OnScreen(name), name) { MayVanish = true };
 
     private bool AdShown() => Active(AdsArea.Names.AdFullScreen) || _run.FindObject(AdsArea.Names.AdCloseButton, includeInactive: false) != null;
 
@@ -482,36 +499,5 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
     {
         var p = obj.Transform.Position;
         return string.Create(CultureInfo.InvariantCulture, $"({p.X:0.0}, {p.Z:0.0})");
-    }
-
-    // ----- the player's feet and eyes: the script verbs goto and look -----
-
-    private FirstPersonController Player() =>
-        _run.FindObjectOfType<FirstPersonController>() ?? throw new StuckException("there is no player in the scene");
-
-    /// <summary>Stands <paramref name="distance"/> from a thing on the side towards <paramref name="towards"/>, facing it.</summary>
-    private void StandBy(SceneObject target, float distance, Vector3 towards)
-    {
-        var player = Player();
-        var centre = ScriptRunner.CentreOf(target);
-        var d = towards - centre;
-        d.Y = 0;
-        d = d.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(d);
-        var feet = player.Transform.Position;
-        player.Teleport(new Vector3(centre.X + d.X * distance, feet.Y, centre.Z + d.Z * distance));
-        player.LookAt(centre);
-    }
-
-    /// <summary>Stands <paramref name="distance"/> in front of a thing, along its forward axis, facing it.</summary>
-    private void Goto(SceneObject target, float distance)
-    {
-        var player = Player();
-        var centre = ScriptRunner.CentreOf(target);
-        var f = target.Transform.Forward;
-        f.Y = 0;
-        f = f.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(f);
-        var feet = player.Transform.Position;
-        player.Teleport(new Vector3(centre.X + f.X * distance, feet.Y, centre.Z + f.Z * distance));
-        player.LookAt(centre);
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using PetShop.Desktop.Steps;
 using PetShop.Engine;
 using PetShop.Engine.Physics;
 using PetShop.Engine.UI;
@@ -23,7 +24,7 @@ public sealed class Monkey : IInputDriver, IRunEnd
     public const string QuitButton = MenuUi.Names.ExitYesButton;
 
     private readonly Random _random;
-    private readonly HashSet<Key> _held = new();
+    private readonly HeldKeys _held = new();
     private readonly List<Collider> _targets = new();
     private EngineRun? _attached;
     private int _clickPhase;
@@ -67,7 +68,7 @@ public sealed class Monkey : IInputDriver, IRunEnd
         }
         Frame++;
         var input = run.Input;
-        foreach (var k in _held) input.SetKey(k, true);
+        _held.HoldAgain(input);
         input.MouseDelta = Vector2.Zero;
 
         if (_clickPhase == 1)
@@ -86,7 +87,7 @@ public sealed class Monkey : IInputDriver, IRunEnd
         else if (roll < 75 && _clickPhase == 0) Click(run, input, spared);
         else if (roll < 85) Press(run, input);
         else if (roll < 88) input.PointerFree = !input.PointerFree;
-        else if (roll < 90) ReleaseKeys(input);
+        else if (roll < 90) _held.ReleaseAll(input);
     }
 
     public void RunEnded(EngineRun run)
@@ -117,20 +118,13 @@ public sealed class Monkey : IInputDriver, IRunEnd
     {
         var key = KeyPool[_random.Next(KeyPool.Length)];
         if (spared != null && key == spared.Hotkey) return;
-        if (_held.Remove(key))
+        if (_held.IsHeld(key))
         {
-            input.SetKey(key, false);
+            _held.Up(key, input);
             return;
         }
-        _held.Add(key);
-        input.SetKey(key, true);
+        _held.Down(key, input);
         Actions++;
-    }
-
-    private void ReleaseKeys(InputState input)
-    {
-        foreach (var k in _held) input.SetKey(k, false);
-        _held.Clear();
     }
 
     private void Click(EngineRun run, InputState input, Button? spared)

@@ -1,6 +1,4 @@
-using System.Globalization;
 using System.Text;
-using PetShop.Engine;
 using PetShop.Engine.Platform;
 
 namespace PetShop.Desktop.Scripting;
@@ -34,7 +32,7 @@ public static class ScriptParser
             if (tokens.Count == 0) continue;
             var verb = tokens[0].ToLowerInvariant();
             var args = tokens.Skip(1).ToList();
-            if (verb is "key" or "expect" or "pad" && args.Count > 0)
+            if (ScriptVerbs.StartsTwoWordVerb(verb) && args.Count > 0)
             {
                 verb = verb + " " + args[0].ToLowerInvariant();
                 args.RemoveAt(0);
@@ -48,47 +46,9 @@ public static class ScriptParser
 
     private static void Validate(ScriptCommand c)
     {
-        switch (c.Verb)
-        {
-            case "wait": Need(c, 1); Number(c, 0); break;
-            case "frames": Need(c, 1); Integer(c, 0); break;
-            case "key down" or "key up" or "tap": Need(c, 1); KeyArg(c, 0); break;
-            case "mouse": 
-                if (c.Arg(0).ToLowerInvariant() != "move") Fail(c, "expected 'mouse move DX DY'");
-                Need(c, 3); Number(c, 1); Number(c, 2); break;
-            case "click" or "press" or "look": Need(c, 1); break;
-            case "goto": if (c.Args.Count is < 1 or > 2) Fail(c, "expected goto \"NAME\" [DIST]"); if (c.Args.Count == 2) Number(c, 1); break;
-            case "expect log": Need(c, 1); break;
-            case "expect text": Need(c, 2); break;
-            case "expect active" or "expect inactive": Need(c, 1); break;
-            case var pad when PadScript.Owns(pad): PadScript.Validate(c); break;
-            default: Fail(c, $"unknown command '{ScriptText.Excerpt(c.Text)}'"); break;
-        }
+        var verb = ScriptVerbs.Find(c.Verb) ?? throw new ScriptException(c.Line, $"unknown command '{ScriptText.Excerpt(c.Text)}'");
+        verb.Check(c);
     }
-
-    private static void Need(ScriptCommand c, int n)
-    {
-        if (c.Args.Count != n) Fail(c, $"'{c.Verb}' takes {n} argument{(n == 1 ? "" : "s")}");
-    }
-
-    private static void Number(ScriptCommand c, int i)
-    {
-        if (!float.TryParse(c.Arg(i), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) || !float.IsFinite(v) || (c.Verb != "mouse" && v < 0))
-            Fail(c, $"'{ScriptText.Excerpt(c.Arg(i))}' is not a number");
-    }
-
-    private static void Integer(ScriptCommand c, int i)
-    {
-        if (!int.TryParse(c.Arg(i), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) || v < 0)
-            Fail(c, $"'{ScriptText.Excerpt(c.Arg(i))}' is not a whole number");
-    }
-
-    private static void KeyArg(ScriptCommand c, int i)
-    {
-        if (!KeyNames.TryParse(c.Arg(i), out _)) Fail(c, $"unknown key '{ScriptText.Excerpt(c.Arg(i))}'");
-    }
-
-    private static void Fail(ScriptCommand c, string why) => throw new ScriptException(c.Line, why);
 
     /// <summary>Splits a line into words and "quoted strings" (with \" and \\ inside quotes).</summary>
     internal static List<string> Tokenize(string line, int lineNo)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Mesh = PetShop.Engine.Rendering.Mesh;
 using RMesh = Raylib_cs.Mesh;
@@ -18,6 +19,24 @@ internal sealed unsafe class GpuMesh
         Source = source;
         Owner = owner;
         Parts = parts;
+        LongestEdge = LongestEdgeOf(source);
+    }
+
+    /// <summary>The longest edge of any of the mesh's triangles, in its own units (the lighting asks
+    /// whether the light can change much across one face).</summary>
+    public float LongestEdge { get; }
+
+    private static float LongestEdgeOf(Mesh mesh)
+    {
+        var p = mesh.Positions;
+        var idx = mesh.Indices;
+        var longest = 0f;
+        for (var i = 0; i + 2 < idx.Length; i += 3)
+        {
+            Vector3 a = p[idx[i]], b = p[idx[i + 1]], c = p[idx[i + 2]];
+            longest = MathF.Max(longest, MathF.Max(Vector3.DistanceSquared(a, b), MathF.Max(Vector3.DistanceSquared(b, c), Vector3.DistanceSquared(c, a))));
+        }
+        return MathF.Sqrt(longest);
     }
 
     public Mesh Source { get; }
@@ -60,6 +79,7 @@ internal sealed unsafe class GpuMesh
         var indices = mesh.Indices;
         for (var i = 0; i < indices.Length; i++) m.Indices[i] = (ushort)indices[i];
         Raylib.UploadMesh(ref m, false);
+        FreeCopies(ref m);
         return m;
     }
 
@@ -69,7 +89,21 @@ internal sealed unsafe class GpuMesh
         var m = Allocate(indexCount, 0);
         for (var i = 0; i < indexCount; i++) WriteVertex(ref m, i, mesh, mesh.Indices[firstIndex + i]);
         Raylib.UploadMesh(ref m, false);
+        FreeCopies(ref m);
         return m;
+    }
+
+    /// <summary>Once on the card the mesh is drawn from there: the vertices' copy in main memory is let
+    /// go (the game's own mesh stays, to upload again should this one be unloaded). The index array
+    /// stays, as Raylib tells indexed meshes by it. UnloadMesh passes over the emptied arrays.</summary>
+    private static void FreeCopies(ref RMesh m)
+    {
+        Raylib.MemFree(m.Vertices);
+        Raylib.MemFree(m.Normals);
+        Raylib.MemFree(m.Colors);
+        m.Vertices = null;
+        m.Normals = null;
+        m.Colors = null;
     }
 
     private static RMesh Allocate(int vertexCount, int indexCount)

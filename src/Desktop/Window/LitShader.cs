@@ -4,9 +4,17 @@ namespace PetShop.Desktop.Window;
 
 /// <summary>
 /// The shop's lighting: vertex colour times the material tint, lit by the sky's ambient light, the sun
-/// and up to <see cref="MaxPointLights"/> lamps, then faded into the fog. Faces stay flat because
-/// the meshes carry one normal per face. Unlit drawing (lamp bulbs, glowing signs) skips the light
-/// but keeps the fog. Everything is computed in the game's own world space.
+/// and up to <see cref="MaxPointLights"/> lamps, then faded into the fog. Unlit drawing (lamp bulbs,
+/// glowing signs) skips the light but keeps the fog. Everything is computed in the game's own world space.
+///
+/// The meshes are flat: every triangle has one normal and one colour (the mesh builder makes them so),
+/// so what depends only on the face (its colour, the sky and the sun on it) is worked out once per
+/// vertex and handed on unblended. That matters where the processor draws, as it shades every pixel in
+/// software. Two programs share the source: <see cref="PerVertex"/> finishes the whole colour, lamps and
+/// fog included, at the vertices and leaves the pixel only the blend between them, for meshes whose
+/// faces are small beside the lamps' reach and the fog's depth (across such a face neither bends
+/// visibly); <see cref="PerPixel"/> adds the lamps and the fog at every pixel, for large faces (the
+/// ground, the hills).
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -21,26 +29,6 @@ internal sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-
-        out vec3 worldPosition;
-        out vec3 worldNormal;
-        out vec4 baseColor;
-
-        void main()
-        {
-            worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            worldNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
-            baseColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string FragmentSource = """
-        #version 330
-        in vec3 worldPosition;
-        in vec3 worldNormal;
-        in vec4 baseColor;
-
         uniform vec4 tint;
         uniform float unlit;
         uniform vec3 eyePosition;
@@ -48,86 +36,196 @@ internal sealed class LitShader : IDisposable
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform int pointCount;
+        // xyz: where the lamp is; w: one over its reach squared.
+        uniform vec4 pointPositionRange[8];
+        uniform vec3 pointColor[8];
+        uniform vec3 fogColor;
+        // x: where the fog starts; y: one over the distance in which it thickens to full.
+        uniform vec2 fogRange;
+
+        #ifdef PER_PIXEL
+        out vec3 worldPosition;
+        flat out vec3 faceNormal;
+        flat out vec4 faceAlbedo;
+        // The sky and the sun on the face.
+        flat out vec3 faceLight;
+        #else
+        // The finished colour at this vertex.
+        out vec4 litColor;
+        #endif
+
+        // Bright sunlit faces roll off gently instead of clipping to flat white.
+        vec3 rollOff(vec3 rgb)
+        {
+            vec3 over = max(rgb - 0.8, 0.0);
+            return min(rgb, 0.8) + 0.2 - 0.2 * exp2(over * -7.2134752);
+        }
+
+        // The lamps' light on a point: each fades to nothing at its reach, wrapped a little so that a
+        // lamp also brightens what it only grazes.
+        vec3 lamps(vec3 position, vec3 n)
+        {
+            vec3 light = vec3(0.0);
+            for (int i = 0; i < pointCount; i++)
+            {
+                vec3 d = pointPositionRange[i].xyz - position;
+                float dd = dot(d, d);
+                float k = max(1.0 - dd * pointPositionRange[i].w, 0.0);
+                float facing = max(dot(n, d), 0.0) * inversesqrt(max(dd, 1e-8));
+                light += pointColor[i] * (k * k * (0.3 + 0.7 * facing));
+            }
+            return light;
+        }
+
+        // The fog only softens the far distance, smoothly from where it starts.
+        vec3 fogged(vec3 rgb, vec3 position)
+        {
+            float fog = clamp((length(eyePosition - position) - fogRange.x) * fogRange.y, 0.0, 1.0);
+            return mix(rgb, fogColor, fog * fog * (3.0 - 2.0 * fog));
+        }
+
+        void main()
+        {
+            vec3 position = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            // A face seen from behind (a sign, the inside of a box) is lit as its visible side; the
+            // side is the same at every point of a flat face.
+            if (dot(n, eyePosition - position) < 0.0) n = -n;
+            vec4 albedo = vertexColor * tint;
+            // Sky light from above, a little less on the sides and least from below, so that faces in
+            // the shade still read apart; then the sun.
+            vec3 light = ambient * (0.66 + 0.26 * (0.5 + 0.5 * n.y)) + sunColor * max(dot(n, -sunDirection), 0.0);
+        #ifdef PER_PIXEL
+            worldPosition = position;
+            faceNormal = n;
+            faceAlbedo = albedo;
+            faceLight = light;
+        #else
+            vec3 rgb = unlit > 0.5 ? albedo.rgb : rollOff(albedo.rgb * (light + lamps(position, n)));
+            litColor = vec4(fogged(rgb, position), albedo.a);
+        #endif
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        #ifdef PER_PIXEL
+        in vec3 worldPosition;
+        flat in vec3 faceNormal;
+        flat in vec4 faceAlbedo;
+        flat in vec3 faceLight;
+
+        uniform vec3 eyePosition;
+        uniform int pointCount;
         uniform vec4 pointPositionRange[8];
         uniform vec3 pointColor[8];
         uniform vec3 fogColor;
         uniform vec2 fogRange;
+        #else
+        in vec4 litColor;
+        #endif
 
         out vec4 finalColor;
 
         void main()
         {
-            vec4 albedo = baseColor * tint;
-            vec3 toEye = eyePosition - worldPosition;
-            float distanceToEye = length(toEye);
-            vec3 rgb = albedo.rgb;
-            if (unlit < 0.5)
+        #ifdef PER_PIXEL
+            // As the vertex program's lamps(), rollOff() and fogged(), for this pixel.
+            vec3 light = faceLight;
+            for (int i = 0; i < pointCount; i++)
             {
-                vec3 n = normalize(worldNormal);
-                // A face seen from behind (a sign, the inside of a box) is lit as its visible side.
-                if (dot(n, toEye) < 0.0) n = -n;
-                // Sky light from above, a little less on the sides and least from below, so that
-                // faces in the shade still read apart.
-                vec3 light = ambient * (0.66 + 0.26 * (0.5 + 0.5 * n.y));
-                light += sunColor * max(dot(n, -sunDirection), 0.0);
-                for (int i = 0; i < pointCount; i++)
-                {
-                    vec3 d = pointPositionRange[i].xyz - worldPosition;
-                    float range = pointPositionRange[i].w;
-                    float dist = length(d);
-                    float k = clamp(1.0 - (dist * dist) / (range * range), 0.0, 1.0);
-                    float facing = max(dot(n, d / max(dist, 0.0001)), 0.0);
-                    // Wrapped a little so that a lamp also brightens what it only grazes.
-                    light += pointColor[i] * (k * k) * (0.3 + 0.7 * facing);
-                }
-                rgb = albedo.rgb * light;
-                // Bright sunlit faces roll off gently instead of clipping to flat white.
-                vec3 over = max(rgb - 0.8, 0.0);
-                rgb = min(rgb, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
+                vec3 d = pointPositionRange[i].xyz - worldPosition;
+                float dd = dot(d, d);
+                float k = max(1.0 - dd * pointPositionRange[i].w, 0.0);
+                float facing = max(dot(faceNormal, d), 0.0) * inversesqrt(max(dd, 1e-8));
+                light += pointColor[i] * (k * k * (0.3 + 0.7 * facing));
             }
-            float fog = clamp((distanceToEye - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            fog = fog * fog * (3.0 - 2.0 * fog);
-            rgb = mix(rgb, fogColor, fog);
-            finalColor = vec4(rgb, albedo.a);
+            vec3 rgb = faceAlbedo.rgb * light;
+            vec3 over = max(rgb - 0.8, 0.0);
+            rgb = min(rgb, 0.8) + 0.2 - 0.2 * exp2(over * -7.2134752);
+            float fog = clamp((length(eyePosition - worldPosition) - fogRange.x) * fogRange.y, 0.0, 1.0);
+            finalColor = vec4(mix(rgb, fogColor, fog * fog * (3.0 - 2.0 * fog)), faceAlbedo.a);
+        #else
+            finalColor = litColor;
+        #endif
         }
         """;
 
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        IsLit = Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
-        Tint = Raylib.GetShaderLocation(Shader, "tint");
-        Unlit = Raylib.GetShaderLocation(Shader, "unlit");
-        EyePosition = Raylib.GetShaderLocation(Shader, "eyePosition");
-        Ambient = Raylib.GetShaderLocation(Shader, "ambient");
-        SunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
-        SunColor = Raylib.GetShaderLocation(Shader, "sunColor");
-        PointCount = Raylib.GetShaderLocation(Shader, "pointCount");
-        PointPositionRange = Raylib.GetShaderLocation(Shader, "pointPositionRange");
-        PointColor = Raylib.GetShaderLocation(Shader, "pointColor");
-        FogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        FogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        PerPixel = new Program(true);
+        PerVertex = new Program(false);
+        IsLit = PerPixel.IsValid && PerVertex.IsValid;
     }
 
-    public Shader Shader { get; }
+    /// <summary>For meshes with faces large enough for the lamps' light or the fog to bend across them.</summary>
+    public Program PerPixel { get; }
 
-    /// <summary>False when the card refused the program and Raylib fell back to its plain shader.</summary>
+    /// <summary>For meshes of small faces, and unlit ones.</summary>
+    public Program PerVertex { get; }
+
+    /// <summary>False when the card refused a program and Raylib fell back to its plain shader.</summary>
     public bool IsLit { get; }
-
-    public int Tint { get; }
-    public int Unlit { get; }
-    public int EyePosition { get; }
-    public int Ambient { get; }
-    public int SunDirection { get; }
-    public int SunColor { get; }
-    public int PointCount { get; }
-    public int PointPositionRange { get; }
-    public int PointColor { get; }
-    public int FogColor { get; }
-    public int FogRange { get; }
 
     public void Dispose()
     {
-        if (IsLit) Raylib.UnloadShader(Shader);
+        PerPixel.Dispose();
+        PerVertex.Dispose();
+    }
+
+    /// <summary>One compiled program, its uniform locations and what was last set on it.</summary>
+    internal sealed class Program : IDisposable
+    {
+        public Program(bool perPixel)
+        {
+            var define = perPixel ? "#define PER_PIXEL\n" : "";
+            Shader = Raylib.LoadShaderFromMemory(Insert(VertexSource, define), Insert(FragmentSource, define));
+            IsValid = Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
+            Tint = Raylib.GetShaderLocation(Shader, "tint");
+            Unlit = Raylib.GetShaderLocation(Shader, "unlit");
+            EyePosition = Raylib.GetShaderLocation(Shader, "eyePosition");
+            Ambient = Raylib.GetShaderLocation(Shader, "ambient");
+            SunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
+            SunColor = Raylib.GetShaderLocation(Shader, "sunColor");
+            PointCount = Raylib.GetShaderLocation(Shader, "pointCount");
+            PointPositionRange = Raylib.GetShaderLocation(Shader, "pointPositionRange");
+            PointColor = Raylib.GetShaderLocation(Shader, "pointColor");
+            FogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+            FogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        }
+
+        /// <summary>The define goes right after the version line, which must stay first.</summary>
+        private static string Insert(string source, string define)
+        {
+            var at = source.IndexOf('\n') + 1;
+            return source[..at] + define + source[at..];
+        }
+
+        public Shader Shader { get; }
+        public bool IsValid { get; }
+
+        public int Tint { get; }
+        public int Unlit { get; }
+        public int EyePosition { get; }
+        public int Ambient { get; }
+        public int SunDirection { get; }
+        public int SunColor { get; }
+        public int PointCount { get; }
+        public int PointPositionRange { get; }
+        public int PointColor { get; }
+        public int FogColor { get; }
+        public int FogRange { get; }
+
+        /// <summary>The unlit switch last set (-1: not yet this frame).</summary>
+        public float LastUnlit { get; set; } = -1f;
+
+        /// <summary>Which of the frame's lamps were last set (-1: not yet this frame).</summary>
+        public int LastLightMask { get; set; } = -1;
+
+        public void Dispose()
+        {
+            if (IsValid) Raylib.UnloadShader(Shader);
+        }
     }
 }

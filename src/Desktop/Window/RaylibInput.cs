@@ -7,8 +7,8 @@ namespace PetShop.Desktop.Window;
 /// <summary>
 /// Copies the keyboard, mouse and gamepad (<see cref="RaylibPad"/>) into the engine's input before
 /// each frame, and captures or frees the pointer after it as the game asks. Mouse movement is ignored
-/// for a couple of frames after the pointer is captured or the window changes size, when the
-/// operating system reports a jump.
+/// for a couple of frames after the pointer is captured, the window changes size or first opens,
+/// when the operating system reports a jump.
 /// On X11 the mouse buttons' presses and releases come from the display's own events
 /// (<see cref="XRawButtons"/>), so a click shorter than a frame still arrives; elsewhere (Windows,
 /// macOS, Wayland without X) they are read from the window library as whether they are held.
@@ -18,7 +18,8 @@ public sealed class RaylibInput : IDisposable
     private const int SettleFrames = 2;
 
     private bool _cursorLocked;
-    private int _ignoreMotionFrames;
+    // The window's first events carry the pointer's jump from nowhere to where it starts.
+    private int _ignoreMotionFrames = SettleFrames;
     private readonly XRawButtons? _rawButtons;
     private readonly MouseButtonTracker _buttons = new();
     private readonly bool[] _libraryDown = new bool[MouseButtonTracker.Buttons];

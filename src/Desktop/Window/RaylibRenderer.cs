@@ -61,7 +61,7 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
         Rlgl.DrawRenderBatchActive();
     }
 
-    /// <summary>Shows the frame drawn by <see cref="Render"/> (or a blank one if nothing was drawn) and reads the window's events.</summary>
+    /// <summary>Shows the frame drawn by <see cref="Render"/> (or a blank one if nothing was drawn).</summary>
     public void Present()
     {
         if (_disposed) return;
@@ -70,7 +70,10 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
             Raylib.BeginDrawing();
             Raylib.ClearBackground(RaylibColors.ToRaylib(SkyPass.Neutral));
         }
-        Raylib.EndDrawing();
+        // Not EndDrawing: that also reads the window's events (and would sleep for Raylib's own frame cap);
+        // the window host reads them itself, after its own wait, so they are fresh when the frame starts.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SwapScreenBuffer();
         _frameOpen = false;
     }
 

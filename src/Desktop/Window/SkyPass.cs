@@ -78,6 +78,9 @@ internal sealed class SkyPass : IDisposable
         Rlgl.EnableDepthMask();
     }
 
+    /// <summary>Drops the gradient for this frame (no sky shows: the eye is in a room whose openings are out of view).</summary>
+    public void SkipBehindWorld() => _behindWorld = false;
+
     private void DrawQuad()
     {
         Rlgl.DisableBackfaceCulling();

@@ -8,6 +8,11 @@ namespace PetShop.Desktop.Window;
 /// The UI's typefaces: DejaVu Sans (and its bold cut) when the system has it, rasterised once at a
 /// large size and drawn smaller with mipmaps, else Raylib's own small pixel font. Text is drawn from
 /// the labels' cached UTF-8 bytes, so nothing is marshalled per frame.
+///
+/// Rasterising the glyphs is the longest step of the start, and needs no window: <see cref="Prepare"/>
+/// starts it on two worker threads (one a typeface) before the window opens, and the constructor then
+/// only turns the packed glyphs into textures. The glyphs' own bitmaps are let go once packed (text is
+/// drawn from the texture alone).
 /// </summary>
 internal sealed unsafe class UiFonts : IDisposable
 {
@@ -15,24 +20,58 @@ internal sealed unsafe class UiFonts : IDisposable
     public const string RegularPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
     public const string BoldPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
 
+    /// <summary>A typeface file larger than this is not read.</summary>
+    public const long MaxFontFileBytes = 32L << 20;
+
+    /// <summary>Room left round each glyph in the texture (Raylib's own choice for TrueType fonts).</summary>
+    private const int GlyphPadding = 4;
+
+    private static readonly object Gate = new();
+    private static Task<PackedGlyphs?>? _regularTask;
+    private static Task<PackedGlyphs?>? _boldTask;
+
     private readonly bool _ownsRegular;
     private byte[] _line = new byte[256];
 
     public UiFonts()
     {
-        var codepoints = Codepoints();
-        if (TryLoad(RegularPath, codepoints, out var regular))
+        Prepare();
+        Task<PackedGlyphs?> regularTask, boldTask;
+        lock (Gate)
+        {
+            // Each preparation serves one window: a later one rasterises afresh.
+            regularTask = _regularTask!;
+            boldTask = _boldTask!;
+            _regularTask = _boldTask = null;
+        }
+        var regularGlyphs = regularTask.GetAwaiter().GetResult();
+        var boldGlyphs = boldTask.GetAwaiter().GetResult();
+        if (regularGlyphs is { } r && TryMake(r, out var regular))
         {
             Regular = regular;
             _ownsRegular = true;
             IsTrueType = true;
-            if (TryLoad(BoldPath, codepoints, out var bold))
+            if (boldGlyphs is { } b && TryMake(b, out var bold))
             {
                 Bold = bold;
                 HasBold = true;
+                boldGlyphs = null;
             }
         }
         else Regular = Raylib.GetFontDefault();
+        if (boldGlyphs is { } unused) unused.Free();
+    }
+
+    /// <summary>Starts rasterising the typefaces in the background, if that is not under way already.</summary>
+    public static void Prepare()
+    {
+        lock (Gate)
+        {
+            if (_regularTask != null) return;
+            var codepoints = Codepoints();
+            _regularTask = Task.Run(() => Rasterise(RegularPath, codepoints));
+            _boldTask = Task.Run(() => Rasterise(BoldPath, codepoints));
+        }
     }
 
     public Font Regular { get; }
@@ -53,16 +92,71 @@ internal sealed unsafe class UiFonts : IDisposable
         return list.ToArray();
     }
 
-    private static bool TryLoad(string path, int[] codepoints, out Font font)
+    /// <summary>The glyphs of one typeface packed into one image, in Raylib's memory, ready for a texture.</summary>
+    private sealed record PackedGlyphs(nint Glyphs, nint Recs, int Count, Image Atlas)
     {
-        font = default;
-        if (!File.Exists(path)) return false;
-        font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-        if (font.Texture.Id == 0 || font.GlyphCount == 0) return false;
-        // Labels are drawn from a quarter to full base size: mipmaps keep small text smooth.
-        var texture = font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        font.Texture = texture;
+        public void Free()
+        {
+            Raylib.UnloadImage(Atlas);
+            Raylib.UnloadFontData((GlyphInfo*)Glyphs, Count);
+            Raylib.MemFree((void*)Recs);
+        }
+    }
+
+    /// <summary>Reads a TrueType file (a regular file of at most <see cref="MaxFontFileBytes"/>) and packs
+    /// its glyphs as Raylib's LoadFontEx does; null when the file is missing or unreadable.</summary>
+    private static PackedGlyphs? Rasterise(string path, int[] codepoints)
+    {
+        byte[] data;
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists || (info.Attributes & (FileAttributes.Directory | FileAttributes.Device)) != 0 || info.Length > MaxFontFileBytes) return null;
+            data = File.ReadAllBytes(path);
+            if (data.Length > MaxFontFileBytes) return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        GlyphInfo* glyphs;
+        fixed (byte* bytes = data)
+        fixed (int* points = codepoints)
+            glyphs = Raylib.LoadFontData(bytes, data.Length, BaseSize, points, codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, GlyphPadding, 0);
+        // Labels are drawn from a quarter to full base size: mipmaps keep small text smooth. They are
+        // made here rather than by the graphics driver, which on a processor-drawn display first builds
+        // a program for it (the longest wait of the start).
+        Raylib.ImageMipmaps(&atlas);
+        // Text is drawn from the texture: the glyphs' own bitmaps are not needed.
+        for (var i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        return new PackedGlyphs((nint)glyphs, (nint)recs, codepoints.Length, atlas);
+    }
+
+    private static bool TryMake(PackedGlyphs packed, out Font font)
+    {
+        font = new Font
+        {
+            BaseSize = BaseSize,
+            GlyphCount = packed.Count,
+            GlyphPadding = GlyphPadding,
+            Glyphs = (GlyphInfo*)packed.Glyphs,
+            Recs = (Rectangle*)packed.Recs,
+            Texture = Raylib.LoadTextureFromImage(packed.Atlas),
+        };
+        Raylib.UnloadImage(packed.Atlas);
+        if (font.Texture.Id == 0 || font.GlyphCount == 0)
+        {
+            Raylib.UnloadFont(font);
+            font = default;
+            return false;
+        }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return true;
     }

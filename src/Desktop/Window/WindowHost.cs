@@ -10,10 +10,11 @@ namespace PetShop.Desktop.Window;
 /// and runs the frame loop until the window is closed or the game quits. F11 switches between the
 /// window and full screen. Esc does not close the window: it belongs to the game (pause).
 ///
-/// One frame: window input into the run, <see cref="BeforeFrame"/> (a script may add its input),
-/// the engine's frame with real time (drawing included, see <see cref="RaylibRenderer"/>),
-/// <see cref="AfterFrame"/> while the drawn frame can still be read back, then the frame is shown
-/// and the pointer captured or freed as the game asked.
+/// One frame: the wait that keeps to the <see cref="FrameCap"/>, then the window's events are read
+/// (after the wait, so that what the player did during it shows in this very frame), window input into
+/// the run, <see cref="BeforeFrame"/> (a script may add its input), the engine's frame with real time
+/// (drawing included, see <see cref="RaylibRenderer"/>), <see cref="AfterFrame"/> while the drawn frame
+/// can still be read back, then the frame is shown and the pointer captured or freed as the game asked.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
@@ -25,12 +26,21 @@ public sealed class WindowHost : IDisposable
     public const float MaximumFrameSeconds = 0.1f;
 
     private readonly Stopwatch _clock = new();
+    private readonly FramePacer _pacer = new();
     private double _lastFrameEnd;
+    private double _lastFrameStart = double.NaN;
+    private int _monitorRate;
+    private int _monitorRateCheckedAt = int.MinValue;
+    private FrameCap _frameCap;
     private bool _closeRequested;
     private bool _disposed;
 
-    private WindowHost()
+    /// <summary>How often the monitor's refresh rate is asked again (the window may move to another monitor).</summary>
+    private const int MonitorRateCheckFrames = 120;
+
+    private WindowHost(FrameCap frameCap)
     {
+        FrameCap = frameCap;
         Renderer = new RaylibRenderer();
         Input = new RaylibInput();
         Audio = new RaylibAudioOutput();
@@ -65,6 +75,28 @@ public sealed class WindowHost : IDisposable
 
     public bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
+    /// <summary>How fast the window may draw; takes effect from the next frame (the settings set it).</summary>
+    public FrameCap FrameCap
+    {
+        get => _frameCap;
+        set
+        {
+            _frameCap = value;
+            if (value.UsesVSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+    }
+
+    /// <summary>The cap a window opens with: "PETSHOP_FRAME_CAP" when it is set to a cap, else the monitor's rate.</summary>
+    public static FrameCap StartingFrameCap(TextWriter? warnings = null)
+    {
+        var text = Environment.GetEnvironmentVariable(FrameCap.EnvironmentVariable);
+        if (string.IsNullOrWhiteSpace(text)) return FrameCap.MonitorRate;
+        if (FrameCap.TryParse(text, out var cap)) return cap;
+        warnings?.WriteLine($"{FrameCap.EnvironmentVariable}=\"{text}\" is not a frame cap (vsync, unlimited, monitor or frames a second); the monitor's rate is used.");
+        return FrameCap.MonitorRate;
+    }
+
     /// <summary>
     /// Whether a window can be opened here. Without a display, or when the window library cannot start
     /// on it (tried in a child process, see <see cref="DisplayProbe"/>), it says why in one line, so the
@@ -76,6 +108,8 @@ public sealed class WindowHost : IDisposable
     public static WindowHost? Open(out string? error)
     {
         if (!DisplayProbe.Check(out error)) return null;
+        // The typefaces are rasterised while the window opens and the game builds its first scene.
+        UiFonts.Prepare();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Opened hidden first to ask who draws. Raylib can only choose multisampling when a window
         // opens (and never drop it again), so on a real graphics card the window opens a second time
@@ -97,7 +131,7 @@ public sealed class WindowHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
         Raylib.SetWindowMinSize(640, 360);
-        return new WindowHost();
+        return new WindowHost(StartingFrameCap(Console.Error));
     }
 
     /// <summary>
@@ -142,11 +176,16 @@ public sealed class WindowHost : IDisposable
             if (!Audio.IsAvailable) run.Log.Warning("No sound device was found; the game plays silently.");
             _clock.Start();
         }
+        Pace();
+        Raylib.PollInputEvents();
+        var start = _clock.Elapsed.TotalSeconds;
+        var step = double.IsNaN(_lastFrameStart) ? 0f : (float)(start - _lastFrameStart);
+        _lastFrameStart = start;
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
         Input.Poll(run);
         BeforeFrame?.Invoke(run);
         if (_closeRequested) return false;
-        run.Step(Raylib.GetFrameTime());
+        run.Step(step);
         AfterFrame?.Invoke(run);
         Renderer.Present();
         Input.ApplyCursor(run);
@@ -156,6 +195,19 @@ public sealed class WindowHost : IDisposable
         LastFrameMilliseconds = now - _lastFrameEnd;
         _lastFrameEnd = now;
         return true;
+    }
+
+    /// <summary>Sleeps until the frame cap lets the next frame start. When the driver holds the frames to
+    /// the screen's refresh (vsync), they are never early and nothing sleeps.</summary>
+    private void Pace()
+    {
+        if (FrameCount - _monitorRateCheckedAt >= MonitorRateCheckFrames)
+        {
+            _monitorRateCheckedAt = FrameCount;
+            _monitorRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        }
+        var wait = _pacer.WaitBefore(_clock.Elapsed.TotalSeconds, FrameCap.ShortestFrameSeconds(_monitorRate));
+        if (wait > 0) Thread.Sleep(TimeSpan.FromSeconds(wait));
     }
 
     /// <summary>Ends the loop before the next frame.</summary>

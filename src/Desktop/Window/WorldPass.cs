@@ -1,5 +1,6 @@
 using System.Numerics;
 using PetShop.Engine;
+using PetShop.Engine.Physics;
 using PetShop.Engine.Rendering;
 using Raylib_cs;
 using RMaterial = Raylib_cs.Material;
@@ -20,24 +21,41 @@ internal sealed unsafe class WorldPass : IDisposable
     private const int CullGlFront = 0;
     private const int CullGlBack = 1;
 
+    /// <summary>A mesh whose longest edge is at most this share of the nearest lamp's reach is lit at its
+    /// vertices: across such a face a lamp's light changes too little for the blend to show.</summary>
+    private const float VertexLitEdgeOfReach = 0.22f;
+
+    /// <summary>Faces up to this long (metres) take the fog at their vertices: it thickens over hundreds of metres.</summary>
+    private const float VertexFogEdge = 6f;
+
+    /// <summary>A mesh whose bounding sphere reaches less than this many pixels from its centre on screen is
+    /// drawn in its coarse version, where it has one: the fewer faces do not show at that size.</summary>
+    private const float CoarseBelowPixels = 32f;
+
+    /// <summary>Added to the sort key of a room's shell seen from inside, so it comes after the room's contents.</summary>
+    private const float ShellKeyOffset = 10000f;
+
     private readonly LitShader _shader = new();
     private RMaterial _material;
     private readonly List<GpuMesh> _uploaded = new();
     private readonly DrawQueue _opaque = new();
     private readonly DrawQueue _translucent = new();
+    private readonly DrawQueue _beyond = new();
+    private readonly RoomCulling _rooms = new();
+    private ScreenRect[] _clipRects = new ScreenRect[4];
+    private int _clipCount;
     private readonly Vector4[] _pointPositionRange = new Vector4[LitShader.MaxPointLights];
     private readonly Vector3[] _pointColor = new Vector3[LitShader.MaxPointLights];
     private readonly float[] _pointScore = new float[LitShader.MaxPointLights];
     private int _frame;
-    private float _lastUnlit;
     private bool _lastMirrored;
     private Matrix4x4 _view;
-    private float _tanX, _tanY, _near, _far;
+    private float _tanX, _tanY, _near, _far, _halfHeight;
 
     public WorldPass()
     {
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
+        if (_shader.IsLit) _material.Shader = _shader.PerVertex.Shader;
     }
 
     /// <summary>False when the lighting program did not compile (the world is then drawn unlit).</summary>
@@ -72,8 +90,11 @@ internal sealed unsafe class WorldPass : IDisposable
         var fov = Math.Clamp(camera.FieldOfView, 1f, 179f);
         _tanY = MathF.Tan(fov * 0.5f * Mathx.Deg2Rad);
         _tanX = _tanY * aspect;
+        _halfHeight = MathF.Max(height * 0.5f, 1f);
         _view = ViewMath.View(eye, right, up, forward);
         var projection = ViewMath.Perspective(fov, aspect, _near, _far);
+        _rooms.Begin(scene.Rooms, eye, _view * projection, width, height);
+        _clipCount = 0;
 
         SetLights(scene, eye);
 
@@ -89,29 +110,63 @@ internal sealed unsafe class WorldPass : IDisposable
         // a front face: that is the side to cull.
         Rlgl.SetCullFace(CullGlFront);
         _lastMirrored = false;
-        _lastUnlit = -1f;
 
         var renderers = scene.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!IsShown(r, out var world, out var depth)) continue;
+            if (!IsShown(r, out var world, out var depth, out var bounds, out var mesh)) continue;
+            if (!_rooms.Visible(bounds, r.OutsideOnly, out var clipRect, out var shell, out var clipped))
+            {
+                CulledCount++;
+                continue;
+            }
             var tint = r.Material?.Color ?? PetShop.Engine.Color.White;
-            if (tint.A < 0.999f) _translucent.Add(r, world, tint, -depth);
-            else _opaque.Add(r, world, tint, depth);
+            if (tint.A < 0.999f) _translucent.Add(r, mesh, world, tint, -depth);
+            else if (clipped) _beyond.Add(r, mesh, world, tint, depth, ClipIndex(clipRect));
+            // The shell of the room the eye is in stands behind all the room holds: drawn after it,
+            // the hidden part of the walls and floor is not shaded.
+            else _opaque.Add(r, mesh, world, tint, shell ? depth + ShellKeyOffset : depth);
         }
 
         _opaque.Sort();
-        for (var i = 0; i < _opaque.Count; i++) DrawOne(_opaque.Renderer(i), _opaque.World(i), _opaque.Tint(i));
+        for (var i = 0; i < _opaque.Count; i++) DrawOne(_opaque.Renderer(i), _opaque.Mesh(i), _opaque.World(i), _opaque.Tint(i));
         _opaque.Clear();
 
-        sky.DrawBehindWorld();
+        if (_beyond.Count > 0)
+        {
+            // What lies past a room's shell, drawn only within its openings on screen.
+            _beyond.Sort();
+            var current = -1;
+            for (var i = 0; i < _beyond.Count; i++)
+            {
+                var clip = _beyond.Clip(i);
+                if (clip != current)
+                {
+                    SetScissor(_clipRects[clip]);
+                    current = clip;
+                }
+                DrawOne(_beyond.Renderer(i), _beyond.Mesh(i), _beyond.World(i), _beyond.Tint(i));
+            }
+            Rlgl.DisableScissorTest();
+            _beyond.Clear();
+        }
+
+        var skyRect = _rooms.SkyRect();
+        if (!skyRect.IsEmpty)
+        {
+            var full = skyRect == ScreenRect.Full(width, height);
+            if (!full) SetScissor(skyRect);
+            sky.DrawBehindWorld();
+            if (!full) Rlgl.DisableScissorTest();
+        }
+        else sky.SkipBehindWorld();
 
         if (_translucent.Count > 0)
         {
             _translucent.Sort();
             Rlgl.DisableDepthMask();
-            for (var i = 0; i < _translucent.Count; i++) DrawOne(_translucent.Renderer(i), _translucent.World(i), _translucent.Tint(i));
+            for (var i = 0; i < _translucent.Count; i++) DrawOne(_translucent.Renderer(i), _translucent.Mesh(i), _translucent.World(i), _translucent.Tint(i));
             Rlgl.EnableDepthMask();
             _translucent.Clear();
         }
@@ -121,11 +176,30 @@ internal sealed unsafe class WorldPass : IDisposable
         if (_frame % EvictCheckEveryFrames == 0) EvictUnused();
     }
 
-    /// <summary>Whether the renderer is on and in view; its world matrix and the eye depth of its centre.</summary>
-    private bool IsShown(MeshRenderer r, out Matrix4x4 world, out float depth)
+    private int ClipIndex(ScreenRect rect)
+    {
+        for (var i = 0; i < _clipCount; i++)
+            if (_clipRects[i] == rect) return i;
+        if (_clipCount == _clipRects.Length) Array.Resize(ref _clipRects, _clipCount * 2);
+        _clipRects[_clipCount] = rect;
+        return _clipCount++;
+    }
+
+    private static void SetScissor(ScreenRect rect)
+    {
+        var (x, y, w, h) = rect.Pixels();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+    }
+
+    /// <summary>Whether the renderer is on and in view; its world matrix, the eye depth of its centre, its
+    /// world bounds and the mesh to draw (the coarse version while it is small on screen).</summary>
+    private bool IsShown(MeshRenderer r, out Matrix4x4 world, out float depth, out Bounds bounds, out PetShop.Engine.Rendering.Mesh drawn)
     {
         world = default;
         depth = 0;
+        bounds = default;
+        drawn = null!;
         if (!r.Enabled || r.IsDestroyed) return false;
         var mesh = r.Mesh;
         if (mesh == null || mesh.Indices.Length < 3 || mesh.Positions.Length == 0) return false;
@@ -134,7 +208,8 @@ internal sealed unsafe class WorldPass : IDisposable
 
         // Bounding sphere of the mesh, scaled by the longest axis of the world matrix.
         var b = mesh.Bounds;
-        var centre = Vector3.Transform(Vector3.Transform(b.Center, world), _view);
+        var worldCentre = Vector3.Transform(b.Center, world);
+        var centre = Vector3.Transform(worldCentre, _view);
         var sx = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
         var sy = new Vector3(world.M21, world.M22, world.M23).LengthSquared();
         var sz = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
@@ -145,20 +220,47 @@ internal sealed unsafe class WorldPass : IDisposable
             return false;
         }
         depth = -centre.Z;
+        drawn = mesh.Coarse is { } coarse && radius < CoarseBelowPixels * MathF.Max(depth, _near) * _tanY / _halfHeight ? coarse : mesh;
+        // World box of the mesh's box: each world axis reaches as far as the matrix carries the half sizes.
+        var h = b.Size * 0.5f;
+        var reach = new Vector3(
+            MathF.Abs(world.M11) * h.X + MathF.Abs(world.M21) * h.Y + MathF.Abs(world.M31) * h.Z,
+            MathF.Abs(world.M12) * h.X + MathF.Abs(world.M22) * h.Y + MathF.Abs(world.M32) * h.Z,
+            MathF.Abs(world.M13) * h.X + MathF.Abs(world.M23) * h.Y + MathF.Abs(world.M33) * h.Z);
+        bounds = new Bounds(worldCentre - reach, worldCentre + reach);
         return true;
     }
 
-    private void DrawOne(MeshRenderer r, in Matrix4x4 world, PetShop.Engine.Color tint)
+    private void DrawOne(MeshRenderer r, PetShop.Engine.Rendering.Mesh mesh, in Matrix4x4 world, PetShop.Engine.Color tint)
     {
-        var gpu = Acquire(r.Mesh!);
+        var gpu = Acquire(mesh);
         gpu.LastUsedFrame = _frame;
-        var s = _shader.Shader;
-        Raylib.SetShaderValue(s, _shader.Tint, new Vector4(tint.R, tint.G, tint.B, tint.A), ShaderUniformDataType.Vec4);
+        var mask = 0;
+        var nearestReach = 0f;
+        var lamps = r.Unlit ? 0 : LightsFor(mesh, world, out mask, out nearestReach);
+        // Lit at the vertices where the faces are small beside the lamps' reach and the fog's depth (the
+        // light hardly bends across one), else at every pixel.
+        var longest = lamps > 0 ? MathF.Min(nearestReach * VertexLitEdgeOfReach, VertexFogEdge) : VertexFogEdge;
+        var perPixel = !r.Unlit && gpu.LongestEdge * MaxScale(world) > longest;
+        var program = perPixel ? _shader.PerPixel : _shader.PerVertex;
+        var s = program.Shader;
+        if (_shader.IsLit) _material.Shader = s;
+        Raylib.SetShaderValue(s, program.Tint, new Vector4(tint.R, tint.G, tint.B, tint.A), ShaderUniformDataType.Vec4);
         var unlit = r.Unlit ? 1f : 0f;
-        if (unlit != _lastUnlit)
+        if (unlit != program.LastUnlit)
         {
-            Raylib.SetShaderValue(s, _shader.Unlit, unlit, ShaderUniformDataType.Float);
-            _lastUnlit = unlit;
+            Raylib.SetShaderValue(s, program.Unlit, unlit, ShaderUniformDataType.Float);
+            program.LastUnlit = unlit;
+        }
+        if (mask != program.LastLightMask)
+        {
+            program.LastLightMask = mask;
+            Raylib.SetShaderValue(s, program.PointCount, lamps, ShaderUniformDataType.Int);
+            if (lamps > 0)
+            {
+                fixed (Vector4* pr = _drawPositionRange) Raylib.SetShaderValueV(s, program.PointPositionRange, pr, ShaderUniformDataType.Vec4, lamps);
+                fixed (Vector3* pc = _drawColor) Raylib.SetShaderValueV(s, program.PointColor, pc, ShaderUniformDataType.Vec3, lamps);
+            }
         }
         // An object scaled negatively (a mirrored copy) turns its triangles around: cull the other side.
         var mirrored = world.GetDeterminant() < 0;
@@ -167,14 +269,13 @@ internal sealed unsafe class WorldPass : IDisposable
             Rlgl.SetCullFace(mirrored ? CullGlBack : CullGlFront);
             _lastMirrored = mirrored;
         }
-        SetLightsFor(r.Mesh!, world);
         // Raylib's own shader (should ours not compile) reads the tint from the material.
         _material.Maps[0].Color = RaylibColors.ToRaylib(tint);
         var model = ViewMath.ToRaylib(world);
         var parts = gpu.Parts;
         for (var p = 0; p < parts.Length; p++) Raylib.DrawMesh(parts[p], _material, model);
         DrawnCount++;
-        DrawnVertexCount += r.Mesh!.Positions.Length;
+        DrawnVertexCount += mesh.Positions.Length;
     }
 
     private GpuMesh Acquire(PetShop.Engine.Rendering.Mesh mesh)
@@ -187,10 +288,10 @@ internal sealed unsafe class WorldPass : IDisposable
         return g;
     }
 
-    /// <summary>The sun (the first lit directional light) and the lamps nearest to being in reach of the eye.</summary>
+    /// <summary>The sun (the first lit directional light) and the lamps nearest to being in reach of the
+    /// eye; what is the same for every mesh goes to both programs.</summary>
     private void SetLights(Scene3D scene, Vector3 eye)
     {
-        var s = _shader.Shader;
         var sunDirection = new Vector3(0, -1, 0);
         var sunColor = Vector3.Zero;
         var points = 0;
@@ -232,38 +333,44 @@ internal sealed unsafe class WorldPass : IDisposable
             _pointColor[at] = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
         }
         PointLightCount = points;
-        _uploadedLightMask = -1;
 
         var ambient = scene.AmbientLight;
         var fog = scene.FogColor;
-        Raylib.SetShaderValue(s, _shader.EyePosition, eye, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, _shader.Ambient, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, _shader.SunDirection, sunDirection, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, _shader.SunColor, sunColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(s, _shader.PointCount, points, ShaderUniformDataType.Int);
-        if (points > 0)
-        {
-            fixed (Vector4* pr = _pointPositionRange) Raylib.SetShaderValueV(s, _shader.PointPositionRange, pr, ShaderUniformDataType.Vec4, points);
-            fixed (Vector3* pc = _pointColor) Raylib.SetShaderValueV(s, _shader.PointColor, pc, ShaderUniformDataType.Vec3, points);
-        }
-        Raylib.SetShaderValue(s, _shader.FogColor, new Vector3(fog.R, fog.G, fog.B), ShaderUniformDataType.Vec3);
         // The fog only softens the far distance: it starts at 40 m (or a third of the view) and is
         // complete at the far clip, where the sky's horizon takes over.
-        Raylib.SetShaderValue(s, _shader.FogRange, new Vector2(MathF.Min(40f, _far * 0.35f), _far), ShaderUniformDataType.Vec2);
+        var fogStart = MathF.Min(40f, _far * 0.35f);
+        var fogRange = new Vector2(fogStart, 1f / MathF.Max(_far - fogStart, 0.001f));
+        SetFrameUniforms(_shader.PerPixel, eye, ambient, sunDirection, sunColor, fog, fogRange);
+        SetFrameUniforms(_shader.PerVertex, eye, ambient, sunDirection, sunColor, fog, fogRange);
     }
 
-    /// <summary>Gives the shader only the lamps whose reach touches this mesh (most meshes get none), so
-    /// that a software rasteriser does not light every pixel with every lamp. The lights are uploaded
-    /// only when the set changes from the previous draw.</summary>
-    private void SetLightsFor(PetShop.Engine.Rendering.Mesh mesh, in Matrix4x4 world)
+    private static void SetFrameUniforms(LitShader.Program p, Vector3 eye, PetShop.Engine.Color ambient, Vector3 sunDirection,
+        Vector3 sunColor, PetShop.Engine.Color fog, Vector2 fogRange)
     {
+        var s = p.Shader;
+        p.LastUnlit = -1f;
+        p.LastLightMask = -1;
+        Raylib.SetShaderValue(s, p.EyePosition, eye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, p.Ambient, new Vector3(ambient.R, ambient.G, ambient.B), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, p.SunDirection, sunDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, p.SunColor, sunColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, p.FogColor, new Vector3(fog.R, fog.G, fog.B), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(s, p.FogRange, fogRange, ShaderUniformDataType.Vec2);
+    }
+
+    /// <summary>Picks the lamps whose reach touches this mesh (most meshes outdoors get none), so that a
+    /// software rasteriser does not light every pixel with every lamp; gives their number and which of
+    /// the frame's lamps they are. Their places go to the shader with one over the reach squared.</summary>
+    private int LightsFor(PetShop.Engine.Rendering.Mesh mesh, in Matrix4x4 world, out int mask, out float nearestReach)
+    {
+        nearestReach = float.MaxValue;
         var b = mesh.Bounds;
         var centre = Vector3.Transform(b.Center, world);
         var sx = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
         var sy = new Vector3(world.M21, world.M22, world.M23).LengthSquared();
         var sz = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
         var radius = b.Size.Length() * 0.5f * MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
-        var mask = 0;
+        mask = 0;
         var count = 0;
         for (var i = 0; i < PointLightCount; i++)
         {
@@ -271,24 +378,21 @@ internal sealed unsafe class WorldPass : IDisposable
             var reach = pr.W + radius;
             if (Vector3.DistanceSquared(new Vector3(pr.X, pr.Y, pr.Z), centre) > reach * reach) continue;
             mask |= 1 << i;
-            _drawPositionRange[count] = pr;
+            nearestReach = MathF.Min(nearestReach, pr.W);
+            _drawPositionRange[count] = new Vector4(pr.X, pr.Y, pr.Z, 1f / (pr.W * pr.W));
             _drawColor[count] = _pointColor[i];
             count++;
         }
-        if (mask == _uploadedLightMask) return;
-        _uploadedLightMask = mask;
-        var s = _shader.Shader;
-        Raylib.SetShaderValue(s, _shader.PointCount, count, ShaderUniformDataType.Int);
-        if (count > 0)
-        {
-            fixed (Vector4* pr = _drawPositionRange) Raylib.SetShaderValueV(s, _shader.PointPositionRange, pr, ShaderUniformDataType.Vec4, count);
-            fixed (Vector3* pc = _drawColor) Raylib.SetShaderValueV(s, _shader.PointColor, pc, ShaderUniformDataType.Vec3, count);
-        }
+        return count;
     }
+
+    /// <summary>The longest edge of a world matrix's three axes (how much it scales a mesh at most).</summary>
+    private static float MaxScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+        new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
+        MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
 
     private readonly Vector4[] _drawPositionRange = new Vector4[LitShader.MaxPointLights];
     private readonly Vector3[] _drawColor = new Vector3[LitShader.MaxPointLights];
-    private int _uploadedLightMask = -1;
 
     private void EvictUnused()
     {

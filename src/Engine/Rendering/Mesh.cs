@@ -29,6 +29,10 @@ public sealed class Mesh
     public int[] Indices { get; }
     public Physics.Bounds Bounds { get; }
 
+    /// <summary>A coarser version of the same shape (fewer faces on its round parts), which the window
+    /// backend draws instead while the mesh is small on screen; null when there is none.</summary>
+    public Mesh? Coarse { get; set; }
+
     /// <summary>Backend-owned upload handle (the window keeps its GPU copy here).</summary>
     public object? BackendHandle { get; set; }
 

@@ -12,6 +12,19 @@ public sealed class MeshBuilder
 
     public int VertexCount => _pos.Count;
 
+    /// <summary>When above 0, every quad (and so every box face and cylinder side) is cut into a grid of
+    /// smaller ones so that no triangle has an edge longer than this: the window backend lights such
+    /// meshes at their vertices, which is much cheaper where the processor draws.</summary>
+    public float MaxEdge { get; set; }
+
+    /// <summary>Scales the segments and rings of round shapes (cylinders, spheres, ellipsoids), at
+    /// least 3 segments and 2 rings: below 1 it builds a coarser mesh of the same shape, to draw when
+    /// it is small on screen (<see cref="Mesh.Coarse"/>).</summary>
+    public float Detail { get; set; } = 1f;
+
+    /// <summary>A segment or ring count scaled by <see cref="Detail"/>, never below <paramref name="least"/>.</summary>
+    public int Detailed(int count, int least) => Detail >= 1f ? count : Math.Max(least, (int)MathF.Round(count * Detail));
+
     /// <summary>One flat triangle (counter-clockwise seen from its front).</summary>
     public MeshBuilder Triangle(Vector3 a, Vector3 b, Vector3 c, Color color)
     {
@@ -25,8 +38,37 @@ public sealed class MeshBuilder
         return this;
     }
 
-    public MeshBuilder Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color) =>
-        Triangle(a, b, c, color).Triangle(a, c, d, color);
+    public MeshBuilder Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
+    {
+        if (!(MaxEdge > 0)) return Triangle(a, b, c, color).Triangle(a, c, d, color);
+        // Cut along a-b (u) and a-d (v) until a cell's diagonal, its longest edge, is short enough.
+        var lengthU = MathF.Max(Vector3.Distance(a, b), Vector3.Distance(d, c));
+        var lengthV = MathF.Max(Vector3.Distance(a, d), Vector3.Distance(b, c));
+        int n = 1, m = 1;
+        while (n * m < 4096)
+        {
+            float cu = lengthU / n, cv = lengthV / m;
+            if (cu * cu + cv * cv <= MaxEdge * MaxEdge) break;
+            if (cu >= cv) n++;
+            else m++;
+        }
+        if (n == 1 && m == 1) return Triangle(a, b, c, color).Triangle(a, c, d, color);
+        Vector3 P(int i, int j)
+        {
+            float u = i / (float)n, v = j / (float)m;
+            return Vector3.Lerp(Vector3.Lerp(a, b, u), Vector3.Lerp(d, c, u), v);
+        }
+        for (var i = 0; i < n; i++)
+            for (var j = 0; j < m; j++)
+            {
+                var p00 = P(i, j);
+                var p10 = P(i + 1, j);
+                var p11 = P(i + 1, j + 1);
+                var p01 = P(i, j + 1);
+                Triangle(p00, p10, p11, color).Triangle(p00, p11, p01, color);
+            }
+        return this;
+    }
 
     /// <summary>An axis-aligned box given by centre and size, optionally rotated about its centre.</summary>
     public MeshBuilder Box(Vector3 center, Vector3 size, Color color, Quaternion? rotation = null)
@@ -48,6 +90,7 @@ public sealed class MeshBuilder
     public MeshBuilder Cylinder(Vector3 baseCenter, float radius, float height, Color color, int segments = 10, float topRadius = -1)
     {
         if (topRadius < 0) topRadius = radius;
+        segments = Detailed(segments, 3);
         var top = baseCenter + new Vector3(0, height, 0);
         for (var i = 0; i < segments; i++)
         {
@@ -72,6 +115,8 @@ public sealed class MeshBuilder
 
     public MeshBuilder Ellipsoid(Vector3 center, Vector3 radii, Color color, int rings = 6, int segments = 10)
     {
+        rings = Detailed(rings, 2);
+        segments = Detailed(segments, 3);
         Vector3 P(int r, int s)
         {
             var phi = MathF.PI * r / rings;

@@ -11,6 +11,10 @@ public sealed class MeshRenderer : Component
     /// <summary>Drawn without lighting (glowing lamps, signs).</summary>
     public bool Unlit { get; set; }
 
+    /// <summary>Part of the outside of a <see cref="VisibilityRoom"/> although it touches the room (a roof
+    /// above the ceiling): from inside it is drawn only where an opening shows it.</summary>
+    public bool OutsideOnly { get; set; }
+
     protected internal override void Created() => SceneObject.Run.Scene3D.Renderers.Add(this);
 
     protected internal override void OnDestroyed() => SceneObject.Run.Scene3D.Renderers.Remove(this);

@@ -7,6 +7,9 @@ public sealed class Scene3D
     public List<Light> Lights { get; } = new();
     public List<Camera> Cameras { get; } = new();
 
+    /// <summary>Rooms seen into and out of only through their openings (see <see cref="VisibilityRoom"/>).</summary>
+    public List<VisibilityRoom> Rooms { get; } = new();
+
     /// <summary>The sky; its colour properties "_SkyColor", "_HorizonColor", "_GroundColor" and float
     /// "_Exposure" are what the backend paints.</summary>
     public Material? Skybox { get; set; }
@@ -46,5 +49,6 @@ public sealed class Scene3D
         Renderers.Clear();
         Lights.Clear();
         Cameras.Clear();
+        Rooms.Clear();
     }
 }

@@ -12,6 +12,12 @@ public sealed class KeyHint : Component
     private Action? _refresh;
     private EngineRun? _subscribed;
 
+    // What the label's text was last made from: a prompt shown and hidden every frame (two look tests
+    // disagreeing over one button) is not made again each time it comes back.
+    private string? _made;
+    private int _madeVersion = -1;
+    private InputDevice _madeDevice;
+
     /// <summary>The action whose key the label shows.</summary>
     public InputAction Action { get; set; }
 
@@ -24,12 +30,23 @@ public sealed class KeyHint : Component
             value ??= "";
             if (value == _words) return;
             _words = value;
+            _made = null;
             Refresh();
         }
     }
 
     /// <summary>Makes the whole text from the bindings and the device (null: "[key] words").</summary>
-    public Func<Bindings, InputDevice, string>? Compose { get; set; }
+    public Func<Bindings, InputDevice, string>? Compose
+    {
+        get => _compose;
+        set
+        {
+            _compose = value;
+            _made = null;
+        }
+    }
+
+    private Func<Bindings, InputDevice, string>? _compose;
 
     /// <summary>The text as it stands for the bindings and device now. With the pad, a pause-key
     /// button inside a panel that needs the mouse shows B, the pad's way back out of a panel.</summary>
@@ -53,7 +70,12 @@ public sealed class KeyHint : Component
     public void Refresh()
     {
         if (IsDestroyed || GetComponent<TextLabel>() is not { } label) return;
-        label.Text = Text(SceneObject.Run);
+        var run = SceneObject.Run;
+        if (_made != null && ReferenceEquals(label.Text, _made) && _madeVersion == run.Bindings.Version
+            && _madeDevice == run.Input.LastDevice) return;
+        _made = label.Text = Text(run);
+        _madeVersion = run.Bindings.Version;
+        _madeDevice = run.Input.LastDevice;
     }
 
     protected internal override void OnEnabled()
@@ -69,8 +91,8 @@ public sealed class KeyHint : Component
         Refresh();
     }
 
-    protected internal override void OnDisabled() => Unsubscribe();
-
+    // Hidden, it stays subscribed, so a prompt that comes and goes every frame neither subscribes
+    // each time nor makes its text again (it is kept up to date while hidden).
     protected internal override void OnDestroyed() => Unsubscribe();
 
     private void Unsubscribe()

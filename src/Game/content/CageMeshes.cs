@@ -24,7 +24,7 @@ public static class CageMeshes
 
     private static Mesh BuildCage()
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { MaxEdge = ShopMeshes.LightTile };
         const float hw = Width / 2, hd = Depth / 2, h = Height;
         b.BoxBetween(new Vector3(-hw, 0, -hd), new Vector3(hw, TrayTop, hd), Palette.WoodMid);
         b.BoxBetween(new Vector3(-hw + 0.04f, TrayTop, -hd + 0.04f), new Vector3(hw - 0.04f, TrayTop + 0.015f, hd - 0.04f), Color.FromHex("#E8C872"));
@@ -56,7 +56,7 @@ public static class CageMeshes
 
     private static Mesh BuildDoor()
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { MaxEdge = ShopMeshes.LightTile };
         const float w = 0.64f, bottom = 0.14f, top = 0.8f;
         var frame = Palette.AccentBlue;
         b.Box(new Vector3(0, bottom, 0), new Vector3(w, 0.03f, 0.03f), frame);

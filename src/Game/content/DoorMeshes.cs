@@ -19,7 +19,7 @@ public static class DoorMeshes
 
     private static Mesh BuildLeaf(float side)
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { MaxEdge = ShopMeshes.LightTile };
         const float w = LeafWidth, h = LeafHeight, t = LeafThickness;
         var mid = side * w / 2;
         var frame = Palette.FacadeTealDark;

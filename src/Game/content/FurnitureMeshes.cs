@@ -61,7 +61,8 @@ public static class FurnitureMeshes
 
     private static Mesh BuildCounter()
     {
-        var b = new MeshBuilder();
+        // Cut small, so that the lamp over it lights it at the vertices (see ShopMeshes.LightTile).
+        var b = new MeshBuilder { MaxEdge = ShopMeshes.CeilingLightTile };
         const float hw = CounterWidth / 2, hd = CounterDepth / 2, h = CounterHeight;
         // Body, kick plinth and the overhanging top.
         b.BoxBetween(new Vector3(-hw + 0.05f, 0.1f, -hd + 0.06f), new Vector3(hw - 0.05f, h - 0.05f, hd - 0.1f), Palette.WoodMid);

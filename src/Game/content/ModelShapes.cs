@@ -10,6 +10,7 @@ public static class ModelShapes
     {
         var axis = b - a;
         if (axis.LengthSquared() < 1e-10f) return m;
+        segments = m.Detailed(segments, 3);
         var n = Vector3.Normalize(axis);
         var helper = MathF.Abs(n.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX;
         var u = Vector3.Normalize(Vector3.Cross(n, helper));

@@ -18,6 +18,14 @@ public static class ShopMeshes
     private static readonly Lazy<Mesh> AwningMesh = new(BuildAwning);
     private static readonly Lazy<Mesh> DoorFrameMesh = new(BuildDoorFrame);
 
+    /// <summary>The lamps light the room's own surfaces at their vertices, so their faces are cut
+    /// this small (metres): across such a face a lamp's light hardly bends. The ceiling, close above
+    /// the lamps, is cut finer; the floor's tiles are a little larger but stay whole. The panes, the
+    /// cages and the door leaves are cut the same way.</summary>
+    public const float LightTile = 1.25f;
+    public const float CeilingLightTile = 0.6f;
+    public const float FloorLightTile = 1.4f;
+
     public static Mesh Floor => FloorMesh.Value;
     public static Mesh Walls => WallsMesh.Value;
     public static Mesh Trims => TrimMesh.Value;
@@ -39,7 +47,7 @@ public static class ShopMeshes
 
     private static Mesh BuildFloor()
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { MaxEdge = FloorLightTile };
         const float hw = ShopShell.HalfWidth, hd = ShopShell.HalfDepth, t = ShopShell.WallThickness;
         // Grout bed under the tiles, reaching under the walls.
         b.BoxBetween(new Vector3(-hw - t, -0.12f, -hd - t), new Vector3(hw + t, -0.004f, hd + t), Palette.Kerb);
@@ -59,7 +67,7 @@ public static class ShopMeshes
 
     private static Mesh BuildWalls()
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { MaxEdge = LightTile };
         const float t = ShopShell.WallThickness, lining = ShopShell.Lining, h = ShopShell.WallHeight;
         foreach (var wall in ShopShell.Walls)
         {
@@ -105,7 +113,7 @@ public static class ShopMeshes
 
     private static Mesh BuildTrims()
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { MaxEdge = LightTile };
         const float t = ShopShell.WallThickness;
         const float w = 0.09f;
         foreach (var wall in ShopShell.Walls)
@@ -152,7 +160,7 @@ public static class ShopMeshes
 
     private static Mesh BuildGlass()
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { MaxEdge = LightTile };
         const float t = ShopShell.WallThickness;
         foreach (var wall in ShopShell.Walls)
             foreach (var o in wall.Openings)
@@ -166,7 +174,7 @@ public static class ShopMeshes
 
     private static Mesh BuildCeiling()
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { MaxEdge = CeilingLightTile };
         const float hw = ShopShell.HalfWidth, hd = ShopShell.HalfDepth, h = ShopShell.CeilingBottom;
         b.BoxBetween(new Vector3(-hw, h, -hd), new Vector3(hw, h + 0.1f, hd), Palette.Ceiling);
         // Wooden beams across the room.
@@ -242,7 +250,7 @@ public static class ShopMeshes
 
     private static Mesh BuildDoorFrame()
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { MaxEdge = LightTile };
         const float hw = ShopShell.DoorWidth / 2, h = ShopShell.DoorHeight, t = ShopShell.WallThickness;
         const float w = 0.1f, proud = 0.05f;
         // Jambs and head, lining the opening and standing proud of both faces.

@@ -58,13 +58,33 @@ public static class BuildingArea
         var glass = SceneParts.Model(Names.WindowGlass, ShopMeshes.Glass, root, Vector3.Zero);
         glass.GetComponent<MeshRenderer>()!.Material = ShopMeshes.GlassMaterial();
         SceneParts.Model(Names.ShopCeiling, ShopMeshes.Ceiling, root, Vector3.Zero);
-        SceneParts.Model(Names.ShopRoof, ShopMeshes.Roof, root, Vector3.Zero);
+        // The roof rests on the ceiling but is never seen from inside.
+        SceneParts.Model(Names.ShopRoof, ShopMeshes.Roof, root, Vector3.Zero).GetComponent<MeshRenderer>()!.OutsideOnly = true;
         SceneParts.Model(Names.ShopSign, ShopMeshes.FrontSign, root, Vector3.Zero);
         SceneParts.Model(Names.ShopAwning, ShopMeshes.Awning, root, Vector3.Zero);
 
         // The two door frames; their forward looks out to the street.
         SceneParts.Model(Names.DoorFrame1, ShopMeshes.DoorFrame, root, ShopLayout.Door1);
         SceneParts.Model(Names.DoorFrame2, ShopMeshes.DoorFrame, root, ShopLayout.Door2);
+
+        AddVisibilityRoom(root);
         return root;
+    }
+
+    /// <summary>How far each opening's box reaches past the wall's faces, so its edges are never missed.</summary>
+    private const float OpeningMargin = 0.05f;
+
+    /// <summary>The room inside the walls and the holes through them (the doorways and every window), so
+    /// that from inside the street is drawn only through them, and from the street the shop's contents.</summary>
+    private static void AddVisibilityRoom(SceneObject root)
+    {
+        var room = root.AddComponent<VisibilityRoom>();
+        room.Inside = new Bounds(new Vector3(-ShopShell.HalfWidth, 0, -ShopShell.HalfDepth), new Vector3(ShopShell.HalfWidth, ShopShell.CeilingBottom, ShopShell.HalfDepth));
+        foreach (var wall in ShopShell.Walls)
+            foreach (var opening in wall.Openings)
+            {
+                var (center, size) = wall.Box(opening, -OpeningMargin, ShopShell.WallThickness + OpeningMargin);
+                room.Openings.Add(Bounds.FromCenterSize(center, size + new Vector3(OpeningMargin * 2)));
+            }
     }
 }

@@ -43,15 +43,7 @@ public static class CounterArea
     public static PetInstantiationManager Build(GamePlayContext context, PetCageInteraction cages, PetPriceManager prices)
     {
         var point = SceneParts.Empty(Names.CounterPoint, null, CounterPointPosition);
-        var counter = new SceneObject(Names.PetInstantiationManager).AddComponent<PetInstantiationManager>();
-        counter.counterPoint = point.Transform;
-        counter.petCageInteraction = cages;
-        counter.petpricemanager = prices;
-        counter.catPrefab = CounterPetTemplates.Cat(OnCounter);
-        counter.dogPrefab = CounterPetTemplates.Dog(OnCounter);
-        counter.henPrefab = CounterPetTemplates.Hen(OnCounter);
-        counter.pandaPrefab = CounterPetTemplates.Bulldog(OnCounter);
-        counter.duckPrefab = CounterPetTemplates.Duck(OnCounter);
+        var counter = Counter(point.Transform, cages, prices);
 
         var canvas = context.Hud!.HudCanvas;
         var notice = UiKit.Frame(canvas, Names.NoPetsNotice, UiPlace.Pin(UiAnchor.TopRight, new(-24, 100), new(440, 164)));
@@ -78,6 +70,23 @@ public static class CounterArea
         UiKit.PopUp(notice, freesCursor: false);
         notice.Object.AddComponent<TimedNotice>();
         counter.notificationPanel = notice.Object;
+        return counter;
+    }
+
+    /// <summary>"PetInstantiationManager" alone: it shows the animals the cages hold, priced by
+    /// <paramref name="prices"/>, to the customer who stands at <paramref name="point"/> (the
+    /// scene's is "CounterPoint"; a test of walking may put one on a path of its own).</summary>
+    public static PetInstantiationManager Counter(Transform point, PetCageInteraction? cages, PetPriceManager prices)
+    {
+        var counter = new SceneObject(Names.PetInstantiationManager).AddComponent<PetInstantiationManager>();
+        counter.counterPoint = point;
+        counter.petCageInteraction = cages;
+        counter.petpricemanager = prices;
+        counter.catPrefab = CounterPetTemplates.Cat(OnCounter);
+        counter.dogPrefab = CounterPetTemplates.Dog(OnCounter);
+        counter.henPrefab = CounterPetTemplates.Hen(OnCounter);
+        counter.pandaPrefab = CounterPetTemplates.Bulldog(OnCounter);
+        counter.duckPrefab = CounterPetTemplates.Duck(OnCounter);
         return counter;
     }
 }

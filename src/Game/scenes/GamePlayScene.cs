@@ -1,5 +1,4 @@
 using PetShop.Game.Saves;
-using PetShop.Game.ShopFront;
 using PetShop.Game.ShopState;
 
 namespace PetShop.Game.Scenes;
@@ -83,28 +82,33 @@ public static class GamePlayScene
         return keeper;
     }
 
-    private static void Wire(GamePlayContext context)
+    /// <summary>Wires the shop state to the parts of the scene that have been built: its labels and
+    /// panels, skies, street lights, doors and sign (the whole scene has them all).</summary>
+    public static void Wire(GamePlayContext context)
     {
         var g = context.Gameplay;
-        var hud = context.Hud!;
-        g.scoreText = hud.ScoreText;
-        g.messageText = hud.InsufficientFundsMessage;
-        g.timerText = hud.TimerText;
-        g.timer = hud.Timer;
-        g.daySkybox = context.Sky!.Day;
-        g.nightSkybox = context.Sky.Night;
+        var hud = context.Hud;
+        g.scoreText = hud?.ScoreText;
+        g.messageText = hud?.InsufficientFundsMessage;
+        g.timerText = hud?.TimerText;
+        g.timer = hud?.Timer;
+        g.daySkybox = context.Sky?.Day;
+        g.nightSkybox = context.Sky?.Night;
         g.streetLightsParent = context.StreetLights;
-        g.Timerup = hud.TimeUpPanel;
-        g.pausepanel = hud.PausePanel;
-        g.gameplay = hud.Hud.Object;
-        g.pricepanl = hud.PricePanel;
-        g.shopopenclosebtn = hud.ShopOpenCloseButton;
-        g.doorcontroller = context.Doors!.Entrance;
-        g.storeopen = context.Doors.Exit;
+        g.Timerup = hud?.TimeUpPanel;
+        g.pausepanel = hud?.PausePanel;
+        g.gameplay = hud?.Hud.Object;
+        g.pricepanl = hud?.PricePanel;
+        g.shopopenclosebtn = hud?.ShopOpenCloseButton;
+        g.doorcontroller = context.Doors?.Entrance;
+        g.storeopen = context.Doors?.Exit;
         g.openclose = context.Sign;
-        // The button lists every kind's price, saved or not (the panel alone would show only the open rows).
-        if (context.Prices != null) hud.PricePanelButton.OnClick.AddListener(context.Prices.ShowEveryPrice);
-        hud.FastForward.sign = context.Sign;
-        hud.FastForward.customers = context.Customers;
+        if (hud != null)
+        {
+            // The button lists every kind's price, saved or not (the panel alone would show only the open rows).
+            if (context.Prices != null) hud.PricePanelButton.OnClick.AddListener(context.Prices.ShowEveryPrice);
+            hud.FastForward.sign = context.Sign;
+            hud.FastForward.customers = context.Customers;
+        }
     }
 }

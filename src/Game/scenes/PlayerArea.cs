@@ -29,6 +29,10 @@ public static class PlayerArea
     /// crosshair, however far the player looks down.</summary>
     public const float CarryHeight = 0.45f, CarrySide = 0.42f, CarryBack = 0.3f;
 
+    /// <summary>The shopkeeper's camera's vertical field of view out of the box, in degrees (the
+    /// player chooses another in the settings, <see cref="DisplaySettings.FieldOfView"/>).</summary>
+    public const float FieldOfView = DisplaySettings.DefaultFieldOfView;
+
     public static PlayerParts Build()
     {
         var player = new SceneObject(Names.Player) { Tag = Tags.Player };
@@ -47,7 +51,7 @@ public static class PlayerArea
         var cameraObject = head.CreateChild(Names.MainCamera);
         cameraObject.Tag = Tags.MainCamera;
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = DisplaySettings.DefaultFieldOfView;   // then the player's, as the controller sets it
+        camera.FieldOfView = FieldOfView;   // then the player's, as the controller sets it
         camera.NearClip = 0.05f;
         camera.FarClip = 300f;
         var hand = cameraObject.CreateChild(Names.HandPosition, new Vector3(0, -0.28f, 0.5f));

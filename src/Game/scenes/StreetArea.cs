@@ -48,13 +48,16 @@ public static class StreetArea
     {
         var root = new SceneObject(Names.Street);
 
+        // The ground and the hills reach all round (and under) the shop, but from inside only the
+        // doors and windows show them.
         var ground = SceneParts.Model(Names.StreetGround, StreetMeshes.Ground, root, Vector3.Zero);
+        ground.GetComponent<MeshRenderer>()!.OutsideOnly = true;
         const float L = StreetLayout.HalfLength;
         SceneParts.SolidBetween(ground, new Vector3(-L, -0.5f, -60f), new Vector3(L, 0f, StreetLayout.RoadNear));
         SceneParts.SolidBetween(ground, new Vector3(-L, -0.5f, StreetLayout.RoadFar), new Vector3(L, 0f, 80f));
         var road = SceneParts.Model(Names.Road, StreetMeshes.Road, root, Vector3.Zero);
         SceneParts.SolidBetween(road, new Vector3(-L, -0.5f, StreetLayout.RoadNear), new Vector3(L, StreetLayout.RoadY, StreetLayout.RoadFar));
-        SceneParts.Model(Names.Hills, StreetMeshes.Hills, root, Vector3.Zero);
+        SceneParts.Model(Names.Hills, StreetMeshes.Hills, root, Vector3.Zero).GetComponent<MeshRenderer>()!.OutsideOnly = true;
 
         // Houses across the road, their fronts facing the shop.
         var houses = SceneParts.Empty(Names.Houses, root, Vector3.Zero);

@@ -6,7 +6,7 @@ namespace PetShop.Engine.Tests;
 
 public sealed class MeshBuilderTests
 {
-    public static TheoryData<string> Shapes => new() { "box", "turned box", "cylinder", "cone", "sphere", "ellipsoid" };
+    public static TheoryData<string> Shapes => new() { "box", "turned box", "cylinder", "cone", "sphere", "ellipsoid", "cut box" };
 
     private static Mesh Build(string shape) => shape switch
     {
@@ -16,6 +16,7 @@ public sealed class MeshBuilderTests
         "cone" => new MeshBuilder().Cylinder(Vector3.Zero, 1f, 1f, Color.White, segments: 8, topRadius: 0.2f).Build(shape),
         "sphere" => new MeshBuilder().Sphere(new Vector3(0, 1, 0), 1f, Color.White).Build(shape),
         "ellipsoid" => new MeshBuilder().Ellipsoid(Vector3.Zero, new Vector3(1, 0.5f, 2), Color.White, rings: 5, segments: 7).Build(shape),
+        "cut box" => new MeshBuilder { MaxEdge = 0.7f }.Box(new Vector3(1, 2, 3), new Vector3(3.2f, 1, 0.25f), Color.White).Build(shape),
         _ => throw new ArgumentOutOfRangeException(nameof(shape)),
     };
 
@@ -51,5 +52,47 @@ public sealed class MeshBuilderTests
         Assert.Equal(new Vector3(-0.5f), mesh.Bounds.Min);
         Assert.Equal(new Vector3(0.5f), mesh.Bounds.Max);
         Assert.All(mesh.Colors, c => Assert.Equal(Color.Gray, c));
+    }
+
+    [Theory]
+    [InlineData(0.7f)]
+    [InlineData(1.3f)]
+    [InlineData(5f)]
+    public void A_box_cut_to_a_longest_edge_keeps_its_faces_and_size(float maxEdge)
+    {
+        var size = new Vector3(3.2f, 1, 0.25f);
+        var whole = new MeshBuilder().Box(Vector3.Zero, size, Color.White).Build("whole");
+        var cut = new MeshBuilder { MaxEdge = maxEdge }.Box(Vector3.Zero, size, Color.White).Build("cut");
+        Assert.Equal(whole.Bounds, cut.Bounds);
+        double wholeArea = 0, cutArea = 0;
+        for (var i = 0; i < whole.Indices.Length; i += 3) wholeArea += Area(whole, i);
+        for (var i = 0; i < cut.Indices.Length; i += 3)
+        {
+            cutArea += Area(cut, i);
+            var a = cut.Positions[cut.Indices[i]];
+            var b = cut.Positions[cut.Indices[i + 1]];
+            var c = cut.Positions[cut.Indices[i + 2]];
+            var longest = MathF.Max(Vector3.Distance(a, b), MathF.Max(Vector3.Distance(b, c), Vector3.Distance(c, a)));
+            // Faces thinner than the longest edge allows are cut along their length only.
+            Assert.True(longest <= MathF.Max(maxEdge, 0.25f) + 1e-4f, $"an edge of {longest} with {maxEdge}");
+        }
+        Assert.Equal(wholeArea, cutArea, 3);
+        if (maxEdge >= 5f) Assert.Equal(whole.Positions.Length, cut.Positions.Length);
+        else Assert.True(cut.Positions.Length > whole.Positions.Length);
+    }
+
+    private static double Area(Mesh m, int i) =>
+        Vector3.Cross(m.Positions[m.Indices[i + 1]] - m.Positions[m.Indices[i]], m.Positions[m.Indices[i + 2]] - m.Positions[m.Indices[i]]).Length() / 2;
+
+    [Fact]
+    public void A_coarser_detail_builds_the_same_shape_with_fewer_faces()
+    {
+        var full = new MeshBuilder().Sphere(Vector3.Zero, 1f, Color.White, 6, 12).Cylinder(Vector3.Zero, 0.5f, 2f, Color.White).Build("full");
+        var coarse = new MeshBuilder { Detail = 0.5f }.Sphere(Vector3.Zero, 1f, Color.White, 6, 12).Cylinder(Vector3.Zero, 0.5f, 2f, Color.White).Build("coarse");
+        Assert.True(coarse.Positions.Length * 3 < full.Positions.Length, $"{coarse.Positions.Length} of {full.Positions.Length}");
+        Assert.Equal(full.Bounds.Max.Y, coarse.Bounds.Max.Y, 4);
+        // Never below a closed shape: a cylinder keeps 3 sides, a sphere 2 rings.
+        var least = new MeshBuilder { Detail = 0.01f }.Sphere(Vector3.Zero, 1f, Color.White).Build("least");
+        Assert.Equal(2 * 3 * 3, least.Positions.Length);
     }
 }

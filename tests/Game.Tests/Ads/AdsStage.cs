@@ -11,6 +11,9 @@ namespace PetShop.Game.Tests.Ads;
 /// A run with the menu's advertising layer (the real <see cref="AdsArea"/>) in "MainMenue" at build
 /// index 0, an empty "GamePlay" at 1, and two more scenes so that "Back room" stands at build index 3.
 /// The ad stand-ins get settings of the test's own: one second to load, half a second to start.
+/// The other scenes are bare markers on purpose: the tests count the requests of the advertising
+/// layer alone, and the real shop asks for banners of its own when it starts (its shop state, whose
+/// requests the shop state's own tests hold).
 /// </summary>
 public sealed class AdsStage : IDisposable
 {

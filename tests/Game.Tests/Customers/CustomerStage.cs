@@ -1,7 +1,6 @@
 using System.Numerics;
 using PetShop.Engine;
 using PetShop.Engine.Animation;
-using PetShop.Engine.Physics;
 using PetShop.Game.Content;
 using PetShop.Game.Customers;
 using PetShop.Game.Pets;
@@ -12,8 +11,13 @@ using PetShop.Game.Tests.Support;
 namespace PetShop.Game.Tests.Customers;
 
 /// <summary>
-/// A bare shop floor for the customers: the shop state (its clock held still), the customer manager
-/// with an entrance, an exit and a straight path, and optionally the counter with its point.
+/// A bare floor for the customers' walking and queueing rules: the shop state (its clock held
+/// still), the customer manager with an entrance, an exit and a path of the test's own, and
+/// optionally a counter point and the counter. The shop's own customers' area cannot show these
+/// rules one at a time: its path winds through doors past the counter, so it has no straight
+/// measured leg, no empty path that leaves customers standing where they were made, and no counter
+/// point placed on a line between two customers. Tests of the counter, the sign and the doors
+/// build the shop's own areas instead (see <see cref="GamePlayAreas"/>).
 /// </summary>
 public sealed class CustomerStage : IDisposable
 {
@@ -65,31 +69,13 @@ public sealed class CustomerStage : IDisposable
         return point;
     }
 
-    /// <summary>The counter component with simple copies of the five kinds (tagged, no cage marker).</summary>
+    /// <summary>The scene's counter component, showing its animals at <paramref name="counterPoint"/>.</summary>
     public PetInstantiationManager MakeCounter(SceneObject counterPoint, PetCageInteraction? cages = null)
     {
-        var counter = new SceneObject(CounterArea.Names.PetInstantiationManager).AddComponent<PetInstantiationManager>();
+        var prices = new SceneObject(PricePanelsArea.Names.PetPriceManager).AddComponent<PetPriceManager>();
+        var counter = CounterArea.Counter(counterPoint.Transform, cages, prices);
         counter.customerManager = Manager;
-        counter.counterPoint = counterPoint.Transform;
-        counter.petCageInteraction = cages;
-        counter.catPrefab = Copy(CounterPetTemplates.Names.CounterCat, PetKinds.CatTag);
-        counter.dogPrefab = Copy(CounterPetTemplates.Names.CounterDog, PetKinds.DogTag);
-        counter.henPrefab = Copy(CounterPetTemplates.Names.CounterHen, PetKinds.HenTag);
-        counter.pandaPrefab = Copy(CounterPetTemplates.Names.CounterBullDog, PetKinds.PandaTag);
-        counter.duckPrefab = Copy(CounterPetTemplates.Names.CounterDuck, PetKinds.DuckTag);
-        counter.petpricemanager = new SceneObject(PricePanelsArea.Names.PetPriceManager).AddComponent<PetPriceManager>();
         return counter;
-    }
-
-    private static Template Copy(string name, string tag) => new(name, root => root.Tag = tag);
-
-    /// <summary>A caged display copy: the cage marker and its kind's tag, standing in a cage place.</summary>
-    public static SceneObject Caged(string name, string tag, SceneObject place)
-    {
-        var copy = place.CreateChild(name);
-        copy.Tag = tag;
-        copy.AddComponent<Pet>();
-        return copy;
     }
 
     /// <summary>Moves every customer well away from the entrance, so that the next one may come in.</summary>

@@ -1,12 +1,12 @@
 using System.Numerics;
 using PetShop.Engine;
-using PetShop.Engine.UI;
 using PetShop.Game.Ads;
 using PetShop.Game.Content;
 using PetShop.Game.Customers;
 using PetShop.Game.Pets;
 using PetShop.Game.Scenes;
 using PetShop.Game.ShopState;
+using PetShop.Game.Tests.Support;
 using Xunit;
 
 namespace PetShop.Game.Tests.Customers;
@@ -19,11 +19,14 @@ public class PetAtCounterTests
         public void UpdatePetDetailsUI(string petType, int quantity, decimal price) => Shown.Add((petType, quantity, price));
     }
 
-    /// <summary>A counter with three caged cats and one caged duck (cats first), the cage counts
-    /// sent the way caging sends them, and a customer standing at the counter point.</summary>
+    /// <summary>The counter and its cages as the scene builds them, with the customers' manager and
+    /// the clock held still: three caged cats and one caged duck (cats first), the cage counts sent
+    /// the way caging sends them, a sale screen that notes what it is shown, and a customer who
+    /// comes to the counter point.</summary>
     private sealed class Counter : IDisposable
     {
-        public readonly CustomerStage Stage;
+        public readonly TestGame Game;
+        public readonly GamePlayAreas Shop;
         public readonly PetInstantiationManager Manager;
         public readonly PetCageInteraction Cages;
         public readonly SceneObject Point;
@@ -33,37 +36,45 @@ public class PetAtCounterTests
 
         public Counter(int seed = 1, int cats = 3, int ducks = 1)
         {
-            Stage = new CustomerStage(900f, seed);
-            Cages = new SceneObject(CagesArea.Names.PetCageInteraction).AddComponent<PetCageInteraction>();
-            Point = Stage.MakeCounterPoint(new Vector3(0, 0, 5));
-            Manager = Stage.MakeCounter(Point, Cages);
+            Game = new TestGame(seed: seed);
+            Shop = ShopAreas.Build(Game, shop => _ = shop.Customers);
+            ShopAreas.HoldTheClock(Shop, 900f);
+            Cages = Shop.Cages;
+            Manager = Shop.Counter;
+            Point = Manager.counterPoint!.SceneObject;
             Screen = new SceneObject("SaleScreen").AddComponent<SaleScreen>();
             Manager.stocksale = Screen;
-            var notice = new SceneObject(CounterArea.Names.NoPetsNotice);
-            notice.SetActive(false);
-            Manager.notificationPanel = notice;
-            CatPlace = new SceneObject(CagesArea.Names.Cage(PetKinds.Cat));
-            DuckPlace = new SceneObject(CagesArea.Names.Cage(PetKinds.Duck));
-            for (var i = 0; i < cats; i++) CustomerStage.Caged(PetKinds.CatTemplate, PetKinds.CatTag, CatPlace);
-            for (var i = 0; i < ducks; i++) CustomerStage.Caged(PetKinds.DuckTemplate, PetKinds.DuckTag, DuckPlace);
+            CatPlace = Place(CagesArea.Names.CageDoor(PetKinds.Cat));
+            DuckPlace = Place(CagesArea.Names.CageDoor(PetKinds.Duck));
+            for (var i = 0; i < cats; i++) Caged(Cages.catPrefab!, CatPlace);
+            for (var i = 0; i < ducks; i++) Caged(Cages.duckPrefab!, DuckPlace);
             if (cats > 0) Cages.petCountByType[PetKinds.CatTemplate] = cats;
             if (ducks > 0) Cages.petCountByType[PetKinds.DuckTemplate] = ducks;
-            Stage.Game.Frames(1);
+            Game.Frames(1);
             Manager.UpdateCagePetInfo(Cages.petCountByType);
+        }
+
+        private SceneObject Place(string cage) => Game.Run.FindObject(cage, includeInactive: true)!.Transform.Find(CagesArea.Names.PetPosition1)!.SceneObject;
+
+        /// <summary>A caged display copy, as caging makes one, standing in a cage place.</summary>
+        private static void Caged(Template template, SceneObject place)
+        {
+            var copy = SceneObject.Instantiate(template, place.Transform.Position, Quaternion.Identity);
+            copy.Transform.SetParent(place.Transform);
         }
 
         public SceneObject Arrive()
         {
             var customer = new SceneObject("Customer");
             customer.Transform.Position = Point.Transform.Position + new Vector3(0, 0, 0.5f);
-            Stage.Manager.activeCustomer = customer;
-            Stage.Game.Frames(1);
+            Shop.Customers.activeCustomer = customer;
+            Game.Frames(1);
             return customer;
         }
 
-        public int Draws => Stage.Game.Log.Messages.Count(m => m.StartsWith("Instantiating pet: "));
+        public int Draws => Game.Log.Messages.Count(m => m.StartsWith("Instantiating pet: "));
 
-        public void Dispose() => Stage.Dispose();
+        public void Dispose() => Game.Dispose();
     }
 
     [Fact]
@@ -74,7 +85,7 @@ public class PetAtCounterTests
         {
             using var c = new Counter(seed);
             c.Arrive();
-            Assert.Contains("Available pets: 1_Puppy Cat_0, 19_Duck_0", c.Stage.Game.Log.Messages);
+            Assert.Contains("Available pets: 1_Puppy Cat_0, 19_Duck_0", c.Game.Log.Messages);
             Assert.True(c.Manager.IsPetAtCounter());
             var kind = c.Screen.Shown.Single().Item1;
             drawn.Add(kind);
@@ -93,7 +104,7 @@ public class PetAtCounterTests
         using var c = new Counter(cats: 0, ducks: 1);
         var caged = c.DuckPlace.Transform.GetChild(0).SceneObject;
         c.Arrive();
-        Assert.Contains("Instantiating pet: 19_Duck_0", c.Stage.Game.Log.Messages);
+        Assert.Contains("Instantiating pet: 19_Duck_0", c.Game.Log.Messages);
         Assert.Equal(0, c.Cages.petCountByType[PetKinds.DuckTemplate]);
         Assert.Equal(0, c.Manager.availablePets.Single(p => p.petType == PetKinds.DuckTemplate).quantity);
         Assert.False(caged.ActiveSelf);
@@ -101,7 +112,7 @@ public class PetAtCounterTests
         Assert.Equal(0, c.DuckPlace.Transform.ChildCount);
         Assert.Same(caged.GetComponent<Pet>(), c.Manager.petPurchased);
         Assert.Equal(PetKinds.DuckTag, c.Manager.PetTag);
-        Assert.Contains("Found GameObject: 19_Duck_0 with script 'Pet'", c.Stage.Game.Log.Messages);
+        Assert.Contains("Found GameObject: 19_Duck_0 with script 'Pet'", c.Game.Log.Messages);
         // The copy on the counter is the counter's own, standing at the counter point.
         var copy = c.Manager.currentPetAtCounter!;
         Assert.Equal(CounterPetTemplates.Names.CounterDuck, copy.Name);
@@ -115,25 +126,25 @@ public class PetAtCounterTests
     {
         using var c = new Counter();
         var customer = c.Arrive();
-        c.Stage.Game.Frames(30);
+        c.Game.Frames(30);
         Assert.Equal(1, c.Draws);
         customer.Transform.Position += new Vector3(0, 0, 3);
-        c.Stage.Game.Frames(2);
+        c.Game.Frames(2);
         Assert.False(c.Manager.customerAtCounter);
         customer.Transform.Position -= new Vector3(0, 0, 3);
-        c.Stage.Game.Frames(2);
+        c.Game.Frames(2);
         Assert.True(c.Manager.customerAtCounter);
         Assert.Equal(1, c.Draws);
 
         // The sale ends: the copy goes, and the next arrival draws again.
         c.Manager.DestroyPetAtCounter();
-        Assert.Contains("Pet at the counter destroyed as the customer left.", c.Stage.Game.Log.Messages);
-        c.Stage.Game.Frames(1);
+        Assert.Contains("Pet at the counter destroyed as the customer left.", c.Game.Log.Messages);
+        c.Game.Frames(1);
         Assert.Null(c.Manager.currentPet);
         customer.Transform.Position += new Vector3(0, 0, 3);
-        c.Stage.Game.Frames(1);
+        c.Game.Frames(1);
         customer.Transform.Position -= new Vector3(0, 0, 3);
-        c.Stage.Game.Frames(1);
+        c.Game.Frames(1);
         Assert.Equal(2, c.Draws);
     }
 
@@ -144,7 +155,7 @@ public class PetAtCounterTests
         var ads = AdsManager.Instance;
         c.Arrive();
         Assert.True(c.Manager.notificationPanel!.ActiveSelf);
-        Assert.Contains("No available pets to instantiate.", c.Stage.Game.Log.Messages);
+        Assert.Contains("No available pets to instantiate.", c.Game.Log.Messages);
         Assert.False(c.Manager.IsPetAtCounter());
         var before = ads.Requests.Count(r => r == nameof(AdsManager.ShowInterstitial));
         c.Manager.ok();
@@ -158,13 +169,13 @@ public class PetAtCounterTests
         using var c = new Counter(cats: 0, ducks: 1);
         c.Arrive();
         c.Manager.DestroyPetAtCounter();
-        c.Stage.Game.Frames(1);
+        c.Game.Frames(1);
         c.Manager.InstantiateRandomPet();
         // The duck's count is 0 now, yet the list from the first draw still offers it.
-        Assert.Equal("Available pets: 19_Duck_0", c.Stage.Game.Log.Messages.Last(m => m.StartsWith("Available pets")));
+        Assert.Equal("Available pets: 19_Duck_0", c.Game.Log.Messages.Last(m => m.StartsWith("Available pets")));
         Assert.Equal(2, c.Draws);
         Assert.True(c.Manager.IsPetAtCounter());
-        Assert.Contains("No GameObject with script 'Pet' on layer 'Dog' found.", c.Stage.Game.Log.Messages);
+        Assert.Contains("No GameObject with script 'Pet' on layer 'Dog' found.", c.Game.Log.Messages);
     }
 
     [Theory]
@@ -173,8 +184,8 @@ public class PetAtCounterTests
     {
         using var c = new Counter(cats: 0, ducks: 0);
         Assert.Null(c.Manager.InstantiateAvailablePet(kind, 1, 5m));
-        Assert.Contains(first, c.Stage.Game.Log.Messages);
-        Assert.Contains(second, c.Stage.Game.Log.Messages);
+        Assert.Contains(first, c.Game.Log.Messages);
+        Assert.Contains(second, c.Game.Log.Messages);
         Assert.False(c.Manager.IsPetAtCounter());
     }
 
@@ -184,17 +195,16 @@ public class PetAtCounterTests
         using var c = new Counter();
         c.Manager.stocksale = null;
         Assert.NotNull(c.Manager.InstantiateAvailablePet(PetKinds.CatTemplate, 3, 16m));
-        Assert.Contains("StockSales script reference is missing!", c.Stage.Game.Log.Messages);
+        Assert.Contains("StockSales script reference is missing!", c.Game.Log.Messages);
         Assert.Null(c.Manager.InstantiateAvailablePet(PetKinds.CatTemplate, 3, 16m));
-        Assert.Contains("A pet is already at the counter.", c.Stage.Game.Log.Messages);
+        Assert.Contains("A pet is already at the counter.", c.Game.Log.Messages);
     }
 
     [Fact]
     public void Caging_an_animal_hands_the_cage_counts_to_the_counter_in_their_own_order()
     {
-        using var w = new PetShop.Game.Tests.Pets.PetWorld();
-        var counter = new SceneObject(CounterArea.Names.PetInstantiationManager).AddComponent<PetInstantiationManager>();
-        w.Game.Frames(1);
+        using var w = new PetShop.Game.Tests.Pets.PetWorld(world => _ = world.Shop.Counter);
+        var counter = w.Shop.Counter;
         var cat = w.PickUpNewCat();
         w.Cages.PlacePetInCage(w.CatCage);
         Assert.Equal(
@@ -207,10 +217,10 @@ public class PetAtCounterTests
     [Fact]
     public void A_second_counter_component_removes_its_own_object()
     {
-        using var s = new CustomerStage();
+        using var game = new TestGame();
         var first = new SceneObject("Counter1").AddComponent<PetInstantiationManager>();
         var second = new SceneObject("Counter2").AddComponent<PetInstantiationManager>();
-        s.Game.Frames(1);
+        game.Frames(1);
         Assert.Same(first, PetInstantiationManager.Instance);
         Assert.False(second.SceneObject.IsAlive());
     }

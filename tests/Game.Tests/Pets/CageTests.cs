@@ -39,7 +39,7 @@ public class CageTests
         Assert.Equal(PetKinds.CatTemplate, copy.Name);
         Assert.NotNull(copy.GetComponent<Pet>());
         Assert.Equal("Cat", copy.Tag);
-        Assert.Equal(w.CatCage.Transform.Find(CagesArea.Names.PetPosition1)!.Position, copy.Transform.Position);
+        Assert.InRange(Vector3.Distance(w.CatCage.Transform.Find(CagesArea.Names.PetPosition1)!.Position, copy.Transform.Position), 0f, 1e-5f);
         Assert.False(cat.ActiveSelf);
         Assert.Null(cat.Transform.Parent);
         Assert.False(w.Cages.currentPet.IsAlive());
@@ -197,8 +197,8 @@ public class CageTests
         using var w = new PetWorld();
         var cat = SceneObject.Instantiate(w.CatDelivery, Vector3.Zero, Quaternion.Identity);
         w.Cages.PickupPet(cat);
-        Assert.Same(w.Player.Transform, cat.Transform.Parent);
-        var p = w.Player.Transform;
+        Assert.Same(w.CarryPoint.Transform, cat.Transform.Parent);
+        var p = w.CarryPoint.Transform;
         var expected = p.Position + 2f * p.Forward;
         w.Cages.DropPet();
         Assert.Equal(expected, cat.Transform.Position);

@@ -45,7 +45,7 @@ public class CarryingTests
         var cat = w.PickUpNewCat();
         Assert.Same(cat, w.Carry.currentCube);
         Assert.Same(cat, w.Cages.currentPet);
-        Assert.Same(w.Player.Transform, cat.Transform.Parent);
+        Assert.Same(w.CarryPoint.Transform, cat.Transform.Parent);
         Assert.Equal(new Vector3(0, 0, 1), cat.Transform.LocalPosition);
         var body = cat.GetComponent<RigidBody>()!;
         Assert.True(body.IsKinematic);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using PetShop.Engine;
 using PetShop.Engine.Rendering;
-using PetShop.Engine.UI;
 using PetShop.Game.Sales;
 using PetShop.Game.Scenes;
 using PetShop.Game.Tests.Support;
@@ -9,7 +8,9 @@ using PetShop.Game.Tests.Support;
 namespace PetShop.Game.Tests.Sales;
 
 /// <summary>The shop's calculator as the scene builds it, with a camera standing in front of it
-/// where the shopkeeper's eyes would be, and nothing else.</summary>
+/// where the shopkeeper's eyes would be, and nothing else. The camera is the desk's own, not the
+/// player's: the mouse tests point at keys with a free cursor, which the player's controller
+/// captures; it sees as the player does.</summary>
 public sealed class CalculatorDesk : IDisposable
 {
     public CalculatorDesk()
@@ -18,7 +19,7 @@ public sealed class CalculatorDesk : IDisposable
         Calculator = CalculatorArea.Build().Calculator;
         var cameraObject = new SceneObject(PlayerArea.Names.MainCamera) { Tag = Tags.MainCamera };
         Camera = cameraObject.AddComponent<Camera>();
-        Camera.FieldOfView = 65f;
+        Camera.FieldOfView = PlayerArea.FieldOfView;
         LookAtCalculator();
         Game.Frames(1);
     }

@@ -1,22 +1,17 @@
-using PetShop.Engine;
-using PetShop.Engine.UI;
 using PetShop.Game.Sales;
 using PetShop.Game.Scenes;
 using PetShop.Game.Tests.Support;
 
 namespace PetShop.Game.Tests.Sales;
 
-/// <summary>A calculator with its two labels in an otherwise empty scene, started, and a way to key
-/// in a sequence written the way it is pressed ("12.5 + 3 =").</summary>
+/// <summary>The desk calculator as the scene builds it, alone and started, and a way to key in a
+/// sequence written the way it is pressed ("12.5 + 3 =").</summary>
 public sealed class CalculatorRig : IDisposable
 {
     public CalculatorRig()
     {
         Game = new TestGame();
-        var obj = new SceneObject(CalculatorArea.Names.Calculator);
-        Calculator = obj.AddComponent<Calculator>();
-        Calculator._displayText = obj.CreateChild(CalculatorArea.Names.CalculatorDisplay).AddComponent<TextLabel>();
-        Calculator._totalBalanceText = obj.CreateChild(CalculatorArea.Names.CalculatorTotal).AddComponent<TextLabel>();
+        Calculator = CalculatorArea.Build().Calculator;
         Game.Frames(1);
     }
 

@@ -1,8 +1,7 @@
 using System.Numerics;
 using PetShop.Engine;
-using PetShop.Engine.Physics;
-using PetShop.Engine.Rendering;
-using PetShop.Engine.UI;
+using PetShop.Engine.Controls;
+using PetShop.Game.Content;
 using PetShop.Game.Customers;
 using PetShop.Game.Sales;
 using PetShop.Game.Scenes;
@@ -12,97 +11,49 @@ using PetShop.Game.Tests.Support;
 namespace PetShop.Game.Tests.Sales;
 
 /// <summary>
-/// A counter for the sales tests, built in code: the shop state, a camera looking along +z at the
-/// sales computer (a box tagged "Stocksale" whose near face is at z = -0.1), the computer's panels
-/// and labels, the counter component with a cat template, and a customer being served.
+/// The counter's areas as the scene builds them, for the sales tests: the play screen, the sales
+/// computer, the desk calculator beside it, the counter with its point, and the customers' path
+/// with a customer who has just come to the shop and is the one being served.
 /// </summary>
 public sealed class StockSalesRig : IDisposable
 {
-    public const float ComputerFaceZ = -0.1f;
-
     public readonly TestGame Game;
-    public readonly ShopFixture Shop;
+    public readonly GamePlayAreas Shop;
     public readonly StockSales Sales;
     public readonly PetInstantiationManager Counter;
-    public readonly SceneObject Camera;
+    public readonly FirstPersonController Player;
     public readonly SceneObject Computer;
+
+    /// <summary>Something on the counter that is not the sales computer: the desk calculator.</summary>
     public readonly SceneObject Other;
-    public readonly SceneObject Customer;
-    public readonly CustomerMovement Walker;
 
     public StockSalesRig(bool withCustomer = true)
     {
         Game = new TestGame();
-        Shop = ShopFixture.Build();
-        var canvas = new SceneObject("SalesCanvas");
-        canvas.AddComponent<Canvas>();
-        canvas.AddComponent<UIRect>().Stretch();
-        SceneObject Panel(string name, bool active)
+        Shop = ShopAreas.Build(Game, shop =>
         {
-            var o = canvas.CreateChild(name);
-            o.AddComponent<UIRect>().Stretch();
-            o.AddComponent<CanvasGroup>();
-            o.SetActive(active);
-            return o;
-        }
-        TextLabel Label(string name, string text)
+            _ = shop.SalesComputer;
+            _ = shop.Calculator;
+            _ = shop.Customers;
+        });
+        Sales = Shop.SalesComputer.Sales;
+        Counter = Shop.Counter;
+        Computer = Sales.SceneObject;
+        Other = Shop.Calculator.Calculator.SceneObject;
+        Player = Shop.Player.Controller;
+        if (withCustomer)
         {
-            var o = canvas.CreateChild(name);
-            o.AddComponent<UIRect>();
-            var l = o.AddComponent<TextLabel>();
-            l.Text = text;
-            return l;
+            // Outside the closed entrance, where the shop lets customers in: nowhere near the counter.
+            var customer = SceneObject.Instantiate(CustomerTemplates.All[0], ShopLayout.EntranceOutside, Quaternion.Identity);
+            Shop.Customers.activeCustomer = customer;
         }
-
-        Camera = new SceneObject(PlayerArea.Names.MainCamera) { Tag = Tags.MainCamera };
-        Camera.AddComponent<Camera>();
-        Camera.Transform.Position = new Vector3(0, 1, -10);
-
-        Computer = new SceneObject(SalesComputerArea.Names.SalesComputer) { Tag = StockSales.ComputerTag };
-        Computer.Transform.Position = new Vector3(0, 1, 0);
-        Computer.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 0.5f, 0.2f);
-        Other = new SceneObject("Shelf");
-        Other.Transform.Position = new Vector3(5, 1, 0);
-        Other.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 0.5f, 0.2f);
-
-        Counter = new SceneObject(CounterArea.Names.PetInstantiationManager).AddComponent<PetInstantiationManager>();
-        Counter.catPrefab = new Template(PetKinds.CatTemplate, _ => { });
-        Counter.counterPoint = new SceneObject(CounterArea.Names.CounterPoint).Transform;
-        Counter.counterPoint.Position = new Vector3(30, 0, 30);
-
-        Sales = Computer.AddComponent<StockSales>();
-        Sales.gameplay = Shop.Gameplay;
-        Sales.Gameplay = Shop.Gameplay.gameplay;
-        var prompt = canvas.CreateChild(SalesComputerArea.Names.SalesComputerOnButton);
-        prompt.AddComponent<UIRect>();
-        Sales.ComputerON = prompt.AddComponent<Button>();
-        Sales.Stocksalespanel = Panel(SalesComputerArea.Names.SalePanel, false);
-        Sales.salepnl = Panel(SalesComputerArea.Names.ComputerScreen, false);
-        Sales.computerimage = Panel(SalesComputerArea.Names.ScreenPicture, false);
-        Sales.Debitcard = Panel(SalesComputerArea.Names.DebitCard, false);
-        Sales.backfromsalepanelbtn = Panel(SalesComputerArea.Names.BackButton, true);
-        Sales.Customeroncounterpanel = Panel(SalesComputerArea.Names.NoCustomerNotice, false);
-        Sales.ErrorPanel = Panel(SalesComputerArea.Names.WrongPriceNotice, false);
-        Sales.rewardedpanl = Panel(SalesComputerArea.Names.Choice, false);
-        Sales._displayText = Label(SalesComputerArea.Names.SaleDisplay, "");
-        Sales._totalBalanceText = Label(SalesComputerArea.Names.SaleBalanceText, "");
-        Sales.petNameText = Label(SalesComputerArea.Names.SalePetName, StockSales.ResetNameText);
-        Sales.petQuantityText = Label(SalesComputerArea.Names.SalePetQuantity, StockSales.ResetAmountText);
-        Sales.petPriceText = Label(SalesComputerArea.Names.SalePetPrice, StockSales.ResetAmountText);
-        Sales.petTotalPriceText = Label(SalesComputerArea.Names.SalePetTotal, StockSales.ResetAmountText);
-        Sales.petinstantiation = Counter;
-
-        Customer = new SceneObject("Customer");
-        Walker = Customer.AddComponent<CustomerMovement>();
-        if (withCustomer) Shop.Customers.activeCustomer = Customer;
-
         Game.Frames(1);
     }
 
-    public int Clicks => Shop.Click.PlayCount;
+    public int Clicks => Shop.Sound.clickAudioSource!.PlayCount;
 
-    /// <summary>Puts the camera <paramref name="distance"/> in front of the computer's near face, facing it.</summary>
-    public void StandBack(float distance) => Camera.Transform.Position = new Vector3(0, 1, ComputerFaceZ - distance);
+    /// <summary>Stands the player <paramref name="distance"/> in front of the computer, facing it.</summary>
+    public void StandBack(float distance) => Stand.Before(Player, Computer, distance);
 
     /// <summary>A cat on the counter at a price; the counter fills the sale panel.</summary>
     public void CatOnCounter(decimal price) => Counter.InstantiateAvailablePet(PetKinds.CatTemplate, 3, price);

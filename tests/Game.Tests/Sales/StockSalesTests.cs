@@ -1,8 +1,8 @@
 using System.Globalization;
 using PetShop.Engine;
 using PetShop.Game.Sales;
-using PetShop.Game.Scenes;
 using PetShop.Game.ShopState;
+using PetShop.Game.Tests.Support;
 using Xunit;
 
 namespace PetShop.Game.Tests.Sales;
@@ -36,7 +36,7 @@ public class StockSalesTests : IDisposable
         rig.Game.Frames(1);
         Assert.True(rig.Sales.ComputerON!.SceneObject.ActiveSelf);
 
-        rig.Camera.Transform.Position = rig.Other.Transform.Position + new System.Numerics.Vector3(0, 0, -1.5f);
+        Stand.Before(rig.Player, rig.Other, 1.5f);
         rig.Game.Frames(1);
         Assert.False(rig.Sales.ComputerON.SceneObject.ActiveSelf);
 
@@ -385,11 +385,10 @@ public class StockSalesTests : IDisposable
     [Fact]
     public void Leaving_the_ordering_panel_hides_the_sales_computers_screen()
     {
-        using var w = new Pets.PetWorld();
-        var sales = new SceneObject(SalesComputerArea.Names.SalesComputer).AddComponent<StockSales>();
-        sales.salepnl = new SceneObject(SalesComputerArea.Names.ComputerScreen);
-        w.Stock.stocksale = sales;
-        w.Game.Frames(1);
+        using var w = new Pets.PetWorld(world => _ = world.Shop.SalesComputer);
+        var sales = w.Shop.SalesComputer.Sales;
+        Assert.Same(sales, w.Stock.stocksale);
+        sales.salepnl!.SetActive(true);
         w.Stock.ONComputer();
         w.Stock.backfrompurchasepanel();
         Assert.False(sales.salepnl.ActiveSelf);

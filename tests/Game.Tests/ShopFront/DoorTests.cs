@@ -1,95 +1,72 @@
 using System.Numerics;
 using PetShop.Engine;
-using PetShop.Engine.Animation;
+using PetShop.Engine.Controls;
 using PetShop.Engine.Physics;
-using PetShop.Engine.Rendering;
 using PetShop.Engine.UI;
 using PetShop.Game.Content;
+using PetShop.Game.Customers;
 using PetShop.Game.Scenes;
 using PetShop.Game.ShopFront;
-using PetShop.Game.Tests.Customers;
+using PetShop.Game.Tests.Support;
 using Xunit;
 
 namespace PetShop.Game.Tests.ShopFront;
 
 public class DoorTests
 {
-    /// <summary>Two door pairs side by side (entrance at x = -3, way out at x = 3), their prompts,
-    /// the main camera, and the exit trigger in front of the way out.</summary>
+    /// <summary>The two door pairs with their prompts as the scene builds them (entrance at x = -3,
+    /// way out at x = 3), the player looking at them, and the customers' area with the exit trigger
+    /// in front of the way out; the clock held still.</summary>
     private sealed class Doors : IDisposable
     {
-        public readonly CustomerStage Stage;
+        public readonly TestGame Game;
+        public readonly GamePlayAreas Shop;
         public readonly DoorController Entrance;
         public readonly Storedooropen Exit;
-        public readonly Camera Camera;
+        public readonly FirstPersonController Player;
         public readonly LastCustomerExitTrigger Trigger;
+
+        /// <summary>The plane of the closed leaves.</summary>
+        public readonly float LeafZ;
 
         public Doors(float timeLeft = 900f)
         {
-            Stage = new CustomerStage(timeLeft);
-            var cam = new SceneObject(PlayerArea.Names.MainCamera) { Tag = Tags.MainCamera };
-            Camera = cam.AddComponent<Camera>();
-            Entrance = Pair<DoorController>("Door1", -3f);
-            Exit = Pair<Storedooropen>("Door2", 3f);
-            var trigger = new SceneObject(CustomerPathArea.Names.LastCustomerExitTrigger);
-            trigger.Transform.Position = new Vector3(3, 0, 2);
-            var box = trigger.AddComponent<BoxCollider>();
-            box.IsTrigger = true;
-            box.Size = new Vector3(2, 4, 1);
-            Trigger = trigger.AddComponent<LastCustomerExitTrigger>();
-            Trigger.doorController = Entrance;
-            Trigger.storedore = Exit;
-            Trigger.gameplay = Stage.Gameplay;
-            Stage.Game.Frames(1);
+            Game = new TestGame();
+            Shop = ShopAreas.Build(Game, shop => _ = shop.Customers);
+            ShopAreas.HoldTheClock(Shop, timeLeft);
+            Entrance = Shop.Doors.Entrance;
+            Exit = Shop.Doors.Exit;
+            Player = Shop.Player.Controller;
+            Trigger = Game.Run.FindObjectOfType<LastCustomerExitTrigger>()!;
+            LeafZ = Entrance.door1Animator!.Transform.Position.Z;
+            Game.Frames(1);
         }
 
-        private static T Pair<T>(string tag, float x) where T : DoorController, new()
-        {
-            var pair = new SceneObject(tag + "Pair");
-            var doors = pair.AddComponent<T>();
-            doors.door1Animator = Leaf(pair, tag + "Left", tag, new Vector3(x - 0.45f, 1.2f, 0), "Open1", "Close1", -90f);
-            doors.door2Animator = Leaf(pair, tag + "Right", tag, new Vector3(x + 0.45f, 1.2f, 0), "Open", "Close", 90f);
-            var button = new SceneObject(tag + "Button");
-            button.AddComponent<UIRect>();
-            doors.doorOpenButton = button.AddComponent<Button>();
-            button.CreateChild(tag + "ButtonLabel").AddComponent<TextLabel>().Text = "[E] " + DoorController.OpenWords;
-            doors.doorOpenButton.OnClick.AddListener(doors.ToggleDoor);
-            return doors;
-        }
+        public CustomerManager Manager => Shop.Customers;
 
-        private static Animator Leaf(SceneObject pair, string name, string tag, Vector3 at, string open, string close, float angle)
+        /// <summary>Looks at a point of the doors' plane from <paramref name="distance"/> inside the shop.</summary>
+        public void LookAt(float x, float y, float distance)
         {
-            var leaf = pair.CreateChild(name, at);
-            leaf.Tag = tag;
-            leaf.AddComponent<BoxCollider>().Size = new Vector3(0.88f, 2.36f, 0.05f);
-            var animator = leaf.AddComponent<Animator>();
-            animator.AddParameter(open);
-            animator.AddParameter(close, true);
-            animator.Controller = new DoorLeafSwing(leaf.Transform, open, close, angle);
-            return animator;
-        }
-
-        public void LookAt(Vector3 target, float distance)
-        {
-            var from = target + new Vector3(0, 0, -distance);
-            Camera.Transform.Position = from;
-            Camera.Transform.Rotation = Mathx.LookRotation(target - from, Vector3.UnitY);
-            Stage.Game.Frames(1);
+            var target = new Vector3(x, y, LeafZ);
+            var eye = target + new Vector3(0, 0, -distance);
+            Player.Teleport(eye - new Vector3(0, PlayerArea.EyeHeight, 0));
+            Player.LookAt(target);
+            Game.Frames(1);
         }
 
         public SceneObject Leaving(string tag)
         {
             var walker = new SceneObject("Walker") { Tag = tag };
-            walker.Transform.Position = new Vector3(3, 0, 6);
+            walker.Transform.Position = Trigger.Transform.Position + new Vector3(0, 0, 4);
             walker.AddComponent<RigidBody>().IsKinematic = true;
             walker.AddComponent<CapsuleCollider>().Radius = 0.3f;
-            Stage.Game.Frames(1);
+            Game.Frames(1);
             walker.Transform.Position = Trigger.Transform.Position;
-            Stage.Game.Frames(1);
+            Game.Frames(1);
             return walker;
         }
 
-        public void Dispose() => Stage.Dispose();
+        public void Dispose() => Game.Dispose();
     }
 
     [Theory]
@@ -102,7 +79,7 @@ public class DoorTests
     public void Looking_at_a_leaf_from_close_by_shows_only_that_pairs_prompt(float x, float distance, bool entrance, bool exit)
     {
         using var d = new Doors();
-        d.LookAt(new Vector3(x, 1.6f, 0), distance);
+        d.LookAt(x, 1.6f, distance);
         Assert.Equal(entrance, d.Entrance.doorOpenButton!.SceneObject.ActiveSelf);
         Assert.Equal(exit, d.Exit.doorOpenButton!.SceneObject.ActiveSelf);
     }
@@ -118,21 +95,21 @@ public class DoorTests
         d.Entrance.ToggleDoor();
         Assert.True(d.Entrance.isDoorOpen);
         Assert.True(d.Entrance.door1Animator.Enabled && d.Entrance.door2Animator.Enabled);
-        Assert.Equal(1, d.Stage.Game.Count("Opening doors..."));
+        Assert.Equal(1, d.Game.Count("Opening doors..."));
         Assert.True(d.Entrance.door1Animator.GetBool("Open1") && d.Entrance.door2Animator.GetBool("Open"));
         Assert.False(d.Entrance.door1Animator.GetBool("Close1") || d.Entrance.door2Animator.GetBool("Close"));
         var left = (DoorLeafSwing)d.Entrance.door1Animator.Controller!;
         var right = (DoorLeafSwing)d.Entrance.door2Animator.Controller!;
-        d.Stage.Game.Seconds(0.25f);
+        d.Game.Seconds(0.25f);
         Assert.InRange(left.Angle, -60f, -30f);
-        d.Stage.Game.Seconds(0.3f);
+        d.Game.Seconds(0.3f);
         Assert.Equal(-90f, left.Angle);
         Assert.Equal(90f, right.Angle);
 
         d.Entrance.ToggleDoor();
         Assert.False(d.Entrance.isDoorOpen);
-        Assert.Equal(1, d.Stage.Game.Count("Closing doors..."));
-        d.Stage.Game.Seconds(0.55f);
+        Assert.Equal(1, d.Game.Count("Closing doors..."));
+        d.Game.Seconds(0.55f);
         Assert.Equal(0f, left.Angle);
         Assert.Equal(0f, right.Angle);
         // The other pair never moved.
@@ -159,10 +136,10 @@ public class DoorTests
         using var d = new Doors(timeLeft);
         if (entranceOpen) d.Entrance.ToggleDoor();
         if (exitOpen) d.Exit.ToggleDoor();
-        d.Stage.Manager.isShopOpen = shopOpen;
-        var before = d.Stage.Game.Log.Messages.Count;
+        d.Manager.isShopOpen = shopOpen;
+        var before = d.Game.Log.Messages.Count;
         d.Leaving(tag);
-        var lines = d.Stage.Game.Log.Messages.Skip(before).ToList();
+        var lines = d.Game.Log.Messages.Skip(before).ToList();
         Assert.Equal(entranceOpen && !entranceClosed, d.Entrance.door1Animator!.GetBool("Open1"));
         Assert.Equal(exitOpen && !exitClosed, d.Exit.door1Animator!.GetBool("Open1"));
         Assert.Equal(exitOpen && !exitClosed, d.Exit.door2Animator!.GetBool("Open"));
@@ -182,7 +159,7 @@ public class DoorTests
         d.Exit.ToggleDoor();
         Assert.True(d.Exit.isDoorOpen);
         Assert.True(d.Exit.door1Animator!.GetBool("Open1"));
-        Assert.Equal(2, d.Stage.Game.Count("Opening doors..."));
+        Assert.Equal(2, d.Game.Count("Opening doors..."));
     }
 
     [Fact]
@@ -190,10 +167,10 @@ public class DoorTests
     {
         using var d = new Doors();
         var label = d.Entrance.doorOpenButton!.GetComponentInChildren<TextLabel>(includeInactive: true)!;
-        d.LookAt(new Vector3(-3.45f, 1.6f, 0), 1.5f);
+        d.LookAt(-3.45f, 1.6f, 1.5f);
         Assert.Equal("[E] " + DoorController.OpenWords, label.Text);
         d.Entrance.doorOpenButton.Click();
-        d.Stage.Game.Frames(1);
+        d.Game.Frames(1);
         Assert.Equal("[E] " + DoorController.CloseWords, label.Text);
         Assert.True(d.Entrance.isDoorOpen);
     }

@@ -1,54 +1,45 @@
-using System.Numerics;
 using PetShop.Engine;
 using PetShop.Engine.Physics;
 using PetShop.Engine.UI;
+using PetShop.Game.Customers;
 using PetShop.Game.Scenes;
 using PetShop.Game.ShopFront;
-using PetShop.Game.Tests.Customers;
+using PetShop.Game.Tests.Support;
 using Xunit;
 
 namespace PetShop.Game.Tests.ShopFront;
 
 public class SignTests
 {
-    /// <summary>The sign with its collider, labels and notices beside a customer manager.</summary>
+    /// <summary>The sign, its notices and the play screen's sign button as the scene builds them,
+    /// with the customers they open the shop to, and the clock held still.</summary>
     private sealed class Front : IDisposable
     {
-        public readonly CustomerStage Stage;
+        public readonly TestGame Game;
+        public readonly GamePlayAreas Shop;
         public readonly OpenClosebtn Sign;
-        public readonly BoxCollider Board;
+        public readonly Collider Board;
 
         public Front(float timeLeft = 900f, bool ordered = false)
         {
-            Stage = new CustomerStage(timeLeft);
-            var sign = new SceneObject(ShopFrontArea.Names.ShopOpenSign);
-            Board = sign.AddComponent<BoxCollider>();
-            Sign = sign.AddComponent<OpenClosebtn>();
-            Sign.openText = sign.CreateChild(ShopFrontArea.Names.OpenText);
-            Sign.closeText = sign.CreateChild(ShopFrontArea.Names.CloseText);
-            Sign.gameplay = Stage.Gameplay;
-            Sign.customerManager = Stage.Manager;
-            Sign.Errormassage = Notice(ShopFrontArea.Names.Errormassage);
-            Sign.Messagepnl = Notice(ShopFrontArea.Names.Messagepnl);
+            Game = new TestGame();
+            Shop = ShopAreas.Build(Game, shop => _ = shop.Customers);
+            ShopAreas.HoldTheClock(Shop, timeLeft);
+            Sign = Shop.Sign;
+            Board = Sign.GetComponent<Collider>()!;
             Sign.petPurchased = ordered;
-            Stage.Game.Frames(1);
+            Game.Frames(1);
         }
 
-        private static SceneObject Notice(string name)
-        {
-            var o = new SceneObject(name);
-            o.AddComponent<CanvasGroup>();
-            o.SetActive(false);
-            return o;
-        }
+        public CustomerManager Manager => Shop.Customers;
 
         public void Press()
         {
-            Stage.Game.Run.Input.ScriptedPress = Board;
-            Stage.Game.Frames(1);
+            Game.Run.Input.ScriptedPress = Board;
+            Game.Frames(1);
         }
 
-        public void Dispose() => Stage.Dispose();
+        public void Dispose() => Game.Dispose();
     }
 
     [Fact]
@@ -71,10 +62,10 @@ public class SignTests
         using var f = new Front(timeLeft, ordered);
         f.Press();
         Assert.Equal(opens, f.Sign.isShopOpen);
-        Assert.Equal(opens, f.Stage.Manager.isShopOpen);
+        Assert.Equal(opens, f.Manager.isShopOpen);
         Assert.Equal(opens, f.Sign.openText!.ActiveSelf);
         Assert.Equal(!opens, f.Sign.closeText!.ActiveSelf);
-        Assert.Equal(opens ? 1 : 0, f.Stage.Game.Count("Shop is now Open"));
+        Assert.Equal(opens ? 1 : 0, f.Game.Count("Shop is now Open"));
         Assert.Equal(notice, f.Sign.Errormassage!.ActiveSelf);
     }
 
@@ -84,15 +75,15 @@ public class SignTests
         using var f = new Front();
         f.Press();
         var group = f.Sign.Errormassage!.GetComponent<CanvasGroup>()!;
-        f.Stage.Game.Seconds(1.9f);
+        f.Game.Seconds(1.9f);
         Assert.True(f.Sign.Errormassage.ActiveSelf);
         Assert.Equal(1f, group.Alpha);
-        f.Stage.Game.Seconds(0.6f);
+        f.Game.Seconds(0.6f);
         Assert.True(group.Alpha < 1f);
-        f.Stage.Game.Seconds(1f);
+        f.Game.Seconds(1f);
         Assert.False(f.Sign.Errormassage.ActiveSelf);
-        Assert.False(f.Stage.Manager.isShopOpen);
-        Assert.Empty(f.Stage.Manager.activeCustomers);
+        Assert.False(f.Manager.isShopOpen);
+        Assert.Empty(f.Manager.activeCustomers);
     }
 
     [Fact]
@@ -101,15 +92,15 @@ public class SignTests
         using var f = new Front();
         f.Sign.OnPetPurchased();
         f.Press();
-        Assert.Equal(1, f.Stage.Game.Count("Shop is now Open"));
-        Assert.Single(f.Stage.Manager.activeCustomers);
-        Assert.NotNull(f.Stage.Manager.customerCoroutine);
-        f.Stage.Game.Frames(1);
+        Assert.Equal(1, f.Game.Count("Shop is now Open"));
+        Assert.Single(f.Manager.activeCustomers);
+        Assert.NotNull(f.Manager.customerCoroutine);
+        f.Game.Frames(1);
         f.Press();
-        Assert.Equal(1, f.Stage.Game.Count("Shop is now Closed"));
+        Assert.Equal(1, f.Game.Count("Shop is now Closed"));
         Assert.False(f.Sign.isShopOpen);
-        Assert.False(f.Stage.Manager.isShopOpen);
-        Assert.Null(f.Stage.Manager.customerCoroutine);
+        Assert.False(f.Manager.isShopOpen);
+        Assert.Null(f.Manager.customerCoroutine);
         Assert.True(f.Sign.closeText!.ActiveSelf);
         Assert.False(f.Sign.openText!.ActiveSelf);
     }
@@ -120,15 +111,15 @@ public class SignTests
         using var f = new Front();
         f.Sign.OnPetPurchased();
         f.Press();
-        Assert.True(f.Stage.Manager.isShopOpen);
+        Assert.True(f.Manager.isShopOpen);
         // The day's end closes the customers' flag directly; the sign still holds "open".
-        f.Stage.Manager.isShopOpen = false;
-        f.Stage.Game.Frames(1);
+        f.Manager.isShopOpen = false;
+        f.Game.Frames(1);
         f.Press();
         Assert.True(f.Sign.isShopOpen);
-        Assert.True(f.Stage.Manager.isShopOpen);
-        Assert.Equal(2, f.Stage.Game.Count("Shop is now Open"));
-        Assert.Equal(0, f.Stage.Game.Count("Shop is now Closed"));
+        Assert.True(f.Manager.isShopOpen);
+        Assert.Equal(2, f.Game.Count("Shop is now Open"));
+        Assert.Equal(0, f.Game.Count("Shop is now Closed"));
         Assert.True(f.Sign.openText!.ActiveSelf);
     }
 
@@ -138,10 +129,10 @@ public class SignTests
         using var f = new Front();
         f.Sign.OnPetPurchased();
         f.Sign.OnPetPurchased();
-        Assert.Equal(2, f.Stage.Game.Count("Pet has been purchased, shop can now open."));
+        Assert.Equal(2, f.Game.Count("Pet has been purchased, shop can now open."));
         Assert.True(f.Sign.petPurchased);
         Assert.False(f.Sign.isShopOpen);
-        Assert.False(f.Stage.Manager.isShopOpen);
+        Assert.False(f.Manager.isShopOpen);
     }
 
     [Fact]
@@ -150,12 +141,12 @@ public class SignTests
         using var f = new Front();
         f.Sign.OpenShop();
         f.Sign.OpenShop();
-        Assert.True(f.Stage.Manager.isShopOpen);
+        Assert.True(f.Manager.isShopOpen);
         f.Sign.CloseShop();
         f.Sign.CloseShop();
-        Assert.False(f.Stage.Manager.isShopOpen);
-        Assert.Equal(1, f.Stage.Game.Count("Shop is now Open"));
-        Assert.Equal(1, f.Stage.Game.Count("Shop is now Closed"));
+        Assert.False(f.Manager.isShopOpen);
+        Assert.Equal(1, f.Game.Count("Shop is now Open"));
+        Assert.Equal(1, f.Game.Count("Shop is now Closed"));
     }
 
     [Fact]
@@ -164,7 +155,7 @@ public class SignTests
         using var f = new Front();
         f.Sign.Showmassage();
         Assert.True(f.Sign.Messagepnl!.ActiveSelf);
-        f.Stage.Game.Seconds(3.2f);
+        f.Game.Seconds(3.2f);
         Assert.False(f.Sign.Messagepnl.ActiveSelf);
     }
 
@@ -172,14 +163,13 @@ public class SignTests
     public void The_play_screen_button_reads_the_label_the_sign_shows()
     {
         using var f = new Front(ordered: true);
-        var label = new SceneObject(UiKit.ButtonLabelName(HudArea.Names.ShopOpenCloseButton)).AddComponent<TextLabel>();
-        var readout = new SceneObject(HudArea.Names.ShopOpenCloseButton).AddComponent<SignStateReadout>();
-        readout.sign = f.Sign;
-        readout.label = label;
-        f.Stage.Game.Frames(2);
+        var readout = f.Shop.Hud.ShopOpenCloseButton.GetComponent<SignStateReadout>()!;
+        Assert.Same(f.Sign, readout.sign);
+        var label = readout.label!;
+        f.Game.Frames(2);
         Assert.Equal(SignStateReadout.ClosedLabel, label.Text);
         f.Sign.PressSign();
-        f.Stage.Game.Frames(1);
+        f.Game.Frames(1);
         Assert.Equal(SignStateReadout.OpenLabel, label.Text);
     }
 }

@@ -1,4 +1,3 @@
-using PetShop.Engine;
 using PetShop.Engine.Rendering;
 using PetShop.Game.Ads;
 using PetShop.Game.Scenes;
@@ -10,13 +9,30 @@ namespace PetShop.Game.Tests.ShopState;
 
 public class DayClockTests
 {
-    private static (TestGame, ShopFixture) Start(double? timeLeft = null)
+    /// <summary>The shop state with the clock and what the day's end switches: the play screen, the
+    /// street lights, the sign and the customers.</summary>
+    private static void TheDay(GamePlayAreas shop)
     {
-        var game = new TestGame(ShopFixture.Catalog());
+        _ = shop.Hud;
+        _ = shop.StreetLights;
+        _ = shop.Customers;
+    }
+
+    private static (TestGame, GamePlayAreas) Start(double? timeLeft = null)
+    {
+        var game = new TestGame(ShopAreas.Catalog(TheDay));
         LaunchOptions.FirstDayTimeLeft = timeLeft;
         game.Run.LoadFirstScene(GamePlayScene.Name);
         game.Frames(1);
-        return (game, ShopFixture.Last!);
+        return (game, ShopAreas.Last!);
+    }
+
+    private static List<Light> Lamps(GamePlayAreas shop)
+    {
+        var lamps = new List<Light>();
+        shop.StreetLights.GetComponentsInChildren(lamps, includeInactive: true);
+        Assert.NotEmpty(lamps);
+        return lamps;
     }
 
     [Theory]
@@ -81,7 +97,7 @@ public class DayClockTests
         Assert.Equal(0f, gp.remainingTime);
         Assert.Equal("0", gp.timerText!.Text);
         Assert.Equal(1, game.Count("Street lights are now ON!"));
-        Assert.All(shop.StreetLights, l => Assert.True(l.Enabled));
+        Assert.All(Lamps(shop), l => Assert.True(l.Enabled));
         Assert.True(gp.Timerup!.ActiveSelf);
         Assert.False(gp.timer!.ActiveSelf);
         Assert.True(gp.isTransitioning);
@@ -92,7 +108,7 @@ public class DayClockTests
             AdsManager.Instance.Requests.Skip(3));
         game.Seconds(5f);
         Assert.Equal(1, game.Count("Street lights are now ON!"));
-        Assert.Same(shop.Night, RenderSettings.Skybox);
+        Assert.Same(shop.Context.Sky!.Night, RenderSettings.Skybox);
         Assert.False(gp.isTransitioning);
         Assert.Equal(Vector3One, gp.Timerup.Transform.LocalScale);
     }
@@ -125,23 +141,23 @@ public class DayClockTests
     {
         var (game, shop) = Start(timeLeft: 0.5f);
         using var _ = game;
-        var dayColour = shop.Day.GetColor("_SkyColor");
-        var nightColour = shop.Night.GetColor("_SkyColor");
+        var dayColour = shop.Context.Sky!.Day.GetColor("_SkyColor");
+        var nightColour = shop.Context.Sky!.Night.GetColor("_SkyColor");
         game.Seconds(1.5f);
         Assert.True(shop.Gameplay.isTransitioning);
         shop.Gameplay.continuepurchasing();
         Assert.Equal(900f, shop.Gameplay.remainingTime);
         Assert.Equal("15:00", shop.Gameplay.timerText!.Text);
-        Assert.All(shop.StreetLights, l => Assert.False(l.Enabled));
+        Assert.All(Lamps(shop), l => Assert.False(l.Enabled));
         Assert.False(shop.Gameplay.Timerup!.ActiveSelf);
         Assert.True(shop.Gameplay.timer!.ActiveSelf);
         game.Seconds(3.5f);
-        Assert.Same(shop.Day, RenderSettings.Skybox);
+        Assert.Same(shop.Context.Sky!.Day, RenderSettings.Skybox);
         Assert.False(shop.Gameplay.isTransitioning);
         // The blends paint a working copy; the two skies keep their own colours for every later day.
-        Assert.Equal(dayColour, shop.Day.GetColor("_SkyColor"));
-        Assert.Equal(nightColour, shop.Night.GetColor("_SkyColor"));
-        Assert.Equal(1, shop.Click.PlayCount);
+        Assert.Equal(dayColour, shop.Context.Sky!.Day.GetColor("_SkyColor"));
+        Assert.Equal(nightColour, shop.Context.Sky!.Night.GetColor("_SkyColor"));
+        Assert.Equal(1, shop.Sound.clickAudioSource!.PlayCount);
     }
 
     [Fact]
@@ -149,16 +165,17 @@ public class DayClockTests
     {
         var (game, shop) = Start(timeLeft: 0.5f);
         using var _ = game;
+        var dayColour = shop.Context.Sky!.Day.GetColor("_SkyColor");
         for (var day = 0; day < 3; day++)
         {
             game.Seconds(4f);
-            Assert.Same(shop.Night, RenderSettings.Skybox);
+            Assert.Same(shop.Context.Sky!.Night, RenderSettings.Skybox);
             shop.Gameplay.continuepurchasing();
             game.Seconds(4f);
-            Assert.Same(shop.Day, RenderSettings.Skybox);
+            Assert.Same(shop.Context.Sky!.Day, RenderSettings.Skybox);
             shop.Gameplay.remainingTime = 0.5f;
         }
         Assert.Equal(3, game.Count("Street lights are now ON!"));
-        Assert.Equal(new PetShop.Engine.Color(0.3f, 0.6f, 1f), shop.Day.GetColor("_SkyColor"));
+        Assert.Equal(dayColour, shop.Context.Sky!.Day.GetColor("_SkyColor"));
     }
 }

@@ -1,7 +1,6 @@
 using PetShop.Engine;
 using PetShop.Game.Ads;
 using PetShop.Game.Scenes;
-using PetShop.Game.ShopState;
 using PetShop.Game.Tests.Support;
 using Xunit;
 
@@ -9,13 +8,14 @@ namespace PetShop.Game.Tests.ShopState;
 
 public class MoneyTests
 {
-    private static (TestGame game, ShopFixture shop) Start(int? stored)
+    private static (TestGame game, GamePlayAreas shop) Start(int? stored)
     {
-        var game = new TestGame(ShopFixture.Catalog());
+        // The shop state with the play screen that shows the balance.
+        var game = new TestGame(ShopAreas.Catalog(shop => _ = shop.Hud));
         if (stored is { } s) game.Run.Preferences.SetInt("PlayerScore", s);
         game.Run.LoadFirstScene(GamePlayScene.Name);
         game.Frames(1);
-        return (game, ShopFixture.Last!);
+        return (game, ShopAreas.Last!);
     }
 
     [Theory]

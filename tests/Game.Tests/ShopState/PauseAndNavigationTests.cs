@@ -11,13 +11,14 @@ namespace PetShop.Game.Tests.ShopState;
 
 public class PauseAndNavigationTests
 {
-    private static (TestGame, ShopFixture) Start(int balance = 500)
+    private static (TestGame, GamePlayAreas) Start(int balance = 500)
     {
-        var game = new TestGame(ShopFixture.Catalog());
+        // The shop state with the play screen and its pause and price panels.
+        var game = new TestGame(ShopAreas.Catalog(shop => _ = shop.Hud));
         game.Run.Preferences.SetInt("PlayerScore", balance);
         game.Run.LoadFirstScene(GamePlayScene.Name);
         game.Frames(1);
-        return (game, ShopFixture.Last!);
+        return (game, ShopAreas.Last!);
     }
 
     [Fact]
@@ -37,7 +38,7 @@ public class PauseAndNavigationTests
         game.Seconds(0.2f);
         Assert.Equal(Vector3.One, gp.pausepanel.Transform.LocalScale);
         Assert.Equal(1f, gp.pausepanel.GetComponent<CanvasGroup>()!.Alpha);
-        Assert.Equal(1, shop.Click.PlayCount);
+        Assert.Equal(1, shop.Sound.clickAudioSource!.PlayCount);
         Assert.Equal(["HideAdmobBannerTop", "ShowAdaptiveBannerTop", "ShowBannerRectangle", "ShowInterstitial"],
             AdsManager.Instance.Requests.Skip(3));
     }
@@ -91,7 +92,7 @@ public class PauseAndNavigationTests
         // Frame 1 ends with the load; frame 2 starts the scene (its frame time was still paused);
         // frame 3 is the first that counts.
         game.Frames(3);
-        var fresh = ShopFixture.Last!;
+        var fresh = ShopAreas.Last!;
         Assert.NotSame(shop, fresh);
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(321, fresh.Gameplay.playerScore);
@@ -110,6 +111,6 @@ public class PauseAndNavigationTests
         Assert.False(shop.Gameplay.gameplay!.ActiveSelf);
         Assert.False(shop.Gameplay.shopopenclosebtn!.ActiveSelf);
         Assert.Equal(1f, Time.TimeScale);
-        Assert.Equal(0, shop.Click.PlayCount);
+        Assert.Equal(0, shop.Sound.clickAudioSource!.PlayCount);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PetShop.Engine;
+using PetShop.Game.Content;
 using PetShop.Game.Stock;
 using PetShop.Game.Tests.Pets;
 using PetShop.Game.Tests.Support;
@@ -26,7 +27,7 @@ public class DeliveryTruckTests
         var truck = w.Trigger.instantiatedTruck!;
         Assert.True(Angle(Mathx.Euler(-90, 90, expectedZ), truck.Transform.Rotation) < 0.01f);
         if (x == 0 && y == 0) Assert.True(Angle(Mathx.Euler(-90, 90, 30), truck.Transform.Rotation) < 0.01f);
-        Assert.Equal(PetWorld.TruckSpawn, truck.Transform.Position);
+        Assert.Equal(w.TruckSpawn, truck.Transform.Position);
         Assert.Equal(1, w.Game.Count("Truck instantiated!"));
         Assert.False(truck.GetComponent<Truckmovement>()!.Enabled);
     }
@@ -127,7 +128,7 @@ public class DeliveryTruckTests
         w.WalkIntoTrigger();
         Assert.Equal(2, w.Game.Count("Truckmovement enabled on the truck!"));
         w.Order(1);
-        Assert.Single(w.Delivered("DeliveredDog"));
+        Assert.Single(w.Delivered(PetTemplates.Names.DeliveryDog));
     }
 
     [Fact]

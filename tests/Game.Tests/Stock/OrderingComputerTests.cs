@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using PetShop.Engine;
 using PetShop.Engine.Physics;
-using PetShop.Engine.UI;
+using PetShop.Game.Content;
 using PetShop.Game.Stock;
 using PetShop.Game.Tests.Pets;
 using Xunit;
@@ -98,7 +98,7 @@ public class OrderingComputerTests : IDisposable
         w.Game.Frames(1);
         w.Order(Cats, Cats);
         Assert.Equal(997, w.Shop.Gameplay.playerScore);
-        Assert.Equal(2, w.Delivered("DeliveredCat").Length);
+        Assert.Equal(2, w.Delivered(PetTemplates.Names.DeliveryCat).Length);
         Assert.Equal(0, w.Game.Run.ExceptionCount);
     }
 
@@ -168,8 +168,8 @@ public class OrderingComputerTests : IDisposable
         Assert.Equal(paid ? 0 : 5, w.Stock.selectedProducts.Count);
         Assert.Equal(paid, !w.Stock.StockPurchasingPanel!.ActiveSelf);
         Assert.Equal(!paid, w.Shop.Gameplay.messageText!.ActiveSelf);
-        Assert.Equal(paid ? 4 : 0, w.Delivered("DeliveredCat").Length);
-        Assert.Equal(paid ? 4 : 0, w.Delivered("DeliveredBulldog").Length);
+        Assert.Equal(paid ? 4 : 0, w.Delivered(PetTemplates.Names.DeliveryCat).Length);
+        Assert.Equal(paid ? 4 : 0, w.Delivered(PetTemplates.Names.DeliveryBullDog).Length);
     }
 
     [Fact]
@@ -181,12 +181,12 @@ public class OrderingComputerTests : IDisposable
         Assert.Equal(0f, w.Stock.petRowOffsets["Ducks"]);
         Assert.Equal(2f, w.Stock.petRowOffsets["Cats"]);
         Assert.Equal(4f, w.Stock.petRowOffsets["Hens"]);
-        var cats = w.Delivered("DeliveredCat");
+        var cats = w.Delivered(PetTemplates.Names.DeliveryCat);
         Assert.Equal(2, cats.Length);
         Assert.Equal(new Vector3(door.X, door.Y, door.Z + 2), cats[0].Transform.Position);
         Assert.Equal(new Vector3(door.X + 1.2f, door.Y, door.Z + 2), cats[1].Transform.Position);
-        Assert.Equal(door.Z + 4, w.Delivered("DeliveredHen")[0].Transform.Position.Z);
-        Assert.Equal(door.Z, w.Delivered("DeliveredDuck")[0].Transform.Position.Z);
+        Assert.Equal(door.Z + 4, w.Delivered(PetTemplates.Names.DeliveryHen)[0].Transform.Position.Z);
+        Assert.Equal(door.Z, w.Delivered(PetTemplates.Names.DeliveryDuck)[0].Transform.Position.Z);
     }
 
     [Fact]
@@ -194,11 +194,11 @@ public class OrderingComputerTests : IDisposable
     {
         using var w = new PetWorld();
         w.Order(Dogs, Cats, Cats);
-        var first = Array.ConvertAll(w.Delivered("DeliveredCat"), o => o.Transform.Position);
-        foreach (var o in w.Delivered("DeliveredCat")) SceneObject.Destroy(o);
+        var first = Array.ConvertAll(w.Delivered(PetTemplates.Names.DeliveryCat), o => o.Transform.Position);
+        foreach (var o in w.Delivered(PetTemplates.Names.DeliveryCat)) SceneObject.Destroy(o);
         w.WalkIntoTrigger();
         w.Order(Cats, Cats, Hens);
-        var second = Array.ConvertAll(w.Delivered("DeliveredCat"), o => o.Transform.Position);
+        var second = Array.ConvertAll(w.Delivered(PetTemplates.Names.DeliveryCat), o => o.Transform.Position);
         Assert.Equal(first, second);
         Assert.Equal(2f, w.Stock.petRowOffsets["Cats"]);
         Assert.Equal(4f, w.Stock.petRowOffsets["Hens"]);
@@ -224,7 +224,7 @@ public class OrderingComputerTests : IDisposable
         Assert.False(w.Stock.hasInstantiatedPets);
         w.Order(Dogs);
         Assert.Equal(balance - 2, w.Shop.Gameplay.playerScore);
-        Assert.Single(w.Delivered("DeliveredDog"));
+        Assert.Single(w.Delivered(PetTemplates.Names.DeliveryDog));
         Assert.Equal(1, w.Game.Count("Truck already exists, no new truck instantiated."));
     }
 
@@ -251,7 +251,7 @@ public class OrderingComputerTests : IDisposable
         door.Transform.Position = new Vector3(-5, 1.5f, -4);
         w.Stock.shopDoorPosition = door.Transform;
         w.Order(Cats, Cats);
-        var cats = w.Delivered("DeliveredCat");
+        var cats = w.Delivered(PetTemplates.Names.DeliveryCat);
         w.Game.Seconds(4.9f);
         foreach (var c in cats)
         {
@@ -273,14 +273,14 @@ public class OrderingComputerTests : IDisposable
     {
         using var w = new PetWorld();
         w.Order(Cats);
-        var cat = w.Delivered("DeliveredCat")[0];
+        var cat = w.Delivered(PetTemplates.Names.DeliveryCat)[0];
         w.Game.Frames(1);
         w.LookAt(cat, 1f);
         w.Game.Frames(1);
         w.Carry.PickupCube();
         w.Game.Seconds(6f);
         Assert.True(cat.GetComponent<RigidBody>()!.IsKinematic);
-        Assert.Same(w.Player.SceneObject.Transform, cat.Transform.Parent);
+        Assert.Same(w.CarryPoint.Transform, cat.Transform.Parent);
     }
 
     [Theory]

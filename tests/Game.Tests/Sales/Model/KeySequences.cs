@@ -1,7 +1,6 @@
 using System.Globalization;
 using FsCheck;
 using FsCheck.Fluent;
-using PetShop.Engine;
 using PetShop.Engine.UI;
 using PetShop.Game.Sales;
 using PetShop.Game.Tests.Support;
@@ -107,10 +106,7 @@ public static class KeySequences
         try
         {
             using var game = new TestGame();
-            var obj = new SceneObject("SalesComputer");
-            var sales = obj.AddComponent<StockSales>();
-            sales._displayText = obj.CreateChild("SaleDisplay").AddComponent<TextLabel>();
-            sales._totalBalanceText = obj.CreateChild("SaleBalanceText").AddComponent<TextLabel>();
+            var sales = ShopAreas.Build(game, shop => _ = shop.SalesComputer).SalesComputer.Sales;
             game.Frames(1);
             var model = new CalculatorModel(sales: true);
             var keyed = new List<string>();

@@ -1,9 +1,9 @@
 using PetShop.Engine;
 
-namespace PetShop.Desktop.Autoplay;
+namespace PetShop.Desktop.Steps;
 
 /// <summary>Holds a key until something is seen or a number of real seconds have gone by (walking).</summary>
-public sealed class HoldStep(Key key, double seconds, Func<bool>? until = null) : AutoStep
+public sealed class HoldKey(Key key, double seconds, Func<bool>? until = null) : InputStep
 {
     private double? _end;
 

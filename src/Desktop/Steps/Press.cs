@@ -1,11 +1,11 @@
 using PetShop.Engine;
 using PetShop.Engine.Physics;
 
-namespace PetShop.Desktop.Autoplay;
+namespace PetShop.Desktop.Steps;
 
-/// <summary>Presses a 3D collider as a click on it (pressed one frame, released the next), as a
+/// <summary>Presses a 3D collider as a click on it, pressed one frame and released the next: the
 /// script's <c>press</c>.</summary>
-public sealed class PressStep(Collider collider) : AutoStep
+public sealed class Press(Collider collider) : InputStep
 {
     private int _phase;
 
@@ -14,7 +14,7 @@ public sealed class PressStep(Collider collider) : AutoStep
         switch (_phase++)
         {
             case 0: input.ScriptedPress = collider; return true;
-            case 1: return true;
+            case 1: return true; // the release arrives in this frame
             default: return false;
         }
     }

@@ -1,9 +1,9 @@
 using PetShop.Engine;
 
-namespace PetShop.Desktop.Autoplay;
+namespace PetShop.Desktop.Steps;
 
-/// <summary>Presses a key for one frame and lets it go the next, as a script's <c>tap</c>.</summary>
-public sealed class TapStep(Key key) : AutoStep
+/// <summary>Presses a key for one frame and lets it go the next: the script's <c>tap</c>.</summary>
+public sealed class Tap(Key key) : InputStep
 {
     private int _phase;
 

@@ -1,11 +1,11 @@
 using PetShop.Engine;
 
-namespace PetShop.Desktop.Autoplay;
+namespace PetShop.Desktop.Steps;
 
 /// <summary>Waits until something can be seen on the screen or in the shop, for at most a number of
-/// seconds of real (unscaled) time; past that the player is stuck at <paramref name="where"/>
-/// (or, when it may give up, simply goes on).</summary>
-public sealed class WaitUntilStep(Func<bool> done, double seconds, string where, bool mayGiveUp = false) : AutoStep
+/// seconds of real (unscaled) time; past that the step fails, waiting for <paramref name="what"/>
+/// (or, when it may give up, is simply over).</summary>
+public sealed class WaitFor(Func<bool> done, double seconds, string what, bool mayGiveUp = false) : InputStep
 {
     private double? _until;
 
@@ -14,8 +14,7 @@ public sealed class WaitUntilStep(Func<bool> done, double seconds, string where,
         if (done()) return false;
         _until ??= run.Time.UnscaledTime + seconds;
         if (run.Time.UnscaledTime <= _until) return true;
-        if (mayGiveUp) return false;
-        Failure = $"waited {seconds:0.#} s for {where}";
+        if (!mayGiveUp) Failure = new StepFailure.WaitedTooLong(seconds, what);
         return false;
     }
 }
