@@ -79,16 +79,19 @@ public sealed class Bindings
 
         InputAction? other = null;
         var otherBinding = default(ActionBinding);
+        var otherGot = Key.None;
         for (var j = 0; j < _current.Length; j++)
         {
             if (j == i || !_current[j].Uses(key)) continue;
             var b = _current[j];
             b = b.Key == key ? b with { Key = replaced } : b with { AltKey = replaced };
+            otherGot = replaced;
             if (b.Key == Key.None && b.AltKey == Key.None && NeedsKey((InputAction)j))
             {
                 var own = Defaults[j].Key;
                 if (own == key || ActionsUsing(own).Count > 0) return new Rebinding(false, (InputAction)j, _current[j].Key);
                 b = b with { Key = own };
+                otherGot = own;
             }
             other = (InputAction)j;
             otherBinding = b;
@@ -98,7 +101,7 @@ public sealed class Bindings
         if (other is { } o) _current[(int)o] = Normal(otherBinding);
         _current[i] = Normal(wanted);
         Bump();
-        return other is { } done ? new Rebinding(true, done, _current[(int)done].Key) : new Rebinding(true);
+        return other is { } done ? new Rebinding(true, done, otherGot) : new Rebinding(true);
     }
 
     /// <summary>Takes a key away from an action (the key list's way to leave one unbound); the actions

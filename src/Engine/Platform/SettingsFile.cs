@@ -187,8 +187,12 @@ public sealed class SettingsCheck(string file, List<string> warnings)
         return fallback;
     }
 
-    public float Between(string key, float value, float min, float max, float fallback) =>
-        (float)Between(key, (double)value, min, max, fallback);
+    public float Between(string key, float value, float min, float max, float fallback)
+    {
+        if (float.IsFinite(value) && value >= min && value <= max) return value;
+        Warn(key, $"is {Show(value)}, not from {Show(min)} to {Show(max)}", Show(fallback));
+        return fallback;
+    }
 
     public long AtLeast(string key, long value, long min, long fallback)
     {

@@ -248,7 +248,7 @@ public sealed class SettingsFileValues : ICheckedSettings
         // default (the later of two set by the file), until none share (the defaults never do).
         for (var clash = FindClash(fromFile); clash is var (loser, other, shared); clash = FindClash(fromFile))
         {
-            check.Warn("bindings." + InputActions.Name(loser), $"gives {KeyNames.Label(shared)} to {InputActions.Name(other)} too",
+            check.Warn("bindings." + InputActions.Name(loser), $"is {KeyNames.Label(shared)}, the key of {InputActions.Name(other)} too",
                 Show(Engine.Bindings.Default(loser)));
             _keys[(int)loser] = Engine.Bindings.Default(loser) with { Pad = PadButton.None };
             fromFile[(int)loser] = false;

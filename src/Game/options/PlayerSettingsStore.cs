@@ -42,7 +42,7 @@ public sealed class PlayerSettingsStore : ISaveStore, IDisposable
         {
             _saved.CopyFrom(found.Settings);
             if (found.Problems.Count > 0)
-                log?.Write(LogLevel.Warning, $"Settings file '{_file.FilePath}' has {Count(found.Problems.Count)} that keep their defaults: "
+                log?.Write(LogLevel.Warning, $"Settings file '{_file.FilePath}' has {Count(found.Problems.Count)}; the rest of it applies: "
                     + string.Join(" ", found.Problems));
         }
         _showGuide = _saved.ShowGuide;
@@ -51,7 +51,7 @@ public sealed class PlayerSettingsStore : ISaveStore, IDisposable
         if (saveAtOnce && found != null) HandOff(_saved);
     }
 
-    private static string Count(int n) => n == 1 ? "1 bad value" : $"{n} bad values";
+    private static string Count(int n) => n == 1 ? "1 problem" : $"{n} problems";
 
     /// <summary>The settings store of a run: the one the game was started with, else one opened now in
     /// the run's data folder, whose settings then go into the run.</summary>

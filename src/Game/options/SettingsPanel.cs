@@ -297,9 +297,10 @@ public sealed class SettingsPanel : Component
         {
             _marked.Add(action);
             _marked.Add(other);
-            ShowStatus($"{label} was the key of \"{InputActions.Title(other)}\": " + (done.OtherKey == Key.None
-                ? "it has no key now."
-                : $"it now has {KeyNames.LongLabel(done.OtherKey)}."));
+            var left = Run.Bindings.Get(other).Key == Key.None;
+            ShowStatus($"{label} was a key of \"{InputActions.Title(other)}\": " + (done.OtherKey != Key.None
+                ? $"it has {KeyNames.LongLabel(done.OtherKey)} in its place."
+                : left ? "it has no key now." : "it keeps its other key."));
         }
         else ShowStatus($"\"{title}\" is on {label}.");
         RefreshKeys();
