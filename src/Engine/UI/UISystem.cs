@@ -433,7 +433,7 @@ public sealed class UISystem
     }
 
     /// <summary>The nearest control in the direction: ahead of the focused one, the distance ahead
-    /// plus twice the distance aside as short as can be.</summary>
+    /// plus twice the gap aside as short as can be.</summary>
     private UIRect? NextFocusable(UIRect from, Vector2 dir)
     {
         var origin = from.ScreenRect.Center;
@@ -446,7 +446,10 @@ public sealed class UISystem
             var d = r.ScreenRect.Center - origin;
             var ahead = Vector2.Dot(d, dir);
             if (ahead <= 1f) continue;
-            var aside = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
+            // Aside: how far the two stand apart across the direction, nothing when they overlap there
+            // (a wide slider right under a tab is the next one down, wherever its middle is).
+            var aside = dir.X == 0 ? Gap(from.ScreenRect.X, from.ScreenRect.Right, r.ScreenRect.X, r.ScreenRect.Right)
+                                   : Gap(from.ScreenRect.Y, from.ScreenRect.Bottom, r.ScreenRect.Y, r.ScreenRect.Bottom);
             var score = ahead + 2f * aside;
             if (score >= bestScore) continue;
             bestScore = score;
@@ -454,6 +457,9 @@ public sealed class UISystem
         }
         return best;
     }
+
+    /// <summary>The gap between two spans of one axis; 0 when they overlap.</summary>
+    private static float Gap(float aMin, float aMax, float bMin, float bMax) => MathF.Max(0f, MathF.Max(bMin - aMax, aMin - bMax));
 
     /// <summary>Clicks the button when its key went down this frame and no button above took the key.</summary>
     private bool TakeKey(Button b, Key key, InputState input)

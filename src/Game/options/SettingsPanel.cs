@@ -349,8 +349,27 @@ public sealed class SettingsPanel : Component
         if (button.GetComponent<Image>() is { } image) image.Color = color;
     }
 
+    /// <summary>How many characters a line of the status holds beside the key list's buttons.</summary>
+    public const int StatusLineLength = 44;
+
     private void ShowStatus(string text)
     {
-        if (status.IsAlive()) status!.Text = text;
+        if (status.IsAlive()) status!.Text = Wrap(text, StatusLineLength);
+    }
+
+    /// <summary>Breaks a text into lines of at most <paramref name="width"/> characters, at spaces.</summary>
+    public static string Wrap(string text, int width)
+    {
+        if (text.Length <= width) return text;
+        var lines = new System.Text.StringBuilder(text.Length + 4);
+        var start = 0;
+        while (text.Length - start > width)
+        {
+            var cut = text.LastIndexOf(' ', start + width, width);
+            if (cut <= start) cut = start + width;
+            lines.Append(text, start, cut - start).Append('\n');
+            start = cut < text.Length && text[cut] == ' ' ? cut + 1 : cut;
+        }
+        return lines.Append(text, start, text.Length - start).ToString();
     }
 }

@@ -271,7 +271,7 @@ public static class HudArea
         var settingsButton = UiKit.Button(pauseCard, new ButtonSpec
         {
             Name = Names.PauseSettingsButton, Place = UiPlace.At(264, 458, 170, 74),
-            Text = "Settings", Color = Palette.ButtonSand, TextColor = Palette.TextDark,
+            Text = "Settings", Color = Palette.ButtonBlue,
         });
         UiKit.Button(pauseCard, new ButtonSpec
         {
@@ -281,7 +281,7 @@ public static class HudArea
         UiKit.Button(pauseCard, new ButtonSpec
         {
             Name = Names.RestartButton, Place = UiPlace.At(586, 458, 124, 74),
-            Text = "Restart", Color = Palette.ButtonBlue, OnClick = gameplay.restart,
+            Text = "Restart", Color = Palette.ButtonCoral, OnClick = gameplay.restart,
         });
         UiKit.PopUp(pause);
 

@@ -253,12 +253,12 @@ public static class SettingsArea
         var below = top + actions.Length * pitch + 6;
         status = UiKit.Label(page, new LabelSpec
         {
-            Name = Names.KeysStatus, Place = UiPlace.At(CaptionX, below, 400, 500 - below - 6),
+            Name = Names.KeysStatus, Place = UiPlace.At(CaptionX, below, 430, 500 - below - 6),
             Text = "", Size = 18, Color = Palette.TextDark, Align = TextAlign.Left,
         });
         var reset = UiKit.Button(page, new ButtonSpec
         {
-            Name = Names.ResetKeysButton, Place = UiPlace.At(450, 416, 230, 64),
+            Name = Names.ResetKeysButton, Place = UiPlace.At(480, 416, 200, 64),
             Text = "Reset keys", Color = Palette.ButtonOrange,
         });
         binds.Add(p => reset.OnClick.AddListener(p.ResetKeys));

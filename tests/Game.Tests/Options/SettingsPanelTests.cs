@@ -69,8 +69,8 @@ public sealed class SettingsPanelTests
             tap Q
             expect text "Key_interact" "Q"
             expect text "Key_drop" "E"
-            expect text "KeysStatus" "Q was a key of \"Drop what you carry\": it has E in its place."
             """));
+        Assert.Equal("Q was a key of \"Drop what you carry\": it has E in its place.", Status(game));
         var panel = game.Run.FindObjectOfType<SettingsPanel>()!;
         Assert.Equal([InputAction.Interact, InputAction.Drop], Marked(panel));
         Assert.Equal((Key.Q, Key.E), (game.Run.Bindings.Get(InputAction.Interact).Key, game.Run.Bindings.Get(InputAction.Drop).Key));
@@ -81,8 +81,8 @@ public sealed class SettingsPanelTests
             tap R
             expect text "SecondKey_interact" "R"
             expect text "Key_screenshotArm" "Not bound"
-            expect text "KeysStatus" "R was a key of \"Arm screenshots\": it has no key now."
             """));
+        Assert.Equal("R was a key of \"Arm screenshots\": it has no key now.", Status(game));
         Assert.Equal([InputAction.Interact, InputAction.ScreenshotArm], Marked(panel));
 
         // The next change clears the marks of the last one, but not the mark of a row without a key.
@@ -93,8 +93,8 @@ public sealed class SettingsPanelTests
             click "Key_pause"
             tap Delete
             expect text "Key_pause" "Esc"
-            expect text "KeysStatus" "\"Pause (and back out of a panel)\" needs a key: it keeps Esc."
             """));
+        Assert.Equal("\"Pause (and back out of a panel)\" needs a key: it keeps Esc.", Status(game));
         Assert.Equal([InputAction.ScreenshotArm], Marked(panel));
 
         Assert.Null(ScriptedShop.Play(game, """
@@ -185,6 +185,44 @@ public sealed class SettingsPanelTests
         Assert.False(PlayerSettingsStore.Of(next.Run).ShowGuide);
     }
 
+    [Fact]
+    public void A_pad_walks_the_panel_down_its_rows_and_sets_a_slider_with_left_and_right()
+    {
+        using var game = TestGame.Shop();
+        string Focused() => game.Run.UI.Focused?.SceneObject.Name ?? "none";
+        Assert.Null(ScriptedShop.Play(game, """
+            pad tap Start
+            frames 20
+            expect active "PausePanel"
+            """));
+        game.Run.FindObject(HudArea.Names.PauseSettingsButton, includeInactive: false)!.GetComponent<Button>()!.Click();
+        // The pad was used last: the first control of the panel takes the focus.
+        Assert.Null(ScriptedShop.Play(game, "frames 20"));
+        Assert.Equal(SettingsArea.Names.Tab("General"), Focused());
+        var seen = new List<string>();
+        for (var i = 0; i < 4; i++)
+        {
+            Assert.Null(ScriptedShop.Play(game, "pad tap DpadDown\nframes 1"));
+            seen.Add(Focused());
+        }
+        Assert.Equal([SettingsArea.Names.Slider(SliderSetting.MasterVolume), SettingsArea.Names.Slider(SliderSetting.EffectsVolume),
+            SettingsArea.Names.Slider(SliderSetting.AmbientVolume), SettingsArea.Names.Toggle(ToggleSetting.ShowGuide)], seen);
+        Assert.Null(ScriptedShop.Play(game, """
+            pad tap DpadUp
+            frames 1
+            pad tap DpadLeft
+            frames 1
+            pad tap DpadLeft
+            frames 1
+            expect text "AmbientVolumeValue" "90%"
+            pad tap B
+            frames 2
+            expect inactive "SettingsPanel"
+            expect active "PausePanel"
+            """));
+        Assert.Equal(0.9f, game.Run.Audio.Settings.AmbientVolume, 3);
+    }
+
     /// <summary>Presses the mouse on a slider at a fraction of its track, moves it there and lets go.</summary>
     private static void Drag(TestGame game, string name, float at, bool release = true)
     {
@@ -201,6 +239,9 @@ public sealed class SettingsPanelTests
         game.Frames(2);
         input.PointerFree = false;
     }
+
+    /// <summary>The line under the key list, as one line (it is broken to fit beside the buttons).</summary>
+    private static string Status(TestGame game) => Label(game, SettingsArea.Names.KeysStatus).Replace('\n', ' ');
 
     private static string Label(TestGame game, string name) => game.Run.FindObject(name, includeInactive: true)!.GetComponent<TextLabel>()!.Text;
 }
