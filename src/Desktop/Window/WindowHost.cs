@@ -277,6 +277,8 @@ public sealed class WindowHost : IDisposable
                 break;
             case ScreenMode.FullScreen:
                 var monitor = Raylib.GetCurrentMonitor();
+                var corner = Raylib.GetMonitorPosition(monitor);
+                Raylib.SetWindowPosition((int)corner.X, (int)corner.Y);
                 Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
                 Raylib.ToggleFullscreen();
                 _lastFullMode = mode;

@@ -135,12 +135,14 @@ public sealed class SettingsPanel : Component
         ShowStatus("");
         Refresh();
         Run.Bindings.Changed += RefreshKeys;
+        Run.Display.Changed += RefreshChoices;
     }
 
     protected override void OnDisabled()
     {
         var run = Run;
         run.Bindings.Changed -= RefreshKeys;
+        run.Display.Changed -= RefreshChoices;
         if (_waiting != null) run.UI.CancelKeyCapture();
         _waiting = null;
         ApplyReleased();
@@ -190,8 +192,14 @@ public sealed class SettingsPanel : Component
         }
         var store = Store;
         foreach (var row in _toggles) ShowToggle(row, SettingKinds.Get(run, store, row.Setting));
-        foreach (var row in _choices) row.Value.Text = SettingKinds.Format(row.Setting, SettingKinds.Get(run, row.Setting));
+        RefreshChoices();
         RefreshKeys();
+    }
+
+    /// <summary>Shows the window mode and the frame cap as they are now (F11 changes the mode too).</summary>
+    private void RefreshChoices()
+    {
+        foreach (var row in _choices) row.Value.Text = SettingKinds.Format(row.Setting, SettingKinds.Get(Run, row.Setting));
     }
 
     private void Moved(SliderRow row, float t)
