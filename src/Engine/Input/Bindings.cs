@@ -23,6 +23,7 @@ public sealed class Bindings
         new(Key.Space),                             // screenshotCapture
         new(Key.LeftShift, Key.RightShift, PadButton.LeftStick), // sprint
         new(Key.F),                                 // fastForward
+        new(Key.H),                                 // hideGuide
     ];
 
     private readonly ActionBinding[] _current = (ActionBinding[])Defaults.Clone();
@@ -37,7 +38,7 @@ public sealed class Bindings
     public ActionBinding Get(InputAction action) => _current[Index(action)];
 
     /// <summary>The binding an action has out of the box: today's keys (WASD and the arrows, E, Q,
-    /// Esc, Tab, R, Space, Shift, F) and A, B, Start and the left stick's click on a pad.</summary>
+    /// Esc, Tab, R, Space, Shift, F, H) and A, B, Start and the left stick's click on a pad.</summary>
     public static ActionBinding Default(InputAction action) => Defaults[Index(action)];
 
     /// <summary>Binds an action. False, and nothing changes, when the binding names a key or pad
@@ -189,7 +190,7 @@ public sealed class Bindings
     private static bool Valid(Key key) => key == Key.None || (key is > Key.None and < Key.Count && !IsFixed(key));
 
     private static int Index(InputAction action) =>
-        action is >= 0 and <= InputAction.FastForward ? (int)action : throw new ArgumentOutOfRangeException(nameof(action), action, "not an action");
+        action is >= 0 and <= InputAction.HideGuide ? (int)action : throw new ArgumentOutOfRangeException(nameof(action), action, "not an action");
 
     private void Bump()
     {

@@ -227,9 +227,12 @@ public sealed class SettingsPanel : Component
         SoundManager.Click();
     }
 
+    /// <summary>What the first-day guide's switch says (the others say "On" and "Off").</summary>
+    public const string GuideShownText = "Shown", GuideHiddenText = "Hidden";
+
     private static void ShowToggle(ToggleRow row, bool on)
     {
-        row.Label.Text = on ? "On" : "Off";
+        row.Label.Text = row.Setting == ToggleSetting.ShowGuide ? (on ? GuideShownText : GuideHiddenText) : on ? "On" : "Off";
         row.Label.Color = on ? Palette.TextLight : Palette.TextDark;
         if (row.Button.GetComponent<Image>() is { } image) image.Color = on ? Palette.ButtonGreen : Palette.ButtonSand;
     }

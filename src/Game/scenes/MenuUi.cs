@@ -46,6 +46,10 @@ public static class MenuUi
         public const string VolumeValue = SettingsArea.Names.VolumeValue;
         public const string VolumeSlider = SettingsArea.Names.VolumeSlider;
         public const string SettingsHint = SettingsArea.Names.SettingsHint;
+        public const string GuideSettingLabel = SettingsArea.Names.GuideSettingLabel;
+
+        /// <summary>"Shown" / "Hidden": whether the first-day guide shows on the play screen; a click turns it round.</summary>
+        public const string GuideToggleButton = SettingsArea.Names.GuideToggleButton;
         public const string SettingsBackButton = SettingsArea.Names.SettingsBackButton;
         public const string ExitPanel = "ExitPanel";
         public const string ExitShade = "ExitShade";

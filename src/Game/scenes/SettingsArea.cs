@@ -49,7 +49,11 @@ public static class SettingsArea
 
         public static string Value(SliderSetting s) => s + "Value";
 
-        public static string Toggle(ToggleSetting s) => s + "Toggle";
+        /// <summary>The switch of the first-day guide and its caption (names the menu had before the panel grew).</summary>
+        public const string GuideToggleButton = "GuideToggleButton";
+        public const string GuideSettingLabel = "GuideSettingLabel";
+
+        public static string Toggle(ToggleSetting s) => s == ToggleSetting.ShowGuide ? GuideToggleButton : s + "Toggle";
 
         public static string Previous(ChoiceSetting s) => s + "Previous";
 
@@ -204,7 +208,7 @@ public static class SettingsArea
 
     private static void BuildKeyList(UiFrame page, List<Action<SettingsPanel>> binds, out TextLabel status)
     {
-        const float top = 30f, pitch = 31f, height = 28f;
+        const float top = 30f, pitch = 29f, height = 27f;
         UiKit.Label(page, new LabelSpec
         {
             Name = Names.KeysHeaderAction, Place = UiPlace.At(CaptionX + 10, 0, 380, 26),
@@ -290,7 +294,7 @@ public static class SettingsArea
 
     private static float ToggleRow(UiFrame page, List<Action<SettingsPanel>> binds, ToggleSetting setting, string text, float y)
     {
-        Caption(page, Names.Caption(setting.ToString()), y, text);
+        Caption(page, setting == ToggleSetting.ShowGuide ? Names.GuideSettingLabel : Names.Caption(setting.ToString()), y, text);
         var button = UiKit.Button(page, new ButtonSpec
         {
             Name = Names.Toggle(setting), Place = UiPlace.At(ControlX, y + 6, 130, 46),

@@ -108,6 +108,42 @@ public sealed class SettingsPanelTests
         foreach (var a in InputActions.All) Assert.Equal(Bindings.Default(a), game.Run.Bindings.Get(a));
     }
 
+    [Fact]
+    public void The_guide_follows_its_switch_and_its_key_from_the_pause_panel_at_once()
+    {
+        using var game = TestGame.Shop();
+        var guide = game.Run.FindObject(GuideArea.Names.GuidePanel, includeInactive: true)!;
+        Assert.Null(ScriptedShop.Play(game, """
+            expect active "GuidePanel"
+            expect text "GuideHideButton" "[H] Hide"
+            """ + "\n" + OpenFromPause + """
+
+            click "Key_hideGuide"
+            tap J
+            click "SettingsTabGeneral"
+            expect text "GuideToggleButton" "Shown"
+            click "GuideToggleButton"
+            expect text "GuideToggleButton" "Hidden"
+            """));
+        Assert.False(guide.ActiveSelf);
+        Assert.Null(ScriptedShop.Play(game, """click "GuideToggleButton" """));
+        Assert.True(guide.ActiveSelf);
+        Assert.Null(ScriptedShop.Play(game, """
+            click "SettingsBackButton"
+            click "ResumeButton"
+            frames 2
+            expect active "GuidePanel"
+            expect text "GuideHideButton" "[J] Hide"
+            tap H
+            frames 2
+            expect active "GuidePanel"
+            tap J
+            frames 2
+            expect inactive "GuidePanel"
+            """));
+        Assert.False(PlayerSettingsStore.Of(game.Run).ShowGuide);
+    }
+
     private static List<InputAction> Marked(SettingsPanel panel) =>
         panel.Keys.Where(r => r.Card.Color == SettingsPanel.RowMarked).Select(r => r.Action).ToList();
 
@@ -142,8 +178,8 @@ public sealed class SettingsPanelTests
             frames 20
             expect active "VolumeSlider"
             expect active "MasterVolumeSlider"
-            click "ShowGuideToggle"
-            expect text "ShowGuideToggle" "Off"
+            click "GuideToggleButton"
+            expect text "GuideToggleButton" "Hidden"
             click "SettingsTabDisplay"
             click "WindowModeNext"
             expect text "WindowModeValue" "Borderless full screen"
