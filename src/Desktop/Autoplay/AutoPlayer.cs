@@ -201,13 +201,21 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
         }
     }
 
+    /// <summary>The key a player presses for the action: the one bound now (the player's own settings
+    /// may have moved it), its second key when it has no first.</summary>
+    private Key Bound(InputAction action)
+    {
+        var b = _run.Bindings.Get(action);
+        return b.Key != Key.None ? b.Key : b.AltKey != Key.None ? b.AltKey : Bindings.Default(action).Key;
+    }
+
     private IEnumerable<InputStep> OrderStock()
     {
         _where = "the ordering computer";
         foreach (var s in LeaveTheSalesComputer()) yield return s;
         yield return new Goto(Need(StockCornerArea.Names.OrderComputer), 1.2f);
         yield return new WaitFor(() => Clickable(PromptsArea.Names.ComputerOnButton), 2, "the prompt of the ordering computer");
-        yield return new Tap(Key.E);
+        yield return new Tap(Bound(InputAction.Interact));
         yield return new WaitFor(() => Active(StockCornerArea.Names.StockPurchasingPanel), 2, "the ordering panel");
         if (Active(StockCornerArea.Names.PendingDeliveryNotice))
         {
@@ -260,19 +268,19 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
                 if (Clickable(PromptsArea.Names.PickupButton)) break;
             }
             yield return new WaitFor(() => Clickable(PromptsArea.Names.PickupButton), 0.1, "the pick-up prompt");
-            yield return new Tap(Key.E);
+            yield return new Tap(Bound(InputAction.Interact));
             yield return new WaitFor(() => Clickable(PromptsArea.Names.DropButton), 2, "the animal in the player's hands");
 
             _where = $"the {kind} cage";
             yield return new Goto(Need(CagesArea.Names.CageDoor(kind)), 1.6f);
             yield return new WaitFor(() => Clickable(PromptsArea.Names.InteractButton), 2, "the put-in-cage prompt");
-            yield return new Tap(Key.E);
+            yield return new Tap(Bound(InputAction.Interact));
             yield return new WaitFor(() => !Clickable(PromptsArea.Names.DropButton), 0.5, "the animal to go into its cage", mayGiveUp: true);
             if (Clickable(PromptsArea.Names.DropButton))
             {
                 // The cage is full: put the animal down and leave it be.
                 _leftAtTheDoor.Add(animal);
-                yield return new Tap(Key.Q);
+                yield return new Tap(Bound(InputAction.Drop));
                 yield return new WaitFor(() => !Clickable(PromptsArea.Names.DropButton), 2, "the animal to be put down");
                 continue;
             }
@@ -317,7 +325,7 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
             yield return new Goto(obj, 1.2f, towards: new Vector3(centre.X, 0, 0));
             yield return new WaitFor(() => Clickable(prompt), 2, "the door's prompt");
             if (!LabelText(prompt).Contains("Open", StringComparison.Ordinal)) continue;
-            yield return new Tap(Key.E);
+            yield return new Tap(Bound(InputAction.Interact));
             yield return new WaitFor(() => !LabelText(prompt).Contains("Open", StringComparison.Ordinal), 2, "the door to open");
         }
     }
@@ -345,7 +353,7 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
                     yield return new Goto(Need(SalesComputerArea.Names.SalesComputer), 1.2f);
                     yield return new WaitFor(() => Clickable(SalesComputerArea.Names.SalesComputerOnButton) || Active(HudArea.Names.TimeUpPanel), 2, "the prompt of the sales computer");
                     if (Active(HudArea.Names.TimeUpPanel)) yield break;
-                    yield return new Tap(Key.E);
+                    yield return new Tap(Bound(InputAction.Interact));
                 }
                 yield return ClickOn(SalesComputerArea.Names.OpenSaleButton);
                 yield return new WaitFor(() => Active(SalesComputerArea.Names.SalePanel), 2, "the sale panel");

@@ -100,6 +100,9 @@ public sealed partial class EngineRun : IDisposable
     /// <summary>How the mouse and the pad feel (look speed, smoothing, dead zone).</summary>
     public InputSettings InputSettings { get; } = new();
 
+    /// <summary>The player's picture: field of view, UI scale, window mode and frame cap.</summary>
+    public DisplaySettings Display { get; } = new();
+
     public CursorState Cursor { get; } = new();
     public SceneInfo ActiveScene { get; private set; }
     public bool QuitRequested { get; private set; }

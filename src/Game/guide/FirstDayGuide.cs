@@ -1,4 +1,5 @@
 using System.Collections;
+using PetShop.Game.Options;
 using PetShop.Game.Pets;
 using PetShop.Game.Sales;
 using PetShop.Game.ShopFront;
@@ -14,7 +15,8 @@ namespace PetShop.Game.Guide;
 /// and a floor trail (<see cref="GuidePointer"/>) to the place of the first step not yet done. The
 /// first sale finishes it: it says so, goes, and never comes back to this shop (the shop's keeper
 /// keeps the steps done and the end with the shop). The player can hide it at any time
-/// ("showGuide", <see cref="PlayerSettings"/>).
+/// (the settings' "showGuide", <see cref="PlayerSettingsStore.ShowGuide"/>), and bring it back there;
+/// either shows at once.
 /// </summary>
 public sealed class FirstDayGuide : Component
 {
@@ -111,20 +113,46 @@ public sealed class FirstDayGuide : Component
     protected override void Start()
     {
         Listen(true);
-        _shown = PlayerSettings.ShowGuide && !_finished;
+        _settings = PlayerSettingsStore.Of(EngineRun.Current);
+        _settings.GuideChanged += OnGuideSwitched;
+        _shown = _settings.ShowGuide && !_finished;
         if (title.IsAlive()) title!.Text = Title;
         ShowSteps();
         if (panel.IsAlive()) panel!.SetActive(_shown);
         if (!_shown && pointer.IsAlive()) pointer!.Hide();
     }
 
-    protected override void OnDestroyed() => Listen(false);
+    protected override void OnDestroyed()
+    {
+        Listen(false);
+        if (_settings != null) _settings.GuideChanged -= OnGuideSwitched;
+    }
+
+    private PlayerSettingsStore? _settings;
+
+    /// <summary>The settings' switch turned: the checklist goes at once, or comes back while the
+    /// shop's first day is not done.</summary>
+    private void OnGuideSwitched()
+    {
+        if (_settings == null) return;
+        if (!_settings.ShowGuide)
+        {
+            if (_shown) Close();
+            return;
+        }
+        if (_shown || _finished) return;
+        _shown = true;
+        ShowSteps();
+        if (panel.IsAlive()) panel!.SetActive(true);
+    }
 
     /// <summary>The guide's "Hide" button: the checklist and its pointer go, and stay hidden on later
     /// visits until the player shows them again in the settings.</summary>
     public void HideGuide()
     {
-        PlayerSettings.ShowGuide = false;
+        var settings = _settings ?? PlayerSettingsStore.Of(EngineRun.Current);
+        settings.ShowGuide = false;
+        settings.SaveFrom(EngineRun.Current);
         Close();
         SoundManager.Click();
     }

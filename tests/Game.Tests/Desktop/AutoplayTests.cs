@@ -52,6 +52,15 @@ public class AutoplayTests : IDisposable
     }
 
     [Fact]
+    public void A_player_who_moved_the_keys_is_played_with_the_keys_moved()
+    {
+        File.WriteAllText(Path.Combine(_dir, "settings.json"), """{ "bindings": { "interact": "I", "drop": "G", "pause": "P" } }""");
+        var (code, output, error) = Launch(new LaunchSettings { Autoplay = true, TimeLeft = 150, Scene = GamePlayScene.Name });
+        Assert.True(code == 0, output + error);
+        Assert.Contains("Autoplay: 1 of 1 day(s); orders 1, animals caged 10", output);
+    }
+
+    [Fact]
     public void The_next_day_fills_only_the_places_the_sales_left_in_the_cages()
     {
         var (code, output, error) = Launch(new LaunchSettings { Autoplay = true, Days = 2, TimeLeft = 150, Scene = GamePlayScene.Name });
