@@ -143,8 +143,13 @@ public sealed class GameSetup : IDisposable
         return run;
     }
 
+    private bool _disposed;
+
+    /// <summary>Lets go of the data folder and closes the logs; a second call does nothing.</summary>
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
         for (var i = _owned.Count - 1; i >= 0; i--)
         {
             try { _owned[i].Dispose(); } catch { /* closing down */ }

@@ -277,9 +277,10 @@ public sealed class FirstDayGuide : Component
 
     private static bool Closed(DoorController? door) => door.IsAlive() && !door!.isDoorOpen;
 
-    /// <summary>Just inside a pair of doors, at head height.</summary>
+    /// <summary>Over a pair of doors, just inside: above the door head, clear of the sign hanging
+    /// inside the entrance and of the player's view of the leaves.</summary>
     private static Vector3? InFront(DoorController? door) =>
-        door.IsAlive() ? door!.Transform.Position + new Vector3(0, 1.0f, -0.5f) : null;
+        door.IsAlive() ? door!.Transform.Position + new Vector3(0, 2.45f, -0.45f) : null;
 
     private Vector3? SignPlace() =>
         sign.IsAlive() && !sign!.isShopOpen ? sign.Transform.Position + new Vector3(0, 0.42f, 0) : null;
