@@ -33,7 +33,8 @@ public sealed partial class EngineRun : IDisposable
     private Component[] _updateSnapshot = new Component[256];
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
-    private readonly List<SceneObject> _scratchObjects = new();
+    // Components created or destroyed since the pending list was last pruned (see PrunePendingCreated).
+    private int _pendingDone;
     private static readonly Dictionary<Type, bool> OverridesUpdate = new();
     private int _buildDepth;
     private int _sceneHandleCounter;
