@@ -66,6 +66,9 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
     public const int LingerFrames = 150;
 
     /// <summary>Where to stand by a delivered animal, in the order tried.</summary>
+    // How far from a door leaf the player stands to open it, in the order tried.
+    private static readonly float[] DoorDistances = [1.2f, 0.8f, 1.7f];
+
     private static readonly Vector3[] Sides = [-Vector3.UnitZ, Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitX];
 
     private readonly int _days;
@@ -528,7 +531,16 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
             var obj = _run.FindObject(leaf, includeInactive: false);
             if (obj == null) continue; // a shop without doors lets everyone through
             var centre = Sight.CentreOf(obj);
-            foreach (var s in GoTo(obj, 1.2f, towards: new Vector3(centre.X, 0, 0))) yield return s;
+            var inside = new Vector3(centre.X, 0, 0);
+            // Something between the player and the leaf (an animal left on the floor, a customer) takes
+            // the look: step closer, then further back, and at last stand square in front of it.
+            foreach (var distance in DoorDistances)
+            {
+                foreach (var s in GoTo(obj, distance, towards: inside)) yield return s;
+                yield return new WaitFor(() => Clickable(prompt), 0.5, "the door's prompt", mayGiveUp: true);
+                if (Clickable(prompt)) break;
+            }
+            if (!Clickable(prompt)) yield return new Goto(obj, DoorDistances[0], inside);
             yield return new WaitFor(() => Clickable(prompt), 2, "the door's prompt");
             if (!LabelText(prompt).Contains("Open", StringComparison.Ordinal)) continue;
             yield return new Tap(Bound(InputAction.Interact));
