@@ -5,7 +5,7 @@ namespace PetShop.Game.Scenes;
 /// <summary>
 /// Builds the shop's on-screen panels on the 1280x720 reference: canvases, frames, rounded cards,
 /// labels, buttons whose label shows their key ("[Esc] Pause"), sliders, progress bars and notices.
-/// Each element is described by a small spec with named properties and placed by a
+/// Each element is described by a small record with named properties and placed by a
 /// <see cref="UiPlace"/> in its parent frame:
 /// <code>
 /// UiKit.Label(card, new LabelSpec { Name = Names.PauseTitle, Place = UiPlace.At(0, 20, 760, 64), Text = "Paused", Size = 50, Bold = true });
@@ -79,43 +79,43 @@ public static class UiKit
     /// <summary>A rounded button, its label on a child named <see cref="ButtonLabelName"/>. A hotkey
     /// that stands for an action (<see cref="ActionFor"/>) follows that action's binding, and the
     /// label shows the key bound at the time.</summary>
-    public static Button Button(UiFrame parent, in ButtonSpec spec)
+    public static Button Button(UiFrame parent, in ButtonSpec desc)
     {
-        var frame = spec.Place.Make(parent, spec.Name);
-        Paint(frame, spec.Color, 0.45f, Color.Lerp(spec.Color, Palette.Ink, 0.3f));
+        var frame = desc.Place.Make(parent, desc.Name);
+        Paint(frame, desc.Color, 0.45f, Color.Lerp(desc.Color, Palette.Ink, 0.3f));
         var button = frame.Object.AddComponent<Button>();
-        var action = ActionFor(spec.Hotkey);
-        if (action == null) button.Hotkey = spec.Hotkey;
+        var action = ActionFor(desc.Hotkey);
+        if (action == null) button.Hotkey = desc.Hotkey;
         else button.HotkeyAction = action;
-        if (spec.OnClick != null) button.OnClick.AddListener(spec.OnClick);
+        if (desc.OnClick != null) button.OnClick.AddListener(desc.OnClick);
         var label = Label(frame, new LabelSpec
         {
-            Name = ButtonLabelName(spec.Name), Place = UiPlace.Fill,
-            Text = WithKey(spec.Hotkey, spec.Text),
-            Size = spec.TextSize, Color = spec.TextColor, Bold = true,
+            Name = ButtonLabelName(desc.Name), Place = UiPlace.Fill,
+            Text = WithKey(desc.Hotkey, desc.Text),
+            Size = desc.TextSize, Color = desc.TextColor, Bold = true,
         });
-        if (action is { } a) ShowKey(label, a, spec.Text);
+        if (action is { } a) ShowKey(label, a, desc.Text);
         return button;
     }
 
-    public static Slider Slider(UiFrame parent, in SliderSpec spec)
+    public static Slider Slider(UiFrame parent, in SliderSpec desc)
     {
-        var slider = spec.Place.Make(parent, spec.Name).Object.AddComponent<Slider>();
-        slider.MinValue = spec.Min;
-        slider.MaxValue = spec.Max;
-        slider.SetValueWithoutNotify(spec.Value);
+        var slider = desc.Place.Make(parent, desc.Name).Object.AddComponent<Slider>();
+        slider.MinValue = desc.Min;
+        slider.MaxValue = desc.Max;
+        slider.SetValueWithoutNotify(desc.Value);
         return slider;
     }
 
     /// <summary>A progress bar; gives back its fill image.</summary>
-    public static Image ProgressBar(UiFrame parent, in ProgressBarSpec spec)
+    public static Image ProgressBar(UiFrame parent, in ProgressBarSpec desc)
     {
         var track = Card(parent, new CardSpec
         {
-            Name = spec.Name, Place = spec.Place,
+            Name = desc.Name, Place = desc.Place,
             Color = Palette.BarTrack, Roundness = 1f, Outline = Palette.PanelEdge,
         });
-        var inner = UiPlace.At(5, 5, track.Width - 10, track.Height - 10).Make(track, spec.FillName);
+        var inner = UiPlace.At(5, 5, track.Width - 10, track.Height - 10).Make(track, desc.FillName);
         var fill = Paint(inner, Palette.BarFill, 1f, null);
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
@@ -124,18 +124,18 @@ public static class UiKit
     }
 
     /// <summary>A notice strip (see <see cref="NoticeSpec"/>), hidden until shown.</summary>
-    public static UiFrame Notice(UiFrame parent, in NoticeSpec spec)
+    public static UiFrame Notice(UiFrame parent, in NoticeSpec desc)
     {
         var notice = Card(parent, new CardSpec
         {
-            Name = spec.Name, Place = spec.Place,
-            Color = spec.Color, Roundness = spec.Roundness, Outline = Color.Lerp(spec.Color, Palette.Ink, 0.3f),
+            Name = desc.Name, Place = desc.Place,
+            Color = desc.Color, Roundness = desc.Roundness, Outline = Color.Lerp(desc.Color, Palette.Ink, 0.3f),
         });
         Label(notice, new LabelSpec
         {
-            Name = spec.TextName, Place = UiPlace.Fill,
-            Text = spec.Text,
-            Size = spec.TextSize, Color = Palette.TextLight, Bold = true,
+            Name = desc.TextName, Place = UiPlace.Fill,
+            Text = desc.Text,
+            Size = desc.TextSize, Color = Palette.TextLight, Bold = true,
         });
         PopUp(notice, freesCursor: false);
         return notice;
