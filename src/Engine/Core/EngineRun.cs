@@ -58,7 +58,7 @@ public sealed partial class EngineRun : IDisposable
         if (Options.Preferences != null) Preferences = Options.Preferences;
         else
         {
-            Preferences = new PreferenceStore(Path.Combine(DataDirectory, "preferences.txt"), new LogForwarder(this));
+            Preferences = new PreferenceStore(Path.Combine(DataDirectory, "preferences.txt"), LogSink);
             _ownsPreferences = true;
         }
         _saves.Add(Preferences);
@@ -150,6 +150,11 @@ public sealed partial class EngineRun : IDisposable
         }
         if (_ownsPreferences) Preferences.Dispose();
     }
+
+    /// <summary>The run's log as a sink, for the stores and writers that log from their own threads.</summary>
+    public ILogSink LogSink => _logSink ??= new LogForwarder(this);
+
+    private ILogSink? _logSink;
 
     private sealed class LogForwarder(EngineRun run) : ILogSink
     {

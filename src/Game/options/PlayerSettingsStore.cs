@@ -30,7 +30,7 @@ public sealed class PlayerSettingsStore : ISaveStore, IDisposable
     private readonly SaveWriter<PlayerSettings> _writer;
     private readonly PlayerSettings _saved = new();
     private readonly PlayerSettings _scratch = new();
-    private readonly Stack<PlayerSettings> _spare = new();
+    private readonly SpareCopies<PlayerSettings> _spare = new(static (into, from) => into.CopyFrom(from));
     private bool _showGuide = true;
     private bool _disposed;
 
@@ -46,7 +46,7 @@ public sealed class PlayerSettingsStore : ISaveStore, IDisposable
                     + string.Join(" ", found.Problems));
         }
         _showGuide = _saved.ShowGuide;
-        _writer = new SaveWriter<PlayerSettings>(_file, sequenceBase, PlayerSettingsFile.Serialize, GiveBack, log, "PetShop settings writer");
+        _writer = new SaveWriter<PlayerSettings>(_file, sequenceBase, PlayerSettingsFile.Serialize, _spare.GiveBack, log, "PetShop settings writer");
         // What came from the last good copy, or could not be put in place, goes back under the main name.
         if (saveAtOnce && found != null) HandOff(_saved);
     }
@@ -59,7 +59,7 @@ public sealed class PlayerSettingsStore : ISaveStore, IDisposable
     {
         var store = run.FindSave<PlayerSettingsStore>();
         if (store != null) return store;
-        store = new PlayerSettingsStore(Path.Combine(run.DataDirectory, PlayerSettingsFile.FileName), new RunLog(run));
+        store = new PlayerSettingsStore(Path.Combine(run.DataDirectory, PlayerSettingsFile.FileName), run.LogSink);
         run.AddSave(store);
         store.Attach(run);
         return store;
@@ -129,25 +129,5 @@ public sealed class PlayerSettingsStore : ISaveStore, IDisposable
         _writer.Dispose();
     }
 
-    private void HandOff(PlayerSettings settings)
-    {
-        PlayerSettings copy;
-        lock (_spare) copy = _spare.Count > 0 ? _spare.Pop() : new PlayerSettings();
-        copy.CopyFrom(settings);
-        _writer.HandOff(copy);
-    }
-
-    /// <summary>The writer is done with a copy (written, or passed over for a newer one).</summary>
-    private void GiveBack(PlayerSettings settings)
-    {
-        lock (_spare)
-        {
-            if (_spare.Count < 4) _spare.Push(settings);
-        }
-    }
-
-    private sealed class RunLog(EngineRun run) : ILogSink
-    {
-        public void Write(LogLevel level, string message) => run.Log.Write(level, message);
-    }
+    private void HandOff(PlayerSettings settings) => _writer.HandOff(_spare.CopyOf(settings));
 }

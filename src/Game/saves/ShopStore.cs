@@ -43,7 +43,7 @@ public sealed class ShopStore : ISaveStore, IDisposable
     private readonly DurableFile _file;
     private readonly SaveWriter<ShopRecord> _writer;
     private readonly ILogSink? _log;
-    private readonly Stack<ShopRecord> _spare = new();
+    private readonly SpareCopies<ShopRecord> _spare = new(static (into, from) => into.CopyFrom(from));
     private ShopRecord? _current;
     private bool _disposed;
 
@@ -52,7 +52,7 @@ public sealed class ShopStore : ISaveStore, IDisposable
         _log = log;
         _file = new DurableFile(filePath, ShopFileFormat.MaxFileBytes, Words, log);
         _current = _file.Load<ShopRecord>(ShopFileFormat.TryParse, out var saveAtOnce, out var sequenceBase);
-        _writer = new SaveWriter<ShopRecord>(_file, sequenceBase, ShopFileFormat.Serialize, GiveBack, log, "PetShop shop writer");
+        _writer = new SaveWriter<ShopRecord>(_file, sequenceBase, ShopFileFormat.Serialize, _spare.GiveBack, log, "PetShop shop writer");
         // What came from the last good copy, or could not be put in place, goes back under the main name.
         if (saveAtOnce && _current is not null) HandOff(_current);
     }
@@ -63,7 +63,7 @@ public sealed class ShopStore : ISaveStore, IDisposable
     {
         var store = run.FindSave<ShopStore>();
         if (store != null) return store;
-        store = new ShopStore(Path.Combine(run.DataDirectory, FileName), new RunLog(run));
+        store = new ShopStore(Path.Combine(run.DataDirectory, FileName), run.LogSink);
         store.AgreeOnBalance(run.Preferences);
         run.AddSave(store);
         return store;
@@ -162,25 +162,5 @@ public sealed class ShopStore : ISaveStore, IDisposable
         _writer.Dispose();
     }
 
-    private void HandOff(ShopRecord shop)
-    {
-        ShopRecord copy;
-        lock (_spare) copy = _spare.Count > 0 ? _spare.Pop() : new ShopRecord();
-        copy.CopyFrom(shop);
-        _writer.HandOff(copy);
-    }
-
-    /// <summary>The writer is done with a record (written, or passed over for a newer one).</summary>
-    private void GiveBack(ShopRecord record)
-    {
-        lock (_spare)
-        {
-            if (_spare.Count < 4) _spare.Push(record);
-        }
-    }
-
-    private sealed class RunLog(EngineRun run) : ILogSink
-    {
-        public void Write(LogLevel level, string message) => run.Log.Write(level, message);
-    }
+    private void HandOff(ShopRecord shop) => _writer.HandOff(_spare.CopyOf(shop));
 }
