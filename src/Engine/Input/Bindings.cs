@@ -22,7 +22,7 @@ public sealed class Bindings
         new(Key.R),                                 // screenshotArm
         new(Key.Space),                             // screenshotCapture
         new(Key.LeftShift, Key.RightShift, PadButton.LeftStick), // sprint
-        new(Key.F),                                 // fastForward
+        new(Key.F, Pad: PadButton.Y),               // fastForward
         new(Key.H),                                 // hideGuide
     ];
 

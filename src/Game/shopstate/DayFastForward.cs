@@ -5,7 +5,7 @@ namespace PetShop.Game.ShopState;
 
 /// <summary>
 /// Lets the player hurry a quiet day along: while the shop is closed at the sign and no customer is
-/// inside, the fast-forward key (<see cref="InputAction.FastForward"/>, F out of the box) runs the day clock <see cref="Speed"/> times as fast, and again
+/// inside, the fast-forward key (<see cref="InputAction.FastForward"/>, F or the pad's Y out of the box) runs the day clock <see cref="Speed"/> times as fast, and again
 /// back to normal; the clock shows "x4" beside it meanwhile. The clock drops back to normal by itself
 /// when the shop opens, a customer is inside, a panel opens (pause, prices, the computers, the end
 /// of the day) or the day is over. Only the clock hurries: the player, the truck and the animals keep

@@ -46,6 +46,17 @@ public sealed class FastForwardTests
         Assert.Equal(10.0, before - gameplay.TimeLeft, 3);
     }
 
+    [Fact]
+    public void The_pads_Y_hurries_the_clock_too()
+    {
+        using var game = TestGame.Shop();
+        game.Run.Input.SetPadButton(PadButton.Y, true);
+        game.Frames(1);
+        game.Run.Input.SetPadButton(PadButton.Y, false);
+        game.Frames(1);
+        Assert.True(Label(game).ActiveSelf);
+    }
+
     [Theory]
     [InlineData("the sign opens")]
     [InlineData("the pause panel opens")]
