@@ -56,6 +56,10 @@ public sealed class PetPriceManager : Component
     public Button? duckSaveButton;
     public SceneObject? activePricePanel;
 
+    /// <summary>Raised when a kind's price is settled, with its cage-copy template name: saved above
+    /// the starting price, or kept at it ("Keep it").</summary>
+    public event Action<string>? PriceSaved;
+
     protected override void Start()
     {
         ShowPrice(pandaPriceText, pandaPrice);
@@ -132,9 +136,23 @@ public sealed class PetPriceManager : Component
             SoundManager.Click();
             return;
         }
-        if (price == defaultPrice && defaultPricePanel.IsAlive()) defaultPricePanel.SetActive(true);
+        var asks = price == defaultPrice && defaultPricePanel.IsAlive();
+        if (asks) defaultPricePanel!.SetActive(true);
         pricePanel.SetActive(false);
         SoundManager.Click();
+        if (!asks) PriceSaved?.Invoke(TemplateOf(pricePanel));
+    }
+
+    /// <summary>The cage-copy template name of the kind whose panel this is; empty for any other.</summary>
+    private string TemplateOf(SceneObject? panel)
+    {
+        if (!panel.IsAlive()) return "";
+        if (panel == pandapricepnl) return PetKinds.PandaTemplate;
+        if (panel == dogpricepnl) return PetKinds.DogTemplate;
+        if (panel == catpricepnl) return PetKinds.CatTemplate;
+        if (panel == henpricepnl) return PetKinds.HenTemplate;
+        if (panel == Duckpricepnl) return PetKinds.DuckTemplate;
+        return "";
     }
 
     /// <summary>"Yes, change it": back to the panel that was saved.</summary>
@@ -149,6 +167,8 @@ public sealed class PetPriceManager : Component
     {
         if (defaultPricePanel.IsAlive()) defaultPricePanel.SetActive(false);
         if (activePricePanel.IsAlive()) activePricePanel.SetActive(false);
+        var kind = TemplateOf(activePricePanel);
+        if (kind.Length > 0) PriceSaved?.Invoke(kind);
     }
 
     /// <summary>The question's "Change it" button: <see cref="HandleDefaultPriceYes"/>, with the click.</summary>

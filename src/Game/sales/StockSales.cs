@@ -156,6 +156,7 @@ public sealed class StockSales : CalculatorFront, IPetDetailsDisplay
     /// one of it, its price and the total for one.</summary>
     public void UpdatePetDetailsUI(string petName, int quantity, decimal price)
     {
+        SaleKind = petName;
         var culture = MoneyCulture.Current;
         if (petNameText.IsAlive()) petNameText!.Text = PetKinds.ExtractBaseAnimalName(petName);
         if (petQuantityText.IsAlive()) petQuantityText!.Text = string.Format(culture, "{0}", 1);
@@ -263,8 +264,13 @@ public sealed class StockSales : CalculatorFront, IPetDetailsDisplay
         Settled?.Invoke(sum - before);
     }
 
-    /// <summary>Raised once per settled sale with the money it put on the balance.</summary>
+    /// <summary>Raised once per settled sale with the money it put on the balance;
+    /// <see cref="SaleKind"/> says what was sold.</summary>
     public event Action<long>? Settled;
+
+    /// <summary>The cage-copy template name of the animal the sale panel was last given ("1_Puppy
+    /// Cat_0"): the one a sale being settled sells. Empty before the first.</summary>
+    public string SaleKind { get; private set; } = "";
 
     private void ResetPetDetails()
     {

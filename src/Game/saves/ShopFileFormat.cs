@@ -31,8 +31,9 @@ public static class ShopFileFormat
 {
     public const string Format = "petshop-shop";
 
-    /// <summary>The version this game writes. Version 1: the first.</summary>
-    public const int Version = 1;
+    /// <summary>The version this game writes. Version 1: the first. Version 2: the day's ledger
+    /// ("ledger") and the first-day guide ("guide").</summary>
+    public const int Version = 2;
 
     /// <summary>A shop file the game writes takes a few kilobytes; anything past this is not one of ours.</summary>
     public const int MaxFileBytes = 1024 * 1024;
@@ -155,6 +156,38 @@ public static class ShopFileFormat
 
         if (shop.Carried is null) json.WriteNull("carried");
         else json.WriteString("carried", shop.Carried);
+
+        json.WriteStartObject("ledger");
+        json.WriteNumber("costsToday", shop.CostsToday);
+        json.WriteStartArray("soldToday");
+        foreach (var sold in shop.SoldToday)
+        {
+            json.WriteStartObject();
+            json.WriteString("kind", sold.Kind);
+            json.WriteNumber("sold", sold.Sold);
+            json.WriteNumber("taken", sold.Taken);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+        json.WriteStartArray("days");
+        foreach (var day in shop.Ledger)
+        {
+            json.WriteStartObject();
+            json.WriteNumber("day", day.Day);
+            json.WriteNumber("takings", day.Takings);
+            json.WriteNumber("costs", day.Costs);
+            json.WriteEndObject();
+        }
+        json.WriteEndArray();
+        json.WriteEndObject();
+
+        json.WriteStartObject("guide");
+        json.WriteStartArray("stepsDone");
+        for (var step = 1; step <= 30; step++)
+            if ((shop.GuideSteps & (1 << (step - 1))) != 0) json.WriteNumberValue(step);
+        json.WriteEndArray();
+        json.WriteBoolean("done", shop.GuideDone);
+        json.WriteEndObject();
         json.WriteEndObject();
     }
 
@@ -312,6 +345,46 @@ public static class ShopFileFormat
 
         if (s.TryGetProperty("carried", out var carried) && carried.ValueKind != JsonValueKind.Null)
             shop.Carried = read.Kind(s, "carried");
+
+        if (read.Object(s, "ledger") is { } ledger)
+        {
+            shop.CostsToday = read.Long(ledger, "costsToday", 0, 0, long.MaxValue);
+            foreach (var sold in read.Array(ledger, "soldToday"))
+            {
+                var kind = read.Kind(sold, "kind");
+                var count = read.Int(sold, "sold", 0, 0, int.MaxValue);
+                var taken = read.Long(sold, "taken", 0, long.MinValue, long.MaxValue);
+                if (kind is not null && shop.SoldToday.Count < PetKinds.All.Count) shop.SoldToday.Add(new KindSales(kind, count, taken));
+            }
+            foreach (var day in read.Array(ledger, "days"))
+            {
+                var number = read.Int(day, "day", 1, 1, int.MaxValue);
+                var takings = read.Long(day, "takings", 0, long.MinValue, long.MaxValue);
+                var costs = read.Long(day, "costs", 0, 0, long.MaxValue);
+                shop.Ledger.Add(new LedgerDay(number, takings, costs));
+            }
+            // Only the last days are shown; a longer list is not the game's and is cut to them.
+            if (shop.Ledger.Count > DayLedger.ChartDays) shop.Ledger.RemoveRange(0, shop.Ledger.Count - DayLedger.ChartDays);
+        }
+
+        if (read.Object(s, "guide") is { } guide)
+        {
+            if (guide.TryGetProperty("stepsDone", out var steps) && steps.ValueKind == JsonValueKind.Array)
+            {
+                foreach (var step in steps.EnumerateArray())
+                {
+                    if (step.ValueKind == JsonValueKind.Number && step.TryGetInt32(out var n) && n >= 1 && n <= 30) shop.GuideSteps |= 1 << (n - 1);
+                    else read.Fail("bad value for \"stepsDone\"");
+                }
+            }
+            else if (guide.TryGetProperty("stepsDone", out _)) read.Fail("bad value for \"stepsDone\"");
+            shop.GuideDone = read.Bool(guide, "done", false);
+        }
+        else
+        {
+            // A shop from before the guide: a first-day guide is no news to a shop past its first day.
+            shop.GuideDone = shop.Day > 1;
+        }
     }
 
     private static bool TryParseHex(ReadOnlySpan<byte> digits, out uint value)

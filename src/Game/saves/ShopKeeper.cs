@@ -1,5 +1,6 @@
 using System.Globalization;
 using PetShop.Game.Customers;
+using PetShop.Game.Guide;
 using PetShop.Game.Pets;
 using PetShop.Game.Scenes;
 using PetShop.Game.ShopFront;
@@ -47,6 +48,8 @@ public sealed class ShopKeeper : Component
     public DoorController? entrance;
     public DoorController? exit;
     public DaySummaryLabel? daySummary;
+    public DayLedger? ledger;
+    public FirstDayGuide? guide;
 
     private readonly ShopRecord _now = new();
     private readonly ShopRecord _saved = new();
@@ -126,6 +129,8 @@ public sealed class ShopKeeper : Component
             _now.SignOpen = _now.EntranceOpen = _now.ExitOpen = false;
             _now.ServedToday = 0;
             _now.TakenToday = 0;
+            _now.CostsToday = 0;
+            _now.SoldToday.Clear();
         }
         Save(_now);
     }
@@ -158,6 +163,20 @@ public sealed class ShopKeeper : Component
         {
             shop.StockBought = sign!.petPurchased;
             shop.SignOpen = sign.isShopOpen && (!customers.IsAlive() || customers!.isShopOpen);
+        }
+        if (ledger.IsAlive())
+        {
+            shop.CostsToday = ledger!.Costs;
+            var kinds = PetKinds.All;
+            for (var i = 0; i < kinds.Count; i++)
+                if (ledger.SoldOf(i) > 0) shop.SoldToday.Add(new KindSales(kinds[i].Word, ledger.SoldOf(i), ledger.TakenOf(i)));
+            var days = ledger.History;
+            for (var i = 0; i < days.Count; i++) shop.Ledger.Add(days[i]);
+        }
+        if (guide.IsAlive())
+        {
+            shop.GuideSteps = guide!.StepsDone;
+            shop.GuideDone = guide.Finished;
         }
         shop.EntranceOpen = entrance.IsAlive() && entrance!.isDoorOpen && entrance.LeavesOpen;
         shop.ExitOpen = exit.IsAlive() && exit!.isDoorOpen && exit.LeavesOpen;
@@ -267,6 +286,12 @@ public sealed class ShopKeeper : Component
             if (!_timeLeftGiven) gameplay.SetTimeLeft(shop.TimeLeft);
         }
         if (daySummary.IsAlive()) daySummary!.Restore(shop.ServedToday, shop.TakenToday);
+        if (ledger.IsAlive())
+        {
+            ledger!.Restore(shop.CostsToday, shop.ServedToday, shop.TakenToday, shop.Ledger);
+            foreach (var sold in shop.SoldToday) ledger.RestoreSold(sold.Kind, sold.Sold, sold.Taken);
+        }
+        if (guide.IsAlive()) guide!.Restore(shop.GuideSteps, shop.GuideDone);
 
         if (prices.IsAlive())
         {

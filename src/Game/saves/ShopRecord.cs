@@ -17,6 +17,9 @@ public readonly record struct KindPrice(string Kind, int Price, bool Changed, bo
 /// <summary>Where the delivered animals of a product are set down (its row's offset from the door).</summary>
 public readonly record struct DoorRow(string Product, float Offset);
 
+/// <summary>What a kind has sold so far in the day: how many, and the money they took.</summary>
+public readonly record struct KindSales(string Kind, int Sold, long Taken);
+
 /// <summary>The delivery truck: none yet, waiting at its spawn point, or driving its loop.</summary>
 public enum TruckState
 {
@@ -78,6 +81,17 @@ public sealed class ShopRecord
     /// <summary>The kind of the delivered animal in the player's hands, or null.</summary>
     public string? Carried;
 
+    /// <summary>The ledger: what the day's orders have cost so far, what each kind has sold, and the
+    /// days closed before (oldest first, at most <see cref="DayLedger.ChartDays"/>).</summary>
+    public long CostsToday;
+    public readonly List<KindSales> SoldToday = new();
+    public readonly List<LedgerDay> Ledger = new();
+
+    /// <summary>The first-day guide: its steps done (bit 0 for the first step), and whether it is
+    /// over for this shop (a first customer served).</summary>
+    public int GuideSteps;
+    public bool GuideDone;
+
     public bool DayOver => !(TimeLeft > 0);
 
     /// <summary>A new shop: day 1, a full day, nothing in it, the given balance.</summary>
@@ -100,6 +114,11 @@ public sealed class ShopRecord
         TruckWaypoint = other.TruckWaypoint;
         UseFirstPlace = other.UseFirstPlace;
         Carried = other.Carried;
+        CostsToday = other.CostsToday;
+        GuideSteps = other.GuideSteps;
+        GuideDone = other.GuideDone;
+        Copy(other.SoldToday, SoldToday);
+        Copy(other.Ledger, Ledger);
         Copy(other.Rows, Rows);
         Copy(other.Prices, Prices);
         Copy(other.Caged, Caged);
@@ -120,6 +139,11 @@ public sealed class ShopRecord
         TruckWaypoint = 0;
         UseFirstPlace = true;
         Carried = null;
+        CostsToday = 0;
+        GuideSteps = 0;
+        GuideDone = false;
+        SoldToday.Clear();
+        Ledger.Clear();
         Rows.Clear();
         Prices.Clear();
         Caged.Clear();
@@ -139,6 +163,8 @@ public sealed class ShopRecord
             || EntranceOpen != other.EntranceOpen || ExitOpen != other.ExitOpen
             || DeliveryPending != other.DeliveryPending || Truck != other.Truck
             || UseFirstPlace != other.UseFirstPlace || Carried != other.Carried
+            || CostsToday != other.CostsToday || GuideSteps != other.GuideSteps || GuideDone != other.GuideDone
+            || !Same(SoldToday, other.SoldToday) || !Same(Ledger, other.Ledger)
             || !Same(Rows, other.Rows) || !Same(Prices, other.Prices) || !Same(Caged, other.Caged)
             || Loose.Count != other.Loose.Count)
         {

@@ -1,6 +1,7 @@
 using PetShop.Game.Saves;
 using PetShop.Game.Capture;
 using PetShop.Game.Customers;
+using PetShop.Game.Guide;
 using PetShop.Game.Pets;
 using PetShop.Game.ShopFront;
 using PetShop.Game.ShopState;
@@ -54,4 +55,10 @@ public sealed class GamePlayContext
     public Chractermovement? ShopCat { get; set; }
     public SalesComputerParts? SalesComputer { get; set; }
     public ShopKeeper? Keeper { get; set; }
+
+    /// <summary>The day's books, shown on the time-up panel and the pause panel's ledger.</summary>
+    public DayLedger? Ledger { get; set; }
+
+    /// <summary>The first-day guide and its pointer.</summary>
+    public FirstDayGuide? Guide { get; set; }
 }

@@ -55,6 +55,8 @@ public static class GamePlayScene
         context.ShopCat = ShopCatArea.Build();
         context.SalesComputer = SalesComputerArea.Build(context, stock);
         ShopSoundsArea.Build(context);
+        context.Ledger = LedgerArea.Build(context);
+        context.Guide = GuideArea.Build(context);
         SaveProblemNotice.Build(new Vector2(0.5f, 0), new Vector2(0, 196));
 
         Wire(context);
@@ -78,6 +80,8 @@ public static class GamePlayScene
         keeper.entrance = context.Doors?.Entrance;
         keeper.exit = context.Doors?.Exit;
         keeper.daySummary = context.Hud?.DaySummary;
+        keeper.ledger = context.Ledger;
+        keeper.guide = context.Guide;
         return keeper;
     }
 

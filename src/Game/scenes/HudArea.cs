@@ -193,36 +193,37 @@ public static class HudArea
         // ----- the panels that stop play -----
         var overlay = UiKit.Canvas(Names.OverlayCanvas, 20);
 
-        var timeUp = UiKit.Frame(overlay, Names.TimeUpPanel, UiPlace.Centre(640, 450));
+        const float timeUpWidth = 880, timeUpHeight = 640;
+        var timeUp = UiKit.Frame(overlay, Names.TimeUpPanel, UiPlace.Centre(timeUpWidth, timeUpHeight));
         UiKit.Shade(timeUp, Names.TimeUpShade);
         var timeUpCard = UiKit.Card(timeUp, new CardSpec
         {
-            Name = Names.TimeUpCard, Place = UiPlace.At(0, 0, 640, 450),
-            Color = Palette.PanelCream, Roundness = 0.1f, Outline = Palette.PanelEdge,
+            Name = Names.TimeUpCard, Place = UiPlace.At(0, 0, timeUpWidth, timeUpHeight),
+            Color = Palette.PanelCream, Roundness = 0.08f, Outline = Palette.PanelEdge,
         });
         UiKit.Card(timeUpCard, new CardSpec
         {
-            Name = Names.TimeUpMoon, Place = UiPlace.At(292, 26, 56, 56),
+            Name = Names.TimeUpMoon, Place = UiPlace.At(412, 20, 56, 56),
             Color = Palette.AccentYellow, Roundness = 1f,
         });
         UiKit.Card(timeUpCard, new CardSpec
         {
-            Name = Names.TimeUpMoonShadow, Place = UiPlace.At(310, 20, 50, 50),
+            Name = Names.TimeUpMoonShadow, Place = UiPlace.At(430, 14, 50, 50),
             Color = Palette.PanelCream, Roundness = 1f,
         });
         UiKit.Label(timeUpCard, new LabelSpec
         {
-            Name = Names.TimeUpTitle, Place = UiPlace.At(0, 88, 640, 68),
-            Text = "Time's up!", Size = 54, Bold = true,
+            Name = Names.TimeUpTitle, Place = UiPlace.At(0, 74, timeUpWidth, 60),
+            Text = "Time's up!", Size = 50, Bold = true,
         });
         var summary = UiKit.Label(timeUpCard, new LabelSpec
         {
-            Name = Names.TimeUpSummary, Place = UiPlace.At(40, 170, 560, 110),
-            Text = "The shop is closed for the night.", Size = 24, Color = Palette.TextSoft,
+            Name = Names.TimeUpSummary, Place = UiPlace.At(40, 136, timeUpWidth - 80, 72),
+            Text = "The shop is closed for the night.", Size = 23, Color = Palette.TextSoft,
         });
         UiKit.Button(timeUpCard, new ButtonSpec
         {
-            Name = Names.ContinueButton, Place = UiPlace.At(180, 332, 280, 74),
+            Name = Names.ContinueButton, Place = UiPlace.At(300, 556, 280, 66),
             Text = "Next day", Color = Palette.ButtonGreen, OnClick = gameplay.continuepurchasing, Hotkey = Key.Enter,
             TextSize = 26,
         });
@@ -261,17 +262,17 @@ public static class HudArea
         help.SceneObject.AddComponent<KeyHint>().Compose = ControlsHelp.Text;
         UiKit.Button(pauseCard, new ButtonSpec
         {
-            Name = Names.ResumeButton, Place = UiPlace.At(50, 458, 250, 74),
+            Name = Names.ResumeButton, Place = UiPlace.At(50, 458, 200, 74),
             Text = "Resume", Color = Palette.ButtonGreen, OnClick = gameplay.resume, Hotkey = Key.Escape,
         });
         UiKit.Button(pauseCard, new ButtonSpec
         {
-            Name = Names.HomeButton, Place = UiPlace.At(320, 458, 185, 74),
+            Name = Names.HomeButton, Place = UiPlace.At(418, 458, 138, 74),
             Text = "Home", Color = Palette.ButtonOrange, OnClick = gameplay.Home,
         });
         UiKit.Button(pauseCard, new ButtonSpec
         {
-            Name = Names.RestartButton, Place = UiPlace.At(525, 458, 185, 74),
+            Name = Names.RestartButton, Place = UiPlace.At(571, 458, 139, 74),
             Text = "Restart", Color = Palette.ButtonBlue, OnClick = gameplay.restart,
         });
         UiKit.PopUp(pause);
@@ -293,6 +294,8 @@ public static class HudArea
             InsufficientFundsMessage = notice.Object,
             PausePanel = pause.Object,
             TimeUpPanel = timeUp.Object,
+            TimeUpCard = timeUpCard,
+            PauseCard = pauseCard,
             PricePanel = pricePanel.Object,
             PriceCard = pricePanel,
         };

@@ -33,6 +33,12 @@ public sealed record HudParts
     public required SceneObject InsufficientFundsMessage { get; init; }
     public required SceneObject PausePanel { get; init; }
     public required SceneObject TimeUpPanel { get; init; }
+
+    /// <summary>The time-up panel's card: the summary on top, the day's ledger below it.</summary>
+    public required UiFrame TimeUpCard { get; init; }
+
+    /// <summary>The pause panel's card, with its row of buttons (Resume, Ledger, Home, Restart).</summary>
+    public required UiFrame PauseCard { get; init; }
     public required SceneObject PricePanel { get; init; }
 
     /// <summary>The price panel's card, for the price rows that come with the cages.</summary>

@@ -46,6 +46,10 @@ public static class MenuUi
         public const string VolumeValue = "VolumeValue";
         public const string VolumeSlider = "VolumeSlider";
         public const string SettingsHint = "SettingsHint";
+        public const string GuideSettingLabel = "GuideSettingLabel";
+
+        /// <summary>"Shown" / "Hidden": whether the first-day guide shows on the play screen; a click turns it round.</summary>
+        public const string GuideToggleButton = "GuideToggleButton";
         public const string SettingsBackButton = "SettingsBackButton";
         public const string ExitPanel = "ExitPanel";
         public const string ExitShade = "ExitShade";
@@ -163,11 +167,11 @@ public static class MenuUi
         });
 
         // ----- settings -----
-        var settings = UiKit.Frame(canvas, Names.SettingsPanel, UiPlace.Centre(580, 400));
+        var settings = UiKit.Frame(canvas, Names.SettingsPanel, UiPlace.Centre(580, 470));
         UiKit.Shade(settings, Names.SettingsShade);
         var settingsCard = UiKit.Card(settings, new CardSpec
         {
-            Name = Names.SettingsCard, Place = UiPlace.At(0, 0, 580, 400),
+            Name = Names.SettingsCard, Place = UiPlace.At(0, 0, 580, 470),
             Color = Palette.PanelCream, Roundness = 0.1f, Outline = Palette.PanelEdge,
         });
         UiKit.Label(settingsCard, new LabelSpec
@@ -195,9 +199,22 @@ public static class MenuUi
             Name = Names.SettingsHint, Place = UiPlace.At(30, 226, 520, 36),
             Text = "For the clicks and the shop's sounds.", Size = 22, Color = Palette.TextSoft,
         });
+        UiKit.Label(settingsCard, new LabelSpec
+        {
+            Name = Names.GuideSettingLabel, Place = UiPlace.At(60, 282, 300, 56),
+            Text = "First-day guide", Size = 28, Color = Palette.TextDark, Align = TextAlign.Left, Bold = true,
+        });
+        var guideToggle = settingsCard.Object.AddComponent<GuideSettingToggle>();
+        var guideButton = UiKit.Button(settingsCard, new ButtonSpec
+        {
+            Name = Names.GuideToggleButton, Place = UiPlace.At(370, 284, 150, 52),
+            Text = GuideSettingToggle.ShownText, Color = Palette.ButtonSand, TextColor = Palette.TextDark,
+            OnClick = guideToggle.Toggle, TextSize = 24,
+        });
+        guideToggle.label = guideButton.GetComponentInChildren<TextLabel>(includeInactive: true);
         UiKit.Button(settingsCard, new ButtonSpec
         {
-            Name = Names.SettingsBackButton, Place = UiPlace.At(175, 292, 230, 72),
+            Name = Names.SettingsBackButton, Place = UiPlace.At(175, 370, 230, 72),
             Text = "Back", Color = Palette.ButtonGreen, OnClick = menu.Backfromsetting, Hotkey = Key.Escape,
         });
         volumeValue.SceneObject.AddComponent<VolumeReadout>().Show(slider, volumeValue);

@@ -39,6 +39,9 @@ public class DoorController : Component
     private TextLabel? _promptLabel;
     private KeyHint? _promptHint;
 
+    /// <summary>Raised after each toggle of the pair (the player's prompt), with the pair.</summary>
+    public event Action<DoorController>? Toggled;
+
     /// <summary>The tag of this pair's leaves.</summary>
     public virtual string LeafTag => "Door1";
 
@@ -84,6 +87,7 @@ public class DoorController : Component
         if (isDoorOpen) closedoor();
         else opendoor();
         isDoorOpen = !isDoorOpen;
+        Toggled?.Invoke(this);
     }
 
     /// <summary>Opens the pair again as a saved shop had it, without a word in the log.</summary>

@@ -22,6 +22,9 @@ public sealed class OpenClosebtn : Component
     public SceneObject? Errormassage;
     public SceneObject? Messagepnl;
 
+    /// <summary>Raised when the sign opens (true) or closes (false) the shop.</summary>
+    public event Action<bool>? OpenChanged;
+
     private Func<SceneObject?>? _errorField;
     private Func<SceneObject?>? _messageField;
 
@@ -57,6 +60,7 @@ public sealed class OpenClosebtn : Component
         Log.Info("Shop is now Open");
         TellCustomers(true);
         UpdateButtonStates();
+        OpenChanged?.Invoke(true);
     }
 
     public void CloseShop()
@@ -66,6 +70,7 @@ public sealed class OpenClosebtn : Component
         Log.Info("Shop is now Closed");
         TellCustomers(false);
         UpdateButtonStates();
+        OpenChanged?.Invoke(false);
     }
 
     /// <summary>Flips the customers' open flag when it differs from the sign's, so the two end in step.</summary>

@@ -4,14 +4,27 @@ using PetShop.Game.Sales;
 namespace PetShop.Game.ShopState;
 
 /// <summary>Keeps the day's tally of the sales computer (customers served, money taken) and fills
-/// in the time-up panel's summary each time the panel opens; the tally then starts again for the
-/// next day.</summary>
+/// in the time-up panel's summary each time the panel opens; the tally starts again with the next
+/// day. Until then it still holds the day that ended, so a shop kept at its time-up panel shows the
+/// same summary when it is continued.</summary>
 public sealed class DaySummaryLabel : Component
 {
-    public Gameplay? gameplay;
     public TextLabel? label;
 
     private StockSales? _sales;
+    private Gameplay? _gameplay;
+
+    /// <summary>The shop state: its day number and balance for the summary; its next day starts a new tally.</summary>
+    public Gameplay? gameplay
+    {
+        get => _gameplay;
+        set
+        {
+            if (_gameplay != null) _gameplay.DayStarted -= StartTally;
+            _gameplay = value;
+            if (_gameplay != null) _gameplay.DayStarted += StartTally;
+        }
+    }
 
     public int CustomersServed { get; private set; }
     public long Takings { get; private set; }
@@ -43,8 +56,12 @@ public sealed class DaySummaryLabel : Component
 
     protected override void OnEnabled()
     {
-        if (gameplay == null || label == null) return;
-        label.Text = Text(gameplay.day, CustomersServed, Takings, gameplay.playerScore);
+        if (_gameplay == null || label == null) return;
+        label.Text = Text(_gameplay.day, CustomersServed, Takings, _gameplay.playerScore);
+    }
+
+    private void StartTally()
+    {
         CustomersServed = 0;
         Takings = 0;
     }

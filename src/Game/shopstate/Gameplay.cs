@@ -65,6 +65,12 @@ public sealed class Gameplay : Component
     /// <summary>The day number, from 1 (shown on the time-up panel's summary).</summary>
     public int day = 1;
 
+    /// <summary>Raised when the clock runs out, just before the time-up panel opens.</summary>
+    public event Action? DayEnded;
+
+    /// <summary>Raised when the next day starts from the time-up panel (<see cref="day"/> is its number).</summary>
+    public event Action? DayStarted;
+
     protected override void Start()
     {
         Time.TimeScale = 1f;
@@ -195,6 +201,7 @@ public sealed class Gameplay : Component
             if (openclose.openText.IsAlive()) openclose.openText.SetActive(false);
             if (openclose.closeText.IsAlive()) openclose.closeText.SetActive(true);
         }
+        DayEnded?.Invoke();
         timeruppanal();
     }
 
@@ -234,6 +241,7 @@ public sealed class Gameplay : Component
         _skyBlend = StartRoutine(TransitionToDay());
         if (timer.IsAlive()) timer.SetActive(true);
         day++;
+        DayStarted?.Invoke();
         SoundManager.Click();
         AdsManager.Instance.ShowPlayScreenAds();
     }

@@ -22,6 +22,10 @@ public sealed class Delivertrucktriiger : Component
     public StockPurchasing? stockpurchaing;
     public StockPurchasing? stockpurchasin;
 
+    /// <summary>Raised when the player walks out to a delivery that was waiting (the next order is
+    /// allowed from then on).</summary>
+    public event Action? DeliveryCollected;
+
     protected override void Start() => instance = this;
 
     /// <summary>Creates the truck at the spawn point, lying as the model needs, rolled by the spawn
@@ -61,8 +65,10 @@ public sealed class Delivertrucktriiger : Component
             if (movement.IsAlive())
             {
                 movement.Enabled = true;
+                var waiting = stockpurchaing.IsAlive() && stockpurchaing.hasInstantiatedPets;
                 if (stockpurchaing.IsAlive()) stockpurchaing.hasInstantiatedPets = false;
                 Log.Info("Truckmovement enabled on the truck!");
+                if (waiting) DeliveryCollected?.Invoke();
             }
             else
             {

@@ -72,6 +72,10 @@ public sealed class StockPurchasing : Component
 
     private static readonly WaitForSeconds DeliveryHold = new(KinematicSeconds);
 
+    /// <summary>Raised once per paid order, once its animals stand at the door: what it cost and
+    /// which animals it set down (an empty order costs 0 and sets none down).</summary>
+    public event Action<StockOrder>? OrderPaid;
+
     protected override void Start()
     {
         if (ComputerON.IsAlive())
@@ -233,6 +237,7 @@ public sealed class StockPurchasing : Component
             return;
         }
         hasInstantiatedPets = true;
+        var delivered = new List<SceneObject>();
         foreach (var (product, (quantity, _)) in selectedProducts)
         {
             if (!shopDoorPets.TryGetValue(product, out var template) || template == null) continue;
@@ -247,6 +252,7 @@ public sealed class StockPurchasing : Component
                 var position = new Vector3(door.X + PetSpacing * i, door.Y, door.Z + offset);
                 var copy = Instantiate(template, position, Quaternion.Identity);
                 deliveredPets.Add(copy);
+                delivered.Add(copy);
                 var body = copy.GetComponent<RigidBody>();
                 if (!body.IsAlive()) continue;
                 body.IsKinematic = true;
@@ -271,6 +277,7 @@ public sealed class StockPurchasing : Component
         if (sign.IsAlive()) sign.OnPetPurchased();
         if (ordersound.IsAlive()) ordersound.Play();
         AdsManager.Instance.ShowInterstitialBackToPlay();
+        OrderPaid?.Invoke(new StockOrder(amount, delivered));
     }
 
     /// <summary>Lets a delivered animal fall once it has stood still for five seconds of game time.

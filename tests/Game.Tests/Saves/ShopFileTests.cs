@@ -42,6 +42,11 @@ public sealed class ShopFileTests : IDisposable
         shop.Caged.Add(new CagedPet("BullDogCageDoor", "PetPosition2", PetKinds.Panda));
         shop.Loose.Add(new LoosePet(PetKinds.Duck, new Vector3(1.95f, 0, -1.6f), Quaternion.CreateFromYawPitchRoll(0.3f, 0, 0), true));
         shop.Carried = PetKinds.Hen;
+        shop.CostsToday = 17;
+        shop.SoldToday.Add(new KindSales(PetKinds.Cat, 2, 47));
+        shop.Ledger.Add(new LedgerDay(1, 120, 34));
+        shop.Ledger.Add(new LedgerDay(2, 263, 17));
+        shop.GuideSteps = 0b1011;
         return shop;
     }
 
@@ -67,7 +72,8 @@ public sealed class ShopFileTests : IDisposable
         var text = File.ReadAllText(ShopPath);
         using var json = System.Text.Json.JsonDocument.Parse(text);
         Assert.Equal("petshop-shop", json.RootElement.GetProperty("format").GetString());
-        Assert.Equal(1, json.RootElement.GetProperty("version").GetInt32());
+        Assert.Equal(ShopFileFormat.Version, json.RootElement.GetProperty("version").GetInt32());
+        Assert.Equal("[1,2,4]", json.RootElement.GetProperty("shop").GetProperty("guide").GetProperty("stepsDone").GetRawText().Replace(" ", "").Replace("\n", ""));
         Assert.Equal(640, json.RootElement.GetProperty("shop").GetProperty("balance").GetInt32());
         Assert.Matches("\n  \"crc32\": \"[0-9A-F]{8}\"\n}\n$", text);
         using var backup = new ShopStore(ShopPath + ".bak", _log);
@@ -93,6 +99,10 @@ public sealed class ShopFileTests : IDisposable
         Assert.Equal(TruckState.None, shop.Truck);
         Assert.Empty(shop.Loose);
         Assert.Null(shop.Carried);
+        Assert.Equal(0, shop.CostsToday);
+        Assert.Empty(shop.Ledger);
+        // A shop past its first day before the first-day guide came does not get the guide.
+        Assert.True(shop.GuideDone);
         Assert.DoesNotContain(_log.Entries, e => e.Level != LogLevel.Info);
     }
 
@@ -201,7 +211,7 @@ public sealed class ShopFileTests : IDisposable
                 return flipped;
             case "empty": return [];
             case "garbage": return Encoding.ASCII.GetBytes("\0\0\u0007 not a shop at all");
-            case "a later version": return WithChecksum(Encoding.ASCII.GetString(good).Replace("\"version\": 1,", "\"version\": 2,"));
+            case "a later version": return WithChecksum(Encoding.ASCII.GetString(good).Replace($"\"version\": {ShopFileFormat.Version},", $"\"version\": {ShopFileFormat.Version + 1},"));
             case "over a mebibyte": return [.. good, .. new byte[ShopFileFormat.MaxFileBytes]];
             case "a good checksum on bad values": return WithChecksum(Encoding.ASCII.GetString(good).Replace("\"day\": 3,", "\"day\": \"three\","));
         }

@@ -1,4 +1,5 @@
 using PetShop.Engine;
+using PetShop.Game.Sales;
 using PetShop.Game.Saves;
 using PetShop.Game.Scenes;
 using PetShop.Game.ShopFront;
@@ -207,11 +208,21 @@ public sealed class ShopSaveTests
         using var v = new ShopVisits();
         v.Visit(beforeStart: _ => LaunchOptions.FirstDayTimeLeft = 3);
         v.Order(Cats);
+        var sales = v.Find<StockSales>();
+        sales.UpdatePetDetailsUI(PetKinds.CatTemplate, 1, 16);
+        sales.OnPressedNumber(1);
+        sales.OnPressedNumber(6);
+        sales.OnPressedOK();
+        sales.no();
         Assert.True(v.RunUntil(() => v.Obj(HudArea.Names.TimeUpPanel).ActiveSelf, 5f));
+        var summary = v.Text(HudArea.Names.TimeUpSummary);
+        Assert.StartsWith("Day 1 is over: 1 customer served, $16 taken.", summary);
         v.Leave();
 
         v.Visit();
         Assert.True(v.Obj(HudArea.Names.TimeUpPanel).ActiveSelf);
+        // The summary of the day it ended, not of a day of nothing.
+        Assert.Equal(summary, v.Text(HudArea.Names.TimeUpSummary));
         Assert.Equal(0f, v.Gameplay.remainingTime);
         Assert.False(v.Obj(HudArea.Names.Timer).ActiveSelf);
         v.Click(HudArea.Names.ContinueButton);
