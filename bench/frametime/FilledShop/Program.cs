@@ -52,7 +52,7 @@ public static class Program
         var settings = new LaunchSettings { Scene = GamePlayScene.Name, Seed = 1, Offline = true, DataDir = dataDir, Frames = frames };
         using var setup = new GameSetup(settings);
         var times = new List<double>(frames);
-        (int Meshes, int Vertices) drawn = default;
+        (int Meshes, int Vertices, int Culled, int Baked, int PerPixel) drawn = default;
         var code = WindowHost.Run(host =>
         {
             var run = setup.CreateRun(host.Renderer, host.Audio, host.ScreenReader);
@@ -67,7 +67,7 @@ public static class Program
             host.AfterFrame = _ =>
             {
                 if (host.FrameCount > 0) times.Add(host.LastFrameMilliseconds);
-                drawn = (host.Renderer.DrawnRenderers, host.Renderer.DrawnVertices);
+                drawn = (host.Renderer.DrawnRenderers, host.Renderer.DrawnVertices, host.Renderer.CulledRenderers, host.Renderer.BakedVertices, host.Renderer.PerPixelVertices);
             };
             return run;
         }, Console.Error);
@@ -75,7 +75,7 @@ public static class Program
         {
             var lines = new List<string>(times.Count + 1);
             foreach (var t in times) lines.Add(t.ToString("0.000", CultureInfo.InvariantCulture));
-            lines.Add($"# meshes {drawn.Meshes} vertices {drawn.Vertices}");
+            lines.Add($"# meshes {drawn.Meshes} vertices {drawn.Vertices} culled {drawn.Culled} baked-vertices {drawn.Baked} per-pixel-vertices {drawn.PerPixel}");
             File.WriteAllLines(statsPath, lines);
         }
         return code;

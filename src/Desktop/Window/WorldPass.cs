@@ -44,6 +44,7 @@ internal sealed unsafe class WorldPass : IDisposable
     private readonly DrawQueue _beyond = new();
     private readonly RoomCulling _rooms = new();
     private readonly StaticLighting _static = new();
+    private readonly OcclusionCulling _occluders = new();
     private ScreenRect[] _clipRects = new ScreenRect[4];
     private int _clipCount;
     private readonly Vector4[] _pointPositionRange = new Vector4[LitShader.MaxPointLights];
@@ -74,6 +75,10 @@ internal sealed unsafe class WorldPass : IDisposable
     /// <summary>Vertices sent in the last frame.</summary>
     public int DrawnVertexCount { get; private set; }
 
+    /// <summary>Of those, the vertices drawn with their light worked out ahead, and those lit at every pixel.</summary>
+    public int BakedDrawnVertexCount { get; private set; }
+    public int PerPixelVertexCount { get; private set; }
+
     /// <summary>Point lights that reached the shader in the last frame.</summary>
     public int PointLightCount { get; private set; }
 
@@ -89,6 +94,8 @@ internal sealed unsafe class WorldPass : IDisposable
         DrawnCount = 0;
         CulledCount = 0;
         DrawnVertexCount = 0;
+        BakedDrawnVertexCount = 0;
+        PerPixelVertexCount = 0;
         var t = camera.Transform;
         var eye = t.Position;
         var forward = Vector3.Normalize(t.Forward);
@@ -104,6 +111,7 @@ internal sealed unsafe class WorldPass : IDisposable
         _view = ViewMath.View(eye, right, up, forward);
         var projection = ViewMath.Perspective(fov, aspect, _near, _far);
         _rooms.Begin(scene.Rooms, eye, _view * projection, width, height);
+        _occluders.Begin(scene.Occluders, eye);
         _clipCount = 0;
 
         _static.BeginFrame();
@@ -128,7 +136,8 @@ internal sealed unsafe class WorldPass : IDisposable
         {
             var r = renderers[i];
             if (!IsShown(r, out var world, out var depth, out var bounds, out var mesh)) continue;
-            if (!_rooms.Visible(bounds, r.OutsideOnly, out var clipRect, out var shell, out var clipped))
+            if (!_rooms.Visible(bounds, r.OutsideOnly, out var clipRect, out var shell, out var clipped)
+                || (!shell && _occluders.Count > 0 && _occluders.Hides(bounds)))
             {
                 CulledCount++;
                 continue;
@@ -297,7 +306,12 @@ internal sealed unsafe class WorldPass : IDisposable
         // Raylib's own shader (should ours not compile) reads the tint from the material.
         _material.Maps[0].Color = RaylibColors.ToRaylib(tint);
         Matrix4x4 model;
-        if (parts != null) model = Matrix4x4.Identity; // already in world space
+        if (perPixel) PerPixelVertexCount += mesh.Positions.Length;
+        if (parts != null)
+        {
+            model = Matrix4x4.Identity; // already in world space
+            BakedDrawnVertexCount += mesh.Positions.Length;
+        }
         else
         {
             model = ViewMath.ToRaylib(world);
