@@ -53,13 +53,14 @@ public static class Program
         private readonly Option<string?> _frameStats = new("--frame-stats") { Description = "Write each frame's duration in milliseconds to FILE (window only)." };
         private readonly Option<bool> _autoplay = new("--autoplay") { Description = "Let the built-in player play whole days through the player's own input, then print a summary." };
         private readonly Option<int?> _days = WholeNumber("--days", "How many days --autoplay plays (default 1).");
+        private readonly Option<bool> _quitAfterEachDay = new("--quit-after-each-day") { Description = "With --autoplay: quit the game after each day but the last, start it again on the same data folder and check that the shop came back." };
         private readonly Option<bool> _monkey = new("--monkey") { Description = "Random input as fast as possible (with --frames and --seed); any exception ends it with exit code 1." };
 
         public CommandLine()
         {
             Root = new RootCommand("Pet Shop: run a small pet shop in first person.")
             {
-                _headless, _frames, _script, _seed, _dataDir, _log, _scene, _timeLeft, _offline, _frameStats, _autoplay, _days, _monkey,
+                _headless, _frames, _script, _seed, _dataDir, _log, _scene, _timeLeft, _offline, _frameStats, _autoplay, _days, _quitAfterEachDay, _monkey,
             };
         }
 
@@ -79,6 +80,7 @@ public static class Program
             FrameStatsPath = parse.GetValue(_frameStats),
             Autoplay = parse.GetValue(_autoplay),
             Days = parse.GetValue(_days) ?? 1,
+            QuitAfterEachDay = parse.GetValue(_quitAfterEachDay),
             Monkey = parse.GetValue(_monkey),
         };
 
@@ -139,6 +141,11 @@ public static class Program
             error.WriteLine("--days must be 1 or more.");
             return 1;
         }
+        if (settings.QuitAfterEachDay && !settings.Autoplay)
+        {
+            error.WriteLine("--quit-after-each-day goes with --autoplay.");
+            return 1;
+        }
         if ((settings.Autoplay ? 1 : 0) + (settings.Monkey ? 1 : 0) + (settings.ScriptPath != null ? 1 : 0) > 1)
         {
             error.WriteLine("--autoplay, --monkey and --script each drive the input: choose one.");
@@ -196,12 +203,11 @@ public static class Program
         {
             // The monkey stops at its own frame count; the built-in player at the end of its days.
             var limit = settings.Monkey ? null : settings.Frames;
-            if (settings.Headless)
-            {
-                using var run = setup.CreateRun(renderer: null, audio: null, screen: null);
-                return DriverHost.RunHeadless(run, driver, limit, output);
-            }
-            return DriverHost.RunWindow(setup, driver, output, error);
+            // A player who quits after each day starts the game again on the same folder, set up anew,
+            // as a player starts it: at the menu, with the shop's own clock.
+            GameSetup? SetUpAgain() => SetUp(settings with { Scene = MenuScene.Name, TimeLeft = null }, error);
+            if (settings.Headless) return DriverHost.RunHeadless(setup, SetUpAgain, driver, limit, output);
+            return DriverHost.RunWindow(setup, SetUpAgain, driver, output, error);
         }
         var runner = commands == null ? null : new ScriptRunner(commands, setup.Memory!);
 
@@ -234,7 +240,8 @@ public static class Program
     private static IInputDriver? CreateDriver(LaunchSettings settings, GameSetup setup)
     {
         if (settings.Monkey) return new Monkey(settings.Seed ?? 1, settings.Frames ?? MonkeyDefaultFrames);
-        if (settings.Autoplay) return new AutoPlayer(settings.Days, settings.Seed ?? 1);
+        if (settings.Autoplay)
+            return new AutoPlayer(settings.Days, settings.Seed ?? 1) { Walks = !settings.Headless, QuitAfterEachDay = settings.QuitAfterEachDay };
         return null;
     }
 }

@@ -13,7 +13,8 @@ namespace PetShop.Desktop.Autoplay;
 /// moves, clicks land anywhere on the screen, and 3D objects get pressed. The first exception that
 /// the engine catches in game code ends the run with exit code 1, naming the seed and the frame,
 /// so the same run can be played again with <c>--seed</c>. Space (the screenshot key) and F11 are
-/// left alone, so a long run neither fills the disk with pictures nor flips the window, and the
+/// left alone, and so are the settings panel's window mode and screenshot key, so a long run neither
+/// fills the disk with pictures nor flips the window, and the
 /// menu's "Yes, quit" is never pressed, so a run lasts all its frames.
 /// </summary>
 public sealed class Monkey : IInputDriver, IRunEnd
@@ -132,10 +133,28 @@ public sealed class Monkey : IInputDriver, IRunEnd
         var size = input.ScreenSize;
         _clickAt = new Vector2((float)_random.NextDouble() * size.X, (float)_random.NextDouble() * size.Y);
         if (spared?.Rect is { } rect && rect.ScreenRect.Contains(run.UI.ScreenToReference(_clickAt))) return;
+        if (Untouched(run.UI.HitTest(run.UI.ScreenToReference(_clickAt)))) return;
         input.MousePosition = _clickAt;
         input.SetMouseButton(0, true);
         _clickPhase = 1;
         Actions++;
+    }
+
+    /// <summary>The settings that would flip the window or move the screenshot key where the monkey
+    /// presses keys: the settings panel's window mode and the screenshot key's two buttons.</summary>
+    private static readonly HashSet<string> UntouchedControls =
+    [
+        SettingsArea.Names.Previous(Game.Options.ChoiceSetting.WindowMode),
+        SettingsArea.Names.Next(Game.Options.ChoiceSetting.WindowMode),
+        SettingsArea.Names.Key(InputAction.ScreenshotCapture),
+        SettingsArea.Names.SecondKey(InputAction.ScreenshotCapture),
+    ];
+
+    private static bool Untouched(UIRect? hit)
+    {
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+            if (UntouchedControls.Contains(t.SceneObject.Name)) return true;
+        return false;
     }
 
     private void Press(EngineRun run, InputState input)

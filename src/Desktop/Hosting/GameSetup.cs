@@ -2,6 +2,7 @@ using PetShop.Engine;
 using PetShop.Engine.Audio;
 using PetShop.Engine.Platform;
 using PetShop.Engine.Services;
+using PetShop.Game.Options;
 using PetShop.Game.Platform;
 using PetShop.Game.Saves;
 using PetShop.Game.Scenes;
@@ -36,6 +37,10 @@ public sealed class GameSetup : IDisposable
         Shop = new ShopStore(Path.Combine(DataDirectory, ShopStore.FileName), new FanOut(Sinks));
         _owned.Add(Shop);
         Shop.AgreeOnBalance(Preferences);
+        // The player's settings, read before the run starts, so the first frame already has the
+        // keys, the look, the volumes and the window mode they chose.
+        PlayerSettings = new PlayerSettingsStore(Path.Combine(DataDirectory, PlayerSettingsFile.FileName), new FanOut(Sinks));
+        _owned.Add(PlayerSettings);
         Catalog = GameScenes.Catalog();
     }
 
@@ -55,6 +60,7 @@ public sealed class GameSetup : IDisposable
     public IReadOnlyList<string> StartupWarnings { get; }
     public PreferenceStore Preferences { get; }
     public ShopStore Shop { get; }
+    public PlayerSettingsStore PlayerSettings { get; }
     public SceneCatalog Catalog { get; }
 
     /// <summary>The console, the memory sink when a script reads it, the data folder's petshop.log and
@@ -120,7 +126,7 @@ public sealed class GameSetup : IDisposable
             Scenes = Catalog,
             DataDirectory = DataDirectory,
             Preferences = Preferences,
-            Saves = [Shop],
+            Saves = [Shop, PlayerSettings],
             LogSinks = Sinks,
             Platform = new DesktopPlatformServices(Settings.Offline),
             Audio = audio,
@@ -131,13 +137,19 @@ public sealed class GameSetup : IDisposable
         });
         foreach (var warning in StartupWarnings) run.Log.Warning(warning);
         BuildSettings.Current = Build;
+        PlayerSettings.Attach(run);
         LaunchOptions.FirstDayTimeLeft = Settings.TimeLeft;
         run.LoadFirstScene(Settings.Scene);
         return run;
     }
 
+    private bool _disposed;
+
+    /// <summary>Lets go of the data folder and closes the logs; a second call does nothing.</summary>
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
         for (var i = _owned.Count - 1; i >= 0; i--)
         {
             try { _owned[i].Dispose(); } catch { /* closing down */ }

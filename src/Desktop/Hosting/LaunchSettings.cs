@@ -17,5 +17,6 @@ public sealed record LaunchSettings
     public string? FrameStatsPath { get; init; }
     public bool Autoplay { get; init; }
     public int Days { get; init; } = 1;
+    public bool QuitAfterEachDay { get; init; }
     public bool Monkey { get; init; }
 }

@@ -1,14 +1,18 @@
 using System.Diagnostics;
 using PetShop.Engine;
+using PetShop.Engine.Rendering;
 using Raylib_cs;
+using ScreenMode = PetShop.Engine.Rendering.WindowMode;
 
 namespace PetShop.Desktop.Window;
 
 /// <summary>
 /// The game's window: opens it (1280x720, resizable, vsync, 4x multisampling when the card offers
 /// it), makes the renderer, input, sound output and screen reader that an engine run is built with,
-/// and runs the frame loop until the window is closed or the game quits. F11 switches between the
-/// window and full screen. Esc does not close the window: it belongs to the game (pause).
+/// and runs the frame loop until the window is closed or the game quits. The window mode and the frame
+/// cap follow the player's settings (<see cref="EngineRun.Display"/>); F11 switches between the window
+/// and full screen through them, so the settings panel shows it and the game keeps it. Esc does not
+/// close the window: it belongs to the game (pause).
 ///
 /// One frame: the wait that keeps to the <see cref="FrameCap"/>, then the window's events are read
 /// (after the wait, so that what the player did during it shows in this very frame), window input into
@@ -32,15 +36,21 @@ public sealed class WindowHost : IDisposable
     private int _monitorRate;
     private int _monitorRateCheckedAt = int.MinValue;
     private FrameCap _frameCap;
+    private int _displayVersion = -1;
+    private ScreenMode _mode = ScreenMode.Windowed;
+    private FrameRateCap? _capChoice;
+    private bool _capFromEnvironment;
+    private (int Width, int Height) _windowedSize = (DefaultWidth, DefaultHeight);
     private bool _closeRequested;
     private bool _disposed;
 
     /// <summary>How often the monitor's refresh rate is asked again (the window may move to another monitor).</summary>
     private const int MonitorRateCheckFrames = 120;
 
-    private WindowHost(FrameCap frameCap)
+    private WindowHost(FrameCap frameCap, bool fromEnvironment)
     {
         FrameCap = frameCap;
+        _capFromEnvironment = fromEnvironment;
         Renderer = new RaylibRenderer();
         Input = new RaylibInput();
         Audio = new RaylibAudioOutput();
@@ -73,7 +83,7 @@ public sealed class WindowHost : IDisposable
     /// <summary>What <see cref="Run"/> returns when the loop ends (a script that failed sets it).</summary>
     public int ExitCode { get; set; }
 
-    public bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+    public bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
 
     /// <summary>How fast the window may draw; takes effect from the next frame (the settings set it).</summary>
     public FrameCap FrameCap
@@ -131,7 +141,8 @@ public sealed class WindowHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
         Raylib.SetWindowMinSize(640, 360);
-        return new WindowHost(StartingFrameCap(Console.Error));
+        var fromEnvironment = !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable(FrameCap.EnvironmentVariable));
+        return new WindowHost(StartingFrameCap(Console.Error), fromEnvironment);
     }
 
     /// <summary>
@@ -181,7 +192,8 @@ public sealed class WindowHost : IDisposable
         var start = _clock.Elapsed.TotalSeconds;
         var step = double.IsNaN(_lastFrameStart) ? 0f : (float)(start - _lastFrameStart);
         _lastFrameStart = start;
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullScreen(run);
+        if (run.Display.Version != _displayVersion) ApplyDisplay(run.Display);
         Input.Poll(run);
         BeforeFrame?.Invoke(run);
         if (_closeRequested) return false;
@@ -213,12 +225,69 @@ public sealed class WindowHost : IDisposable
     /// <summary>Ends the loop before the next frame.</summary>
     public void Close() => _closeRequested = true;
 
-    /// <summary>Switches between a borderless window over the whole monitor and the 1280x720 window.</summary>
-    public void ToggleFullScreen()
+    /// <summary>F11: from the window to full screen (borderless, or the monitor given over when the
+    /// player chose that), and back to the window, through the player's settings.</summary>
+    public void ToggleFullScreen(EngineRun run)
     {
-        var wasFull = IsFullScreen;
-        Raylib.ToggleBorderlessWindowed();
-        if (wasFull) Raylib.SetWindowSize(DefaultWidth, DefaultHeight);
+        var display = run.Display;
+        display.WindowMode = display.WindowMode != ScreenMode.Windowed ? ScreenMode.Windowed
+            : _lastFullMode;
+    }
+
+    private ScreenMode _lastFullMode = ScreenMode.Borderless;
+
+    /// <summary>Puts the window in the mode and under the frame cap the settings say, when they changed.</summary>
+    private void ApplyDisplay(DisplaySettings display)
+    {
+        _displayVersion = display.Version;
+        if (display.WindowMode != _mode) SetMode(display.WindowMode);
+
+        // A cap given in the environment (a benchmark runs unlimited) stands until the player picks one.
+        if (_capChoice == null && _capFromEnvironment)
+        {
+            _capChoice = display.FrameCap;
+            return;
+        }
+        if (_capChoice == display.FrameCap) return;
+        _capChoice = display.FrameCap;
+        FrameCap = ToFrameCap(display.FrameCap);
+    }
+
+    /// <summary>The window's cap for a player's choice: vsync keeps to the monitor's refresh (also where
+    /// the display does not honour vsync), a number keeps to that many frames a second.</summary>
+    public static FrameCap ToFrameCap(FrameRateCap choice) => choice switch
+    {
+        FrameRateCap.Unlimited => FrameCap.Unlimited,
+        FrameRateCap.VSync => FrameCap.MonitorRate,
+        _ => FrameCap.PerSecond(DisplaySettings.FramesPerSecond(choice)),
+    };
+
+    private void SetMode(ScreenMode mode)
+    {
+        if (_mode == ScreenMode.Windowed && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowFullscreen())
+            _windowedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // Back to a plain window first, then into the mode asked for.
+        if (Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+        switch (mode)
+        {
+            case ScreenMode.Borderless:
+                Raylib.ToggleBorderlessWindowed();
+                _lastFullMode = mode;
+                break;
+            case ScreenMode.FullScreen:
+                var monitor = Raylib.GetCurrentMonitor();
+                var corner = Raylib.GetMonitorPosition(monitor);
+                Raylib.SetWindowPosition((int)corner.X, (int)corner.Y);
+                Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+                Raylib.ToggleFullscreen();
+                _lastFullMode = mode;
+                break;
+            default:
+                Raylib.SetWindowSize(Math.Max(640, _windowedSize.Width), Math.Max(360, _windowedSize.Height));
+                break;
+        }
+        _mode = mode;
         Input.IgnoreMotion();
     }
 

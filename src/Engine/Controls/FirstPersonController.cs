@@ -41,6 +41,10 @@ public sealed class FirstPersonController : Component
 
     public float BodyRadius { get; set; } = 0.3f;
 
+    /// <summary>The player's eyes: takes the field of view the player chose
+    /// (<see cref="Rendering.DisplaySettings.FieldOfView"/>) every frame.</summary>
+    public Rendering.Camera? View { get; set; }
+
     public float Yaw => _yaw;
     public float Pitch => _pitch;
 
@@ -78,6 +82,7 @@ public sealed class FirstPersonController : Component
     protected internal override void Update()
     {
         var run = SceneObject.Run;
+        if (View != null && !View.IsDestroyed) View.FieldOfView = run.Display.FieldOfView;
         if (run.InputBlocked) return; // an overlay owns the keys and the mouse
         var input = run.Input;
         var bindings = run.Bindings;

@@ -58,7 +58,8 @@ public sealed partial class EngineRun
     {
         if (c.CreatedCalled || c.IsDestroyed) return;
         c.CreatedCalled = true;
-        _pendingCreated.Remove(c);
+        // Left on the pending list, if it was there, until the next prune.
+        _pendingDone++;
         if (NeedsUpdate(c.GetType())) InsertInCreationOrder(c);
         QueueStart(c);
         try { c.Created(); }
@@ -155,15 +156,30 @@ public sealed partial class EngineRun
     {
         if (_buildDepth == 0) return;
         if (--_buildDepth > 0) return;
-        // Refresh flags set while building, then create what is active.
-        _scratchObjects.Clear();
-        foreach (var c in _pendingCreated)
-            if (!_scratchObjects.Contains(c.SceneObject)) _scratchObjects.Add(c.SceneObject);
-        foreach (var o in _scratchObjects) o.LastActiveInHierarchy = o.ActiveInHierarchy;
-        _scratchObjects.Clear();
-        var pending = _pendingCreated.ToArray();
-        foreach (var c in pending)
+        // Refresh flags set while building, then create what is active. The list holds every component
+        // of an inactive object too (the animals put away in the cages), so each pass over it is one
+        // pass: a created component is left in it (skipped by its flag) and pruned once at the end.
+        var count = _pendingCreated.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var o = _pendingCreated[i].SceneObject;
+            o.LastActiveInHierarchy = o.ActiveInHierarchy;
+        }
+        // By index: a created hook may add more (those of inactive objects), which wait with the rest.
+        for (var i = 0; i < count; i++)
+        {
+            var c = _pendingCreated[i];
             if (!c.CreatedCalled && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy) CallCreated(c);
+        }
+        PrunePendingCreated();
+    }
+
+    /// <summary>Drops the components that were created or destroyed since they were put on the list.</summary>
+    private void PrunePendingCreated()
+    {
+        if (_pendingDone == 0) return;
+        _pendingCreated.RemoveAll(static c => c.CreatedCalled || c.IsDestroyed);
+        _pendingDone = 0;
     }
 
     /// <summary>Builds a fresh copy of a template, places it and runs its created hooks.</summary>
@@ -223,7 +239,8 @@ public sealed partial class EngineRun
         }
         _updatables.RemoveAll(static c => c.IsDestroyed);
         _startQueue.RemoveAll(static c => c.IsDestroyed);
-        _pendingCreated.RemoveAll(static c => c.IsDestroyed);
+        _pendingDone++;
+        PrunePendingCreated();
         _objects.RemoveAll(static o => o.IsDestroyed);
     }
 

@@ -74,7 +74,8 @@ public sealed partial class EngineRun
         _destroyQueue.RemoveAll(static o => o.IsDestroyed);
         _updatables.RemoveAll(static c => c.IsDestroyed);
         _startQueue.RemoveAll(static c => c.IsDestroyed);
-        _pendingCreated.RemoveAll(static c => c.IsDestroyed);
+        _pendingDone++;
+        PrunePendingCreated();
         _objects.RemoveAll(static o => o.IsDestroyed);
         Routines.DropDead();
         Physics.DropDead();

@@ -33,7 +33,8 @@ public sealed partial class EngineRun : IDisposable
     private Component[] _updateSnapshot = new Component[256];
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
-    private readonly List<SceneObject> _scratchObjects = new();
+    // Components created or destroyed since the pending list was last pruned (see PrunePendingCreated).
+    private int _pendingDone;
     private static readonly Dictionary<Type, bool> OverridesUpdate = new();
     private int _buildDepth;
     private int _sceneHandleCounter;
@@ -99,6 +100,9 @@ public sealed partial class EngineRun : IDisposable
 
     /// <summary>How the mouse and the pad feel (look speed, smoothing, dead zone).</summary>
     public InputSettings InputSettings { get; } = new();
+
+    /// <summary>The player's picture: field of view, UI scale, window mode and frame cap.</summary>
+    public DisplaySettings Display { get; } = new();
 
     public CursorState Cursor { get; } = new();
     public SceneInfo ActiveScene { get; private set; }

@@ -17,6 +17,8 @@ public enum InputAction
     ScreenshotArm,
     ScreenshotCapture,
     Sprint,
+    FastForward,
+    HideGuide,
 }
 
 /// <summary>The actions' names as settings files and scripts write them ("walkForward", "interact")
@@ -29,13 +31,14 @@ public static class InputActions
     private static readonly string[] Names =
     [
         "walkForward", "walkBack", "walkLeft", "walkRight", "interact", "drop", "pause", "freeCursor",
-        "screenshotArm", "screenshotCapture", "sprint",
+        "screenshotArm", "screenshotCapture", "sprint", "fastForward", "hideGuide",
     ];
 
     private static readonly string[] Titles =
     [
         "Walk forward", "Walk back", "Walk left", "Walk right", "Use what you look at", "Drop what you carry",
         "Pause (and back out of a panel)", "Free the mouse cursor", "Arm screenshots", "Take screenshots (hold)", "Sprint (hold)",
+        "Hurry the clock (shop closed)", "Hide the first-day guide",
     ];
 
     /// <summary>The action's name in settings and scripts: "walkForward", "freeCursor".</summary>

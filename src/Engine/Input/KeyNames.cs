@@ -28,6 +28,19 @@ public static class KeyNames
     }
 
     /// <summary>The label shown on screen for a key ("E", "Esc", "Tab").</summary>
+    /// <summary>The key's name in a key list, where both sides of the keyboard may stand side by side:
+    /// "Left Shift", "Right Ctrl", "Left", "Esc".</summary>
+    public static string LongLabel(Key key) => key switch
+    {
+        Key.LeftShift => "Left Shift",
+        Key.RightShift => "Right Shift",
+        Key.LeftControl => "Left Ctrl",
+        Key.RightControl => "Right Ctrl",
+        Key.LeftAlt => "Left Alt",
+        Key.RightAlt => "Right Alt",
+        _ => Label(key),
+    };
+
     public static string Label(Key key) => key switch
     {
         Key.Escape => "Esc",

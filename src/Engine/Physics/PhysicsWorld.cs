@@ -45,8 +45,38 @@ public sealed class PhysicsWorld
         _colliders.Remove(c);
         _contacts.RemoveWhere(p => p.Item1 == c || p.Item2 == c);
     }
-    internal void Add(RigidBody b) { if (!_bodies.Contains(b)) _bodies.Add(b); }
-    internal void Remove(RigidBody b) => _bodies.Remove(b);
+    internal void Add(RigidBody b)
+    {
+        if (_bodies.Contains(b)) return;
+        _bodies.Add(b);
+        _bodiesVersion++;
+    }
+
+    internal void Remove(RigidBody b)
+    {
+        if (_bodies.Remove(b)) _bodiesVersion++;
+    }
+
+    // The bodies on active objects, in the order they were made: what a step moves. Bodies put away
+    // (the animals in the cages are hidden, not destroyed) cost a step nothing; the list is taken
+    // again only when the tree or the bodies have changed.
+    private RigidBody[] _awake = new RigidBody[32];
+    private int _awakeCount;
+    private int _bodiesVersion;
+    private int _awakeHierarchy = -1, _awakeBodies = -1;
+
+    private void RefreshAwake()
+    {
+        if (_awakeHierarchy == Transform.HierarchyVersion && _awakeBodies == _bodiesVersion) return;
+        _awakeHierarchy = Transform.HierarchyVersion;
+        _awakeBodies = _bodiesVersion;
+        if (_awake.Length < _bodies.Count) _awake = new RigidBody[_bodies.Count * 2];
+        Array.Clear(_awake);
+        var n = 0;
+        foreach (var b in _bodies)
+            if (!b.IsDestroyed && b.SceneObject.ActiveInHierarchy) _awake[n++] = b;
+        _awakeCount = n;
+    }
 
     /// <summary>Nearest hit along a ray from <paramref name="origin"/> within <paramref name="maxDistance"/>.
     /// Colliders that contain the origin, trigger volumes, layers outside the mask and the
@@ -168,9 +198,10 @@ public sealed class PhysicsWorld
     /// <summary>One physics step: move bodies, resolve them against solid colliders, report trigger contacts.</summary>
     internal void Step(float dt)
     {
-        var nb = _bodies.Count;
+        RefreshAwake();
+        var nb = _awakeCount;
         if (_bodySnapshot.Length < nb) _bodySnapshot = new RigidBody[nb * 2];
-        _bodies.CopyTo(_bodySnapshot);
+        Array.Copy(_awake, _bodySnapshot, nb);
         for (var i = 0; i < nb; i++)
         {
             var b = _bodySnapshot[i];
@@ -441,6 +472,9 @@ public sealed class PhysicsWorld
         _collidersVersion++;
         _colliders.Clear();
         _bodies.Clear();
+        _bodiesVersion++;
+        Array.Clear(_awake);
+        _awakeCount = 0;
         _contacts.Clear();
     }
 
@@ -450,7 +484,7 @@ public sealed class PhysicsWorld
         _memoValid = false;
         _collidersVersion++;
         _colliders.RemoveAll(c => c.IsDestroyed);
-        _bodies.RemoveAll(b => b.IsDestroyed);
+        if (_bodies.RemoveAll(b => b.IsDestroyed) > 0) _bodiesVersion++;
         _contacts.RemoveWhere(p => p.Item1.IsDestroyed || p.Item2.IsDestroyed);
     }
 }

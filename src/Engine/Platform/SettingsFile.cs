@@ -45,11 +45,7 @@ public static class SettingsFile
                 MaxDepth = 16,
             });
             if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the file is not a JSON object");
-            var check = new SettingsCheck($"{what} '{path}'", list);
-            var settings = new T();
-            Populate(settings, typeInfo, document.RootElement, "", check);
-            settings.Check(check);
-            return settings;
+            return Read(document.RootElement, typeInfo, new SettingsCheck($"{what} '{path}'", list));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or ArgumentException)
         {
@@ -59,12 +55,33 @@ public static class SettingsFile
         }
     }
 
-    private static void Populate(object target, JsonTypeInfo info, JsonElement json, string prefix, SettingsCheck check)
+    /// <summary>
+    /// The settings in a JSON object already read, key by key as <see cref="Load{T}"/> reads a file,
+    /// each problem told through <paramref name="check"/>. With <paramref name="knownKeys"/> given, a
+    /// key that is neither a setting nor one of those is told too (a mistyped name, a setting of
+    /// another game) and passed over; without it such keys pass silently.
+    /// </summary>
+    public static T Read<T>(JsonElement root, JsonTypeInfo<T> typeInfo, SettingsCheck check, IReadOnlyCollection<string>? knownKeys = null)
+        where T : class, ICheckedSettings, new()
+    {
+        var settings = new T();
+        Populate(settings, typeInfo, root, "", check, knownKeys);
+        settings.Check(check);
+        return settings;
+    }
+
+    private static void Populate(object target, JsonTypeInfo info, JsonElement json, string prefix, SettingsCheck check,
+        IReadOnlyCollection<string>? knownKeys = null)
     {
         foreach (var item in json.EnumerateObject())
         {
             var property = Find(info, item.Name);
-            if (property?.Set == null) continue;
+            if (property?.Set == null)
+            {
+                if (knownKeys != null && !knownKeys.Contains(item.Name, StringComparer.OrdinalIgnoreCase))
+                    check.Unknown(prefix + item.Name);
+                continue;
+            }
             var key = prefix + SettingsCheck.KeyOf(property.Name);
             var type = property.PropertyType;
             var valueInfo = info.Options.GetTypeInfo(type);
@@ -147,8 +164,21 @@ public sealed class SettingsCheck(string file, List<string> warnings)
         return new string(chars) + (cut ? "…" : "");
     }
 
-    /// <summary>Adds the one line for a bad value: <c>Ad settings 'PATH': "key" PROBLEM; using FALLBACK.</c></summary>
-    public void Warn(string key, string problem, string fallback) => warnings.Add($"{file}: \"{key}\" {problem}; using {fallback}.");
+    /// <summary>Adds the one line for a bad value: <c>Ad settings 'PATH': "key" PROBLEM; using FALLBACK.</c>
+    /// (without the file's name when the check was made without one).</summary>
+    public void Warn(string key, string problem, string fallback) => Add($"\"{Printable(key)}\" {problem}; using {fallback}.");
+
+    /// <summary>Adds the line for a key that names no setting: <c>"key" is not a setting; passed over.</c></summary>
+    public void Unknown(string key) => Add($"\"{Printable(key)}\" is not a setting; passed over.");
+
+    /// <summary>How many lines the check has added so far.</summary>
+    public int Count { get; private set; }
+
+    private void Add(string line)
+    {
+        Count++;
+        warnings.Add(file.Length == 0 ? line : $"{file}: {line}");
+    }
 
     public double Between(string key, double value, double min, double max, double fallback)
     {
@@ -157,8 +187,12 @@ public sealed class SettingsCheck(string file, List<string> warnings)
         return fallback;
     }
 
-    public float Between(string key, float value, float min, float max, float fallback) =>
-        (float)Between(key, (double)value, min, max, fallback);
+    public float Between(string key, float value, float min, float max, float fallback)
+    {
+        if (float.IsFinite(value) && value >= min && value <= max) return value;
+        Warn(key, $"is {Show(value)}, not from {Show(min)} to {Show(max)}", Show(fallback));
+        return fallback;
+    }
 
     public long AtLeast(string key, long value, long min, long fallback)
     {

@@ -31,5 +31,6 @@ public sealed class Slider : Component
 
     public UIRect? Rect => GetComponent<UIRect>();
 
-    internal bool Dragging { get; set; }
+    /// <summary>True while the pointer holds the knob (a setting that moves the panel itself waits for the release).</summary>
+    public bool Dragging { get; internal set; }
 }

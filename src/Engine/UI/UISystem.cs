@@ -48,7 +48,11 @@ public sealed class UISystem
     /// <summary>Width of the virtual screen in reference pixels (wider windows get more room).</summary>
     public float VirtualWidth { get; private set; } = ReferenceWidth;
 
-    /// <summary>Window pixels per reference pixel.</summary>
+    /// <summary>Height of the virtual screen in reference pixels: 720, or fewer or more with the
+    /// player's UI scale (<see cref="DisplaySettings.UiScale"/>).</summary>
+    public float VirtualHeight { get; private set; } = ReferenceHeight;
+
+    /// <summary>Window pixels per reference pixel: the window's height over 720, times the player's UI scale.</summary>
     public float Scale { get; private set; } = 1f;
 
     /// <summary>True when a shown panel needs the mouse.</summary>
@@ -77,6 +81,7 @@ public sealed class UISystem
 
     private int _laidOutHierarchy = -1, _laidOutVersion = -1;
     private Vector2 _laidOutScreen;
+    private float _laidOutUiScale = 1f;
 
     /// <summary>Forgets the last layout, so the next one walks the whole tree.</summary>
     internal void Invalidate() => _laidOutVersion = -1;
@@ -88,13 +93,17 @@ public sealed class UISystem
     {
         var screen = _run.Input.ScreenSize;
         if (screen.X < 1 || screen.Y < 1) screen = new Vector2(ReferenceWidth, ReferenceHeight);
-        if (_laidOutHierarchy == Transform.HierarchyVersion && _laidOutVersion == LayoutVersion && _laidOutScreen == screen)
+        var uiScale = _run.Display.UiScale;
+        if (_laidOutHierarchy == Transform.HierarchyVersion && _laidOutVersion == LayoutVersion && _laidOutScreen == screen
+            && _laidOutUiScale == uiScale)
             return;
         _laidOutHierarchy = Transform.HierarchyVersion;
         _laidOutVersion = LayoutVersion;
         _laidOutScreen = screen;
-        Scale = screen.Y / ReferenceHeight;
+        _laidOutUiScale = uiScale;
+        Scale = screen.Y / ReferenceHeight * uiScale;
         VirtualWidth = screen.X / Scale;
+        VirtualHeight = screen.Y / Scale;
         foreach (var r in DrawList) r.IsShown = false;
         DrawList.Clear();
         CursorPanelShown = false;
@@ -110,7 +119,7 @@ public sealed class UISystem
             while (j >= 0 && _sortedCanvases[j].SortOrder > c.SortOrder) { _sortedCanvases[j + 1] = _sortedCanvases[j]; j--; }
             _sortedCanvases[j + 1] = c;
         }
-        var root = new Rect(0, 0, VirtualWidth, ReferenceHeight);
+        var root = new Rect(0, 0, VirtualWidth, VirtualHeight);
         foreach (var c in _sortedCanvases) Visit(c.Transform, root, Vector2.One, Vector2.Zero, 1f, true);
 
         CollectFocusables();
@@ -218,10 +227,74 @@ public sealed class UISystem
         return false;
     }
 
+    // ----- a key list waiting for the key to bind -----
+
+    private Action<Key>? _keyCapture;
+    private readonly object _captureOwner = new();
+
+    /// <summary>True while the next key pressed goes to a key list (<see cref="BeginKeyCapture"/>).</summary>
+    public bool CapturingKey => _keyCapture != null;
+
+    /// <summary>
+    /// The next key that goes down is handed to <paramref name="received"/> and to nothing else: no
+    /// button's key takes it and the game hears nothing of it (nor of anything else) until then. A click
+    /// or a pad button ends the wait with <see cref="Key.None"/> (the click does nothing more); Esc is
+    /// handed over like any key, for the key list to take as "cancel". A new wait replaces one under way.
+    /// </summary>
+    public void BeginKeyCapture(Action<Key> received)
+    {
+        ArgumentNullException.ThrowIfNull(received);
+        _keyCapture = received;
+        _run.InputOwner ??= _captureOwner;
+    }
+
+    /// <summary>Stops waiting for a key without handing anything over.</summary>
+    public void CancelKeyCapture() => EndKeyCapture(null);
+
+    /// <summary>The frame's input while a key list waits: the first key down (in the order of
+    /// <see cref="Key"/>), else a click or pad button as a cancel; nothing else is dispatched.</summary>
+    private void DispatchKeyCapture(InputState input)
+    {
+        for (var k = Key.None + 1; k < Key.Count; k++)
+        {
+            if (!input.GetKeyDown(k)) continue;
+            EndKeyCapture(k);
+            return;
+        }
+        for (var b = 0; b < 3; b++)
+        {
+            if (!input.GetMouseButtonDown(b)) continue;
+            EndKeyCapture(Key.None);
+            return;
+        }
+        for (var p = PadButton.None + 1; p < PadButton.Count; p++)
+        {
+            if (!input.GetPadButtonDown(p)) continue;
+            EndKeyCapture(Key.None);
+            return;
+        }
+    }
+
+    private void EndKeyCapture(Key? handOver)
+    {
+        var received = _keyCapture;
+        _keyCapture = null;
+        // Let go of the input: it stays blocked for the rest of this frame, so the key is not heard twice.
+        if (ReferenceEquals(_run.InputOwner, _captureOwner)) _run.InputOwner = null;
+        if (received == null || handOver is not { } key) return;
+        try { received(key); }
+        catch (Exception e) { _run.ReportException(e, "key capture"); }
+    }
+
     /// <summary>Handles this frame's pointer and hotkeys.</summary>
     internal void Dispatch()
     {
         var input = _run.Input;
+        if (_keyCapture != null)
+        {
+            DispatchKeyCapture(input);
+            return;
+        }
         var locked = _run.Cursor.Locked && !input.PointerFree;
         var pointer = ScreenToReference(input.MousePosition);
 
@@ -360,7 +433,7 @@ public sealed class UISystem
     }
 
     /// <summary>The nearest control in the direction: ahead of the focused one, the distance ahead
-    /// plus twice the distance aside as short as can be.</summary>
+    /// plus twice the gap aside as short as can be.</summary>
     private UIRect? NextFocusable(UIRect from, Vector2 dir)
     {
         var origin = from.ScreenRect.Center;
@@ -373,7 +446,10 @@ public sealed class UISystem
             var d = r.ScreenRect.Center - origin;
             var ahead = Vector2.Dot(d, dir);
             if (ahead <= 1f) continue;
-            var aside = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
+            // Aside: how far the two stand apart across the direction, nothing when they overlap there
+            // (a wide slider right under a tab is the next one down, wherever its middle is).
+            var aside = dir.X == 0 ? Gap(from.ScreenRect.X, from.ScreenRect.Right, r.ScreenRect.X, r.ScreenRect.Right)
+                                   : Gap(from.ScreenRect.Y, from.ScreenRect.Bottom, r.ScreenRect.Y, r.ScreenRect.Bottom);
             var score = ahead + 2f * aside;
             if (score >= bestScore) continue;
             bestScore = score;
@@ -381,6 +457,9 @@ public sealed class UISystem
         }
         return best;
     }
+
+    /// <summary>The gap between two spans of one axis; 0 when they overlap.</summary>
+    private static float Gap(float aMin, float aMax, float bMin, float bMax) => MathF.Max(0f, MathF.Max(bMin - aMax, aMin - bMax));
 
     /// <summary>Clicks the button when its key went down this frame and no button above took the key.</summary>
     private bool TakeKey(Button b, Key key, InputState input)
@@ -561,6 +640,7 @@ public sealed class UISystem
 
     internal void Clear()
     {
+        CancelKeyCapture();
         Canvases.Clear();
         DrawList.Clear();
         _pressedRect = null;

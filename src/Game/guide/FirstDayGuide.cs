@@ -1,4 +1,5 @@
 using System.Collections;
+using PetShop.Game.Options;
 using PetShop.Game.Pets;
 using PetShop.Game.Sales;
 using PetShop.Game.ShopFront;
@@ -14,7 +15,8 @@ namespace PetShop.Game.Guide;
 /// and a floor trail (<see cref="GuidePointer"/>) to the place of the first step not yet done. The
 /// first sale finishes it: it says so, goes, and never comes back to this shop (the shop's keeper
 /// keeps the steps done and the end with the shop). The player can hide it at any time
-/// ("showGuide", <see cref="PlayerSettings"/>).
+/// (the settings' "showGuide", <see cref="PlayerSettingsStore.ShowGuide"/>), and bring it back there;
+/// either shows at once.
 /// </summary>
 public sealed class FirstDayGuide : Component
 {
@@ -111,20 +113,46 @@ public sealed class FirstDayGuide : Component
     protected override void Start()
     {
         Listen(true);
-        _shown = PlayerSettings.ShowGuide && !_finished;
+        _settings = PlayerSettingsStore.Of(EngineRun.Current);
+        _settings.GuideChanged += OnGuideSwitched;
+        _shown = _settings.ShowGuide && !_finished;
         if (title.IsAlive()) title!.Text = Title;
         ShowSteps();
         if (panel.IsAlive()) panel!.SetActive(_shown);
         if (!_shown && pointer.IsAlive()) pointer!.Hide();
     }
 
-    protected override void OnDestroyed() => Listen(false);
+    protected override void OnDestroyed()
+    {
+        Listen(false);
+        if (_settings != null) _settings.GuideChanged -= OnGuideSwitched;
+    }
+
+    private PlayerSettingsStore? _settings;
+
+    /// <summary>The settings' switch turned: the checklist goes at once, or comes back while the
+    /// shop's first day is not done.</summary>
+    private void OnGuideSwitched()
+    {
+        if (_settings == null) return;
+        if (!_settings.ShowGuide)
+        {
+            if (_shown) Close();
+            return;
+        }
+        if (_shown || _finished) return;
+        _shown = true;
+        ShowSteps();
+        if (panel.IsAlive()) panel!.SetActive(true);
+    }
 
     /// <summary>The guide's "Hide" button: the checklist and its pointer go, and stay hidden on later
     /// visits until the player shows them again in the settings.</summary>
     public void HideGuide()
     {
-        PlayerSettings.ShowGuide = false;
+        var settings = _settings ?? PlayerSettingsStore.Of(EngineRun.Current);
+        settings.ShowGuide = false;
+        settings.SaveFrom(EngineRun.Current);
         Close();
         SoundManager.Click();
     }
@@ -249,9 +277,10 @@ public sealed class FirstDayGuide : Component
 
     private static bool Closed(DoorController? door) => door.IsAlive() && !door!.isDoorOpen;
 
-    /// <summary>Just inside a pair of doors, at head height.</summary>
+    /// <summary>Over a pair of doors, just inside: above the door head, clear of the sign hanging
+    /// inside the entrance and of the player's view of the leaves.</summary>
     private static Vector3? InFront(DoorController? door) =>
-        door.IsAlive() ? door!.Transform.Position + new Vector3(0, 1.0f, -0.5f) : null;
+        door.IsAlive() ? door!.Transform.Position + new Vector3(0, 2.45f, -0.45f) : null;
 
     private Vector3? SignPlace() =>
         sign.IsAlive() && !sign!.isShopOpen ? sign.Transform.Position + new Vector3(0, 0.42f, 0) : null;

@@ -155,6 +155,16 @@ public sealed class PetPriceManager : Component
         return "";
     }
 
+    /// <summary>The play screen's "Prices" button: every kind's row is shown with its current price,
+    /// saved or not, so any price can be changed again (raised or lowered by the step, then saved).
+    /// A question about a starting price still open goes: the list is what the player asked for.</summary>
+    public void ShowEveryPrice()
+    {
+        foreach (var row in new[] { catpricepnl, dogpricepnl, henpricepnl, pandapricepnl, Duckpricepnl })
+            if (row.IsAlive()) row!.SetActive(true);
+        if (defaultPricePanel.IsAlive()) defaultPricePanel!.SetActive(false);
+    }
+
     /// <summary>"Yes, change it": back to the panel that was saved.</summary>
     public void HandleDefaultPriceYes()
     {

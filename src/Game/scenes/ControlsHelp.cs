@@ -21,7 +21,7 @@ public static class ControlsHelp
             K(InputAction.Interact) + ": use what you look at\n" +
             K(InputAction.Drop) + ": drop what you carry\n" +
             "Left click: press signs and keys (or type on the calculators)\n" +
-            KeyNames.Label(DayFastForward.ToggleKey) + ": hurry the clock while the shop is closed\n" +
+            K(InputAction.FastForward) + ": hurry the clock while the shop is closed\n" +
             K(InputAction.Pause) + ": pause and resume\n" +
             K(InputAction.FreeCursor) + ": free the mouse cursor\n" +
             "F11: full screen\n" +

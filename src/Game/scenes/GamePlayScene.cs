@@ -32,6 +32,7 @@ public static class GamePlayScene
     public static GamePlayContext Compose(EngineRun run)
     {
         var sky = SkyArea.Build(SunAngles);
+        SettingsArea.Keeper();
         var gameplay = new SceneObject(Names.Gameplay).AddComponent<Gameplay>();
         var context = new GamePlayContext(run, gameplay) { Sky = sky };
 
@@ -108,6 +109,8 @@ public static class GamePlayScene
         g.openclose = context.Sign;
         if (hud != null)
         {
+            // The button lists every kind's price, saved or not (the panel alone would show only the open rows).
+            if (context.Prices != null) hud.PricePanelButton.OnClick.AddListener(context.Prices.ShowEveryPrice);
             hud.FastForward.sign = context.Sign;
             hud.FastForward.customers = context.Customers;
         }

@@ -47,6 +47,7 @@ public static class GuideArea
         public static string GuideStepText(int n) => GuideStep(n) + "Text";
     }
 
+    /// <summary>The hide key out of the box (the player may bind another, <see cref="InputAction.HideGuide"/>).</summary>
     public const Key HideKey = Key.H;
 
     /// <summary>The beacon is drawn this much larger than its mesh, to read from across the shop.</summary>
@@ -120,11 +121,14 @@ public static class GuideArea
             Name = Names.GuideTitle, Place = UiPlace.At(16, 6, 270, 40),
             Text = FirstDayGuide.Title, Size = 22, Color = Palette.ButtonOrange, Align = TextAlign.Left, Bold = true,
         });
-        UiKit.Button(panel, new ButtonSpec
+        var hide = UiKit.Button(panel, new ButtonSpec
         {
             Name = Names.GuideHideButton, Place = UiPlace.At(w - 100, 10, 88, 32),
-            Text = "Hide", Color = Palette.ButtonBlue, OnClick = guide.HideGuide, Hotkey = HideKey, TextSize = 17,
+            Text = "Hide", Color = Palette.ButtonBlue, OnClick = guide.HideGuide, TextSize = 17,
         });
+        // Its key is the player's to move (the settings' key list), and its label shows the key bound.
+        hide.HotkeyAction = InputAction.HideGuide;
+        UiKit.ShowKey(hide.GetComponentInChildren<TextLabel>()!, InputAction.HideGuide, "Hide");
 
         guide.rows = new Image[FirstDayGuide.StepCount];
         guide.ticks = new SceneObject[FirstDayGuide.StepCount];

@@ -69,7 +69,13 @@ public static class HudArea
         public const string ResumeButton = "ResumeButton";
         public const string HomeButton = "HomeButton";
         public const string RestartButton = "RestartButton";
+
+        /// <summary>"Settings" on the pause panel: opens the settings panel in its place.</summary>
+        public const string PauseSettingsButton = "PauseSettingsButton";
     }
+
+    /// <summary>The size of the words on the pause panel's row of five buttons.</summary>
+    public const float PauseButtonTextSize = 21f;
 
     public static HudParts Build(GamePlayContext context)
     {
@@ -181,7 +187,7 @@ public static class HudArea
         UiKit.Label(pricePanel, new LabelSpec
         {
             Name = Names.PricePanelHint, Place = UiPlace.At(40, 88, 680, 40),
-            Text = "Put a pet in its cage to set what it sells for.", Size = 22, Color = Palette.TextSoft,
+            Text = "What each pet sells for: - and + by $5, then Save.", Size = 22, Color = Palette.TextSoft,
         });
         UiKit.Button(pricePanel, new ButtonSpec
         {
@@ -260,22 +266,34 @@ public static class HudArea
             Text = "", Size = 22, Color = Palette.TextDark, Align = TextAlign.Left,
         });
         help.SceneObject.AddComponent<KeyHint>().Compose = ControlsHelp.Text;
+        // Five across (the ledger's between Resume and Settings), the last one clear of the rectangle
+        // banner at the bottom right of a 1280 screen.
         UiKit.Button(pauseCard, new ButtonSpec
         {
-            Name = Names.ResumeButton, Place = UiPlace.At(50, 458, 200, 74),
-            Text = "Resume", Color = Palette.ButtonGreen, OnClick = gameplay.resume, Hotkey = Key.Escape,
+            Name = Names.ResumeButton, Place = UiPlace.At(50, 458, 148, 74),
+            Text = "Resume", Color = Palette.ButtonGreen, OnClick = gameplay.resume, Hotkey = Key.Escape, TextSize = PauseButtonTextSize,
+        });
+        var settingsButton = UiKit.Button(pauseCard, new ButtonSpec
+        {
+            Name = Names.PauseSettingsButton, Place = UiPlace.At(338, 458, 126, 74),
+            Text = "Settings", Color = Palette.ButtonBlue, TextSize = PauseButtonTextSize,
         });
         UiKit.Button(pauseCard, new ButtonSpec
         {
-            Name = Names.HomeButton, Place = UiPlace.At(418, 458, 138, 74),
-            Text = "Home", Color = Palette.ButtonOrange, OnClick = gameplay.Home,
+            Name = Names.HomeButton, Place = UiPlace.At(476, 458, 110, 74),
+            Text = "Home", Color = Palette.ButtonOrange, OnClick = gameplay.Home, TextSize = PauseButtonTextSize,
         });
         UiKit.Button(pauseCard, new ButtonSpec
         {
-            Name = Names.RestartButton, Place = UiPlace.At(571, 458, 139, 74),
-            Text = "Restart", Color = Palette.ButtonBlue, OnClick = gameplay.restart,
+            Name = Names.RestartButton, Place = UiPlace.At(598, 458, 112, 74),
+            Text = "Restart", Color = Palette.ButtonCoral, OnClick = gameplay.restart, TextSize = PauseButtonTextSize,
         });
         UiKit.PopUp(pause);
+
+        // The settings, over the pause panel, which they replace while open.
+        var settings = SettingsArea.Build(overlay, back: null, menuVolume: false).Panel;
+        settings.returnTo = pause.Object;
+        settingsButton.OnClick.AddListener(settings.Open);
 
         return new HudParts
         {
@@ -293,6 +311,7 @@ public static class HudArea
             FastForward = hurry,
             InsufficientFundsMessage = notice.Object,
             PausePanel = pause.Object,
+            Settings = settings,
             TimeUpPanel = timeUp.Object,
             TimeUpCard = timeUpCard,
             PauseCard = pauseCard,

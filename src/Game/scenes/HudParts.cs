@@ -32,6 +32,9 @@ public sealed record HudParts
     public required DayFastForward FastForward { get; init; }
     public required SceneObject InsufficientFundsMessage { get; init; }
     public required SceneObject PausePanel { get; init; }
+
+    /// <summary>The settings panel, opened from the pause panel.</summary>
+    public required Options.SettingsPanel Settings { get; init; }
     public required SceneObject TimeUpPanel { get; init; }
 
     /// <summary>The time-up panel's card: the summary on top, the day's ledger below it.</summary>

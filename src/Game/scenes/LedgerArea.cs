@@ -112,8 +112,9 @@ public static class LedgerArea
 
         UiKit.Button(hud.PauseCard, new ButtonSpec
         {
-            Name = Names.LedgerButton, Place = UiPlace.At(265, 458, 138, 74),
+            Name = Names.LedgerButton, Place = UiPlace.At(210, 458, 116, 74),
             Text = "Ledger", Color = Palette.ButtonSand, TextColor = Palette.TextDark, OnClick = popUp.Open,
+            TextSize = HudArea.PauseButtonTextSize,
         });
         return ledger;
     }

@@ -41,6 +41,7 @@ public static class MenuScene
         camera.FieldOfView = 55f;
         cameraObject.AddComponent<MenuCameraDrift>();
 
+        SettingsArea.Keeper();
         MenuUi.Build();
         AdsArea.Build();
         // Over the sky, clear of the menu panel.

@@ -6,7 +6,7 @@ namespace PetShop.Game.Scenes;
 
 /// <summary>
 /// The menu's panels on "MenuCanvas": the main panel (title, balance, play, settings, exit and the
-/// three links), the settings panel with the volume slider, the exit question, and the loading
+/// three links), the settings panel (<see cref="SettingsArea"/>) with the volume slider first, the exit question, and the loading
 /// screen with its progress bar. Every button is bound to its menu operation.
 /// </summary>
 public static class MenuUi
@@ -38,19 +38,19 @@ public static class MenuUi
         public const string PrivacyButton = "PrivacyButton";
         public const string MoreGamesButton = "MoreGamesButton";
         public const string MenuFooter = "MenuFooter";
-        public const string SettingsPanel = "SettingsPanel";
-        public const string SettingsShade = "SettingsShade";
-        public const string SettingsCard = "SettingsCard";
-        public const string SettingsTitle = "SettingsTitle";
-        public const string VolumeLabel = "VolumeLabel";
-        public const string VolumeValue = "VolumeValue";
-        public const string VolumeSlider = "VolumeSlider";
-        public const string SettingsHint = "SettingsHint";
-        public const string GuideSettingLabel = "GuideSettingLabel";
+        public const string SettingsPanel = SettingsArea.Names.SettingsPanel;
+        public const string SettingsShade = SettingsArea.Names.SettingsShade;
+        public const string SettingsCard = SettingsArea.Names.SettingsCard;
+        public const string SettingsTitle = SettingsArea.Names.SettingsTitle;
+        public const string VolumeLabel = SettingsArea.Names.VolumeLabel;
+        public const string VolumeValue = SettingsArea.Names.VolumeValue;
+        public const string VolumeSlider = SettingsArea.Names.VolumeSlider;
+        public const string SettingsHint = SettingsArea.Names.SettingsHint;
+        public const string GuideSettingLabel = SettingsArea.Names.GuideSettingLabel;
 
         /// <summary>"Shown" / "Hidden": whether the first-day guide shows on the play screen; a click turns it round.</summary>
-        public const string GuideToggleButton = "GuideToggleButton";
-        public const string SettingsBackButton = "SettingsBackButton";
+        public const string GuideToggleButton = SettingsArea.Names.GuideToggleButton;
+        public const string SettingsBackButton = SettingsArea.Names.SettingsBackButton;
         public const string ExitPanel = "ExitPanel";
         public const string ExitShade = "ExitShade";
         public const string ExitCard = "ExitCard";
@@ -166,59 +166,8 @@ public static class MenuUi
             Text = "by " + BuildSettings.Current.DeveloperName, Size = 20, Color = Palette.TextSoft,
         });
 
-        // ----- settings -----
-        var settings = UiKit.Frame(canvas, Names.SettingsPanel, UiPlace.Centre(580, 470));
-        UiKit.Shade(settings, Names.SettingsShade);
-        var settingsCard = UiKit.Card(settings, new CardSpec
-        {
-            Name = Names.SettingsCard, Place = UiPlace.At(0, 0, 580, 470),
-            Color = Palette.PanelCream, Roundness = 0.1f, Outline = Palette.PanelEdge,
-        });
-        UiKit.Label(settingsCard, new LabelSpec
-        {
-            Name = Names.SettingsTitle, Place = UiPlace.At(0, 24, 580, 60),
-            Text = "Settings", Size = 46, Bold = true,
-        });
-        UiKit.Label(settingsCard, new LabelSpec
-        {
-            Name = Names.VolumeLabel, Place = UiPlace.At(60, 112, 260, 40),
-            Text = "Volume", Size = 28, Color = Palette.TextDark, Align = TextAlign.Left, Bold = true,
-        });
-        var volumeValue = UiKit.Label(settingsCard, new LabelSpec
-        {
-            Name = Names.VolumeValue, Place = UiPlace.At(320, 112, 200, 40),
-            Text = "100%", Size = 28, Color = Palette.TextSoft, Align = TextAlign.Right,
-        });
-        var slider = UiKit.Slider(settingsCard, new SliderSpec
-        {
-            Name = Names.VolumeSlider, Place = UiPlace.At(60, 172, 460, 30),
-            Min = 0f, Max = 1f, Value = 1f,
-        });
-        UiKit.Label(settingsCard, new LabelSpec
-        {
-            Name = Names.SettingsHint, Place = UiPlace.At(30, 226, 520, 36),
-            Text = "For the clicks and the shop's sounds.", Size = 22, Color = Palette.TextSoft,
-        });
-        UiKit.Label(settingsCard, new LabelSpec
-        {
-            Name = Names.GuideSettingLabel, Place = UiPlace.At(60, 282, 300, 56),
-            Text = "First-day guide", Size = 28, Color = Palette.TextDark, Align = TextAlign.Left, Bold = true,
-        });
-        var guideToggle = settingsCard.Object.AddComponent<GuideSettingToggle>();
-        var guideButton = UiKit.Button(settingsCard, new ButtonSpec
-        {
-            Name = Names.GuideToggleButton, Place = UiPlace.At(370, 284, 150, 52),
-            Text = GuideSettingToggle.ShownText, Color = Palette.ButtonSand, TextColor = Palette.TextDark,
-            OnClick = guideToggle.Toggle, TextSize = 24,
-        });
-        guideToggle.label = guideButton.GetComponentInChildren<TextLabel>(includeInactive: true);
-        UiKit.Button(settingsCard, new ButtonSpec
-        {
-            Name = Names.SettingsBackButton, Place = UiPlace.At(175, 370, 230, 72),
-            Text = "Back", Color = Palette.ButtonGreen, OnClick = menu.Backfromsetting, Hotkey = Key.Escape,
-        });
-        volumeValue.SceneObject.AddComponent<VolumeReadout>().Show(slider, volumeValue);
-        UiKit.PopUp(settings);
+        // ----- settings: the volume slider first, then everything a player sets -----
+        var settings = SettingsArea.Build(canvas, menu.Backfromsetting, menuVolume: true);
 
         // ----- the exit question -----
         var exit = UiKit.Frame(canvas, Names.ExitPanel, UiPlace.Centre(580, 330));
@@ -305,11 +254,11 @@ public static class MenuUi
         loading.Object.SetActive(false);
 
         menu.Menuepanel = main.Object;
-        menu.settingpanel = settings.Object;
+        menu.settingpanel = settings.Frame.Object;
         menu.exitpanel = exit.Object;
         menu.newShopPanel = newShop.Object;
         menu.loadingpanel = loading.Object;
-        menu.soundSlider = slider;
+        menu.soundSlider = settings.Volume;
         menu.scoreText = score;
         return menu;
     }

@@ -29,8 +29,9 @@ public static class PlayerArea
     /// crosshair, however far the player looks down.</summary>
     public const float CarryHeight = 0.45f, CarrySide = 0.42f, CarryBack = 0.3f;
 
-    /// <summary>The shopkeeper's camera's vertical field of view, in degrees.</summary>
-    public const float FieldOfView = 65f;
+    /// <summary>The shopkeeper's camera's vertical field of view out of the box, in degrees (the
+    /// player chooses another in the settings, <see cref="DisplaySettings.FieldOfView"/>).</summary>
+    public const float FieldOfView = DisplaySettings.DefaultFieldOfView;
 
     public static PlayerParts Build()
     {
@@ -50,7 +51,7 @@ public static class PlayerArea
         var cameraObject = head.CreateChild(Names.MainCamera);
         cameraObject.Tag = Tags.MainCamera;
         var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = FieldOfView;
+        camera.FieldOfView = FieldOfView;   // then the player's, as the controller sets it
         camera.NearClip = 0.05f;
         camera.FarClip = 300f;
         var hand = cameraObject.CreateChild(Names.HandPosition, new Vector3(0, -0.28f, 0.5f));
@@ -58,6 +59,7 @@ public static class PlayerArea
         var controller = player.AddComponent<FirstPersonController>();
         controller.Head = head.Transform;
         controller.BodyRadius = capsule.Radius;
+        controller.View = camera;
 
         // Animals carried to the cages ride one unit ahead of this point, kept out of solid things.
         var carry = player.CreateChild(Names.CarryPoint, new Vector3(CarrySide, CarryHeight, -CarryBack));

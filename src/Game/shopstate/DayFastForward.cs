@@ -5,7 +5,7 @@ namespace PetShop.Game.ShopState;
 
 /// <summary>
 /// Lets the player hurry a quiet day along: while the shop is closed at the sign and no customer is
-/// inside, <see cref="ToggleKey"/> runs the day clock <see cref="Speed"/> times as fast, and again
+/// inside, the fast-forward key (<see cref="InputAction.FastForward"/>, F out of the box) runs the day clock <see cref="Speed"/> times as fast, and again
 /// back to normal; the clock shows "x4" beside it meanwhile. The clock drops back to normal by itself
 /// when the shop opens, a customer is inside, a panel opens (pause, prices, the computers, the end
 /// of the day) or the day is over. Only the clock hurries: the player, the truck and the animals keep
@@ -13,9 +13,6 @@ namespace PetShop.Game.ShopState;
 /// </summary>
 public sealed class DayFastForward : Component
 {
-    /// <summary>The key that turns it on and off (one place to move it).</summary>
-    public const Key ToggleKey = Key.F;
-
     /// <summary>How much faster the clock runs.</summary>
     public const float Speed = 4f;
 
@@ -36,7 +33,7 @@ public sealed class DayFastForward : Component
     protected override void Update()
     {
         var allowed = Allowed();
-        if (Input.GetKeyDown(ToggleKey) && (IsOn || allowed)) Set(!IsOn);
+        if (Input.GetActionDown(InputAction.FastForward) && (IsOn || allowed)) Set(!IsOn);
         else if (IsOn && !allowed) Set(false);
     }
 

@@ -16,13 +16,13 @@ public sealed class BindingsTests
         bindings.Changed += () => changes++;
         Assert.Equal(new ActionBinding(Key.E, Pad: PadButton.A), bindings.Get(InputAction.Interact));
 
-        Assert.True(bindings.SetKey(InputAction.Interact, Key.F));
-        Assert.Equal(new ActionBinding(Key.F, Pad: PadButton.A), bindings.Get(InputAction.Interact));
-        Assert.True(bindings.SetKey(InputAction.Interact, Key.F));   // the same again: no change
+        Assert.True(bindings.SetKey(InputAction.Interact, Key.G));
+        Assert.Equal(new ActionBinding(Key.G, Pad: PadButton.A), bindings.Get(InputAction.Interact));
+        Assert.True(bindings.SetKey(InputAction.Interact, Key.G));   // the same again: no change
         Assert.Equal(1, changes);
 
-        bindings.SetKey(InputAction.Drop, Key.F);
-        Assert.Equal([InputAction.Interact, InputAction.Drop], bindings.ActionsUsing(Key.F));
+        bindings.SetKey(InputAction.Drop, Key.G);
+        Assert.Equal([InputAction.Interact, InputAction.Drop], bindings.ActionsUsing(Key.G));
 
         bindings.ResetToDefaults();
         Assert.Equal(3, changes);

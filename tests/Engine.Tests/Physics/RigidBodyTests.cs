@@ -37,6 +37,37 @@ public sealed class RigidBodyTests
         Assert.False(body.IsGrounded);
     }
 
+    [Fact]
+    public void A_body_put_away_stands_still_and_moves_on_from_there_when_it_is_shown_again()
+    {
+        using var t = new TestRun();
+        var held = Crate(new Vector3(0, 10, 0));
+        var other = Crate(new Vector3(3, 10, 0));
+        t.Run.RunFor(0.5f);
+        var y = held.Position.Y;
+        held.SceneObject.SetActive(false);
+        t.Run.RunFor(1f);
+        Assert.Equal(y, held.Position.Y);
+        Assert.True(other.Position.Y < y - 3f, "the body still shown went on falling");
+        held.SceneObject.SetActive(true);
+        t.Run.RunFor(0.2f);
+        Assert.True(held.Position.Y < y, "the body shown again falls on");
+
+        // One made while its parent is hidden starts when the parent is shown.
+        var parent = new SceneObject("Shelf");
+        parent.SetActive(false);
+        var late = new SceneObject("Late");
+        late.Transform.SetParent(parent.Transform);
+        late.Transform.Position = new Vector3(-3, 10, 0);
+        late.AddComponent<BoxCollider>().Size = new Vector3(0.5f);
+        var body = late.AddComponent<RigidBody>();
+        t.Run.RunFor(0.5f);
+        Assert.Equal(10f, body.Position.Y);
+        parent.SetActive(true);
+        t.Run.RunFor(0.5f);
+        Assert.True(body.Position.Y < 9.5f);
+    }
+
     [Theory]
     [InlineData(0.5f, 0.2f, 0.5f)]
     [InlineData(3f, 0.2f, 0.5f)]

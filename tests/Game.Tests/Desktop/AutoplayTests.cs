@@ -52,6 +52,15 @@ public class AutoplayTests : IDisposable
     }
 
     [Fact]
+    public void A_player_who_moved_the_keys_is_played_with_the_keys_moved()
+    {
+        File.WriteAllText(Path.Combine(_dir, "settings.json"), """{ "bindings": { "interact": "I", "drop": "G", "pause": "P" } }""");
+        var (code, output, error) = Launch(new LaunchSettings { Autoplay = true, TimeLeft = 150, Scene = GamePlayScene.Name });
+        Assert.True(code == 0, output + error);
+        Assert.Contains("Autoplay: 1 of 1 day(s); orders 1, animals caged 10", output);
+    }
+
+    [Fact]
     public void The_next_day_fills_only_the_places_the_sales_left_in_the_cages()
     {
         var (code, output, error) = Launch(new LaunchSettings { Autoplay = true, Days = 2, TimeLeft = 150, Scene = GamePlayScene.Name });
@@ -118,9 +127,13 @@ public class AutoplayTests : IDisposable
     [WindowFact]
     public void The_built_in_player_plays_a_short_day_in_the_window_too()
     {
-        var result = WindowFactAttribute.RunGame(["--data-dir", _dir, "--offline", "--autoplay", "--scene", GamePlayScene.Name, "--time-left", "20"]);
+        // In the window it walks at a player's pace: a 45-second day is time to order, open the doors,
+        // walk out to the truck and cage a few of the animals before the clock runs out.
+        var result = WindowFactAttribute.RunGame(["--data-dir", _dir, "--offline", "--autoplay", "--scene", GamePlayScene.Name, "--time-left", "45"]);
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Stdout[^Math.Min(600, result.Stdout.Length)..]} {result.Stderr}");
-        Assert.Contains("Autoplay: 1 of 1 day(s); orders 1, animals caged 10", result.Stdout);
+        Assert.Contains("Autoplay: 1 of 1 day(s); orders 1, animals caged ", result.Stdout);
+        var caged = int.Parse(Between(result.Stdout, "animals caged ", ","), CultureInfo.InvariantCulture);
+        Assert.InRange(caged, 1, 10);
     }
 
     [Theory]
@@ -158,6 +171,52 @@ public class AutoplayTests : IDisposable
         }
         Assert.Contains("Monkey: 10 frames", output.ToString());
         Assert.Contains("seed 42", output.ToString());
+    }
+
+    [Fact]
+    public void When_the_cages_run_low_it_orders_again_and_the_shop_stays_busy()
+    {
+        var (code, output, error) = Launch(new LaunchSettings { Autoplay = true, TimeLeft = 420, Scene = GamePlayScene.Name });
+        Assert.True(code == 0, output + error);
+        var orders = int.Parse(Between(output, "orders ", ","), CultureInfo.InvariantCulture);
+        var served = int.Parse(Between(output, "customers served ", " "), CultureInfo.InvariantCulture);
+        Assert.True(orders >= 2, output);
+        // More than the ten animals of the first order were sold.
+        Assert.True(served > 10, output);
+    }
+
+    [Fact]
+    public void Quitting_after_each_day_comes_back_to_the_same_shop_and_counts_it()
+    {
+        var (code, output, error) = Launch(new LaunchSettings { Autoplay = true, Days = 2, TimeLeft = 150, QuitAfterEachDay = true });
+        Assert.True(code == 0, output + error);
+        Assert.Contains("Autoplay: 2 of 2 day(s)", output);
+        Assert.Contains(", continues 1, final balance $", output);
+        Assert.Contains("Day 1 is over:", output);
+        Assert.Contains("Day 2 is over:", output);
+        Assert.True(int.Parse(Between(output, "shop saves ", ","), CultureInfo.InvariantCulture) > 2, output);
+    }
+
+    [Fact]
+    public void A_shop_that_does_not_come_back_after_a_quit_is_a_failure_that_says_what_was_lost()
+    {
+        // The game is started again on another, empty data folder: a new shop, as after a lost save.
+        var elsewhere = Path.Combine(_dir, "elsewhere");
+        var settings = new LaunchSettings { Headless = true, Offline = true, DataDir = _dir, Autoplay = true, Days = 2, TimeLeft = 150 };
+        using var setup = new GameSetup(settings);
+        var player = new AutoPlayer(2) { QuitAfterEachDay = true };
+        var output = new StringWriter();
+        var code = DriverHost.RunHeadless(setup, () => new GameSetup(settings with { DataDir = elsewhere, TimeLeft = null }), player, null, output);
+        Assert.Equal(1, code);
+        var report = output.ToString();
+        Assert.Contains("Autoplay lost part of the shop on day 1 when the game was quit and started again: ", report);
+        Assert.Contains("the balance was $", report);
+        Assert.Contains(" and is $1000", report);
+        Assert.Contains("the day was over and the shop came back with", report);
+        // Its prices were raised on the day; the new shop has the starting ones.
+        Assert.Contains("the prices were Cat $21, ", report);
+        Assert.Contains(" and are Cat $16, ", report);
+        Assert.Contains("continues 1", report);
     }
 
     private static string Between(string text, string before, string after)

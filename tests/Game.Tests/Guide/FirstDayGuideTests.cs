@@ -5,6 +5,7 @@ using PetShop.Engine;
 using PetShop.Engine.Controls;
 using PetShop.Engine.UI;
 using PetShop.Game.Guide;
+using PetShop.Game.Options;
 using PetShop.Game.Saves;
 using PetShop.Game.Scenes;
 using PetShop.Game.ShopFront;
@@ -140,10 +141,9 @@ public class FirstDayGuideTests : IDisposable
         saved.GuideSteps = stepsDone;
         saved.GuideDone = done;
         File.WriteAllBytes(visits.ShopPath, ShopFileFormat.Serialize(saved, 1));
-        var game = visits.Visit(beforeStart: run =>
-        {
-            if (showGuide is { } s) run.Preferences.SetInt(PlayerSettings.ShowGuideKey, s);
-        });
+        if (showGuide is { } s)
+            File.WriteAllText(Path.Combine(visits.Dir, PlayerSettingsFile.FileName), $"{{ \"showGuide\": {(s != 0 ? "true" : "false")} }}");
+        var game = visits.Visit();
         Assert.Equal(shown, Active(game, N.GuidePanel));
         Assert.Equal(shown, Active(game, N.GuideBeacon));
         // The steps the shop had done are ticked again.
@@ -159,7 +159,9 @@ public class FirstDayGuideTests : IDisposable
         game.Frames(1);
         Assert.False(Active(game, N.GuidePanel));
         Assert.False(Active(game, N.GuideBeacon));
-        Assert.Equal(0, game.Run.Preferences.GetInt(PlayerSettings.ShowGuideKey));
+        Assert.False(PlayerSettingsStore.Of(game.Run).ShowGuide);
+        game.Run.WaitForSaves();
+        Assert.Contains("\"showGuide\": false", File.ReadAllText(Path.Combine(game.DataDir, PlayerSettingsFile.FileName)));
 
         game.Run.FindObjectOfType<Gameplay>()!.Home();
         game.Frames(2);
@@ -169,7 +171,7 @@ public class FirstDayGuideTests : IDisposable
         Assert.Equal("Hidden", toggle.GetComponentInChildren<TextLabel>()!.Text);
         toggle.GetComponent<Button>()!.Click();
         Assert.Equal("Shown", toggle.GetComponentInChildren<TextLabel>()!.Text);
-        Assert.Equal(1, game.Run.Preferences.GetInt(PlayerSettings.ShowGuideKey));
+        Assert.True(PlayerSettingsStore.Of(game.Run).ShowGuide);
     }
 
     [Fact]

@@ -32,14 +32,14 @@ public sealed class FastForwardTests
         var gameplay = Find<Gameplay>(game);
         Assert.False(Label(game).ActiveSelf);
 
-        Tap(game, DayFastForward.ToggleKey);
+        Tap(game, Key.F);
         Assert.True(Label(game).ActiveSelf);
         Assert.Equal(DayFastForward.LabelText, Label(game).GetComponentInChildren<TextLabel>()!.Text);
         var before = gameplay.TimeLeft;
         game.Seconds(10);
         Assert.Equal(40.0, before - gameplay.TimeLeft, 3);
 
-        Tap(game, DayFastForward.ToggleKey);
+        Tap(game, Key.F);
         Assert.False(Label(game).ActiveSelf);
         before = gameplay.TimeLeft;
         game.Seconds(10);
@@ -59,7 +59,7 @@ public sealed class FastForwardTests
         Find<StockPurchasing>(game).ConfirmOrder();
         game.Frames(1);
         if (what == "the day ends") gameplay.remainingTime = 20;
-        Tap(game, DayFastForward.ToggleKey);
+        Tap(game, Key.F);
         Assert.True(Find<DayFastForward>(game).IsOn);
 
         switch (what)
@@ -76,7 +76,7 @@ public sealed class FastForwardTests
         if (what == "the day ends") Assert.True(game.Run.FindObject(HudArea.Names.TimeUpPanel, includeInactive: true)!.ActiveSelf);
 
         // Nor does the key bring it back while the reason stands.
-        Tap(game, DayFastForward.ToggleKey);
+        Tap(game, Key.F);
         Assert.False(Find<DayFastForward>(game).IsOn);
     }
 
@@ -87,7 +87,7 @@ public sealed class FastForwardTests
         var customers = Find<CustomerManager>(game);
         var template = customers.customerPrefabs[0];
         customers.activeCustomers.Add(SceneObject.Instantiate(template, ShopLayout.CounterCustomerSpot, System.Numerics.Quaternion.Identity));
-        Tap(game, DayFastForward.ToggleKey);
+        Tap(game, Key.F);
         Assert.False(Find<DayFastForward>(game).IsOn);
         Assert.False(Label(game).ActiveSelf);
     }
