@@ -30,8 +30,11 @@ internal sealed unsafe class WorldPass : IDisposable
     private const float VertexFogEdge = 12f;
 
     /// <summary>A mesh whose bounding sphere reaches less than this many pixels from its centre on screen is
-    /// drawn in its coarse version, where it has one: the fewer faces do not show at that size.</summary>
-    private const float CoarseBelowPixels = 32f;
+    /// drawn in its coarse version, where it has one (the animals and the shoppers): the fewer faces do not
+    /// show at that size. Where the processor draws, every vertex costs the main thread, and a busy shop's
+    /// figures seen from the counter, a few metres off, would otherwise send more than the shop itself.
+    /// An animal held in the hands or looked at in its cage is still drawn whole.</summary>
+    private const float CoarseBelowPixels = 96f;
 
     /// <summary>Added to the sort key of a room's shell seen from inside, so it comes after the room's contents.</summary>
     private const float ShellKeyOffset = 10000f;
