@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using PetShop.Desktop.Hosting;
 using PetShop.Desktop.Window;
 using PetShop.Engine;
@@ -52,7 +53,11 @@ public static class Program
         var settings = new LaunchSettings { Scene = GamePlayScene.Name, Seed = 1, Offline = true, DataDir = dataDir, Frames = frames };
         using var setup = new GameSetup(settings);
         var times = new List<double>(frames);
-        (int Meshes, int Vertices) drawn = default;
+        (int Meshes, int Vertices, int Culled, int Baked, int PerPixel) drawn = default;
+        // The main thread's processor time over the frames after the warm-up: where the processor draws,
+        // the vertices are worked through on it, and this figure is steadier than the frame's on a busy machine.
+        double cpuStart = 0, cpuEnd = 0;
+        int cpuFrom = 0, cpuTo = 0;
         var code = WindowHost.Run(host =>
         {
             var run = setup.CreateRun(host.Renderer, host.Audio, host.ScreenReader);
@@ -67,7 +72,9 @@ public static class Program
             host.AfterFrame = _ =>
             {
                 if (host.FrameCount > 0) times.Add(host.LastFrameMilliseconds);
-                drawn = (host.Renderer.DrawnRenderers, host.Renderer.DrawnVertices);
+                if (host.FrameCount == WarmUpFrames) (cpuStart, cpuFrom) = (ThreadCpuMilliseconds(), host.FrameCount);
+                else if (host.FrameCount > WarmUpFrames) (cpuEnd, cpuTo) = (ThreadCpuMilliseconds(), host.FrameCount);
+                drawn = (host.Renderer.DrawnRenderers, host.Renderer.DrawnVertices, host.Renderer.CulledRenderers, host.Renderer.BakedVertices, host.Renderer.PerPixelVertices);
             };
             return run;
         }, Console.Error);
@@ -75,10 +82,37 @@ public static class Program
         {
             var lines = new List<string>(times.Count + 1);
             foreach (var t in times) lines.Add(t.ToString("0.000", CultureInfo.InvariantCulture));
-            lines.Add($"# meshes {drawn.Meshes} vertices {drawn.Vertices}");
+            lines.Add($"# meshes {drawn.Meshes} vertices {drawn.Vertices} culled {drawn.Culled} baked-vertices {drawn.Baked} per-pixel-vertices {drawn.PerPixel}"
+                + (cpuTo > cpuFrom && cpuStart > 0 ? $" main-thread-cpu-ms {(cpuEnd - cpuStart) / (cpuTo - cpuFrom):0.000}" : ""));
             File.WriteAllLines(statsPath, lines);
         }
         return code;
+    }
+
+    private const int WarmUpFrames = 60;
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    /// <summary>The calling thread's processor time in milliseconds (0 where it cannot be read).</summary>
+    private static double ThreadCpuMilliseconds()
+    {
+        const int threadCpuClock = 3;
+        try
+        {
+            return ClockGetTime(threadCpuClock, out var t) == 0 ? t.Seconds * 1000.0 + t.Nanoseconds / 1e6 : 0;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return 0;
+        }
     }
 
     private static void Fill(EngineRun run, int customers, int animals, List<CustomerMovement> walkers)

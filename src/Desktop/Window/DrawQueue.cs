@@ -17,11 +17,12 @@ internal sealed class DrawQueue
     private PetShop.Engine.Color[] _tints = new PetShop.Engine.Color[128];
     private float[] _keys = new float[128];
     private int[] _clips = new int[128];
+    private int[] _outside = new int[128];
     private int[] _order = new int[128];
 
     public int Count { get; private set; }
 
-    public void Add(MeshRenderer renderer, Mesh mesh, in Matrix4x4 world, PetShop.Engine.Color tint, float key, int clip = -1)
+    public void Add(MeshRenderer renderer, Mesh mesh, in Matrix4x4 world, PetShop.Engine.Color tint, float key, int outside, int clip = -1)
     {
         if (Count == _renderers.Length) Grow();
         _renderers[Count] = renderer;
@@ -30,6 +31,7 @@ internal sealed class DrawQueue
         _tints[Count] = tint;
         _keys[Count] = key;
         _clips[Count] = clip;
+        _outside[Count] = outside;
         _order[Count] = Count;
         Count++;
     }
@@ -50,6 +52,9 @@ internal sealed class DrawQueue
     /// <summary>The scissor the <paramref name="i"/>-th entry is drawn within (-1: none).</summary>
     public int Clip(int i) => _clips[_order[i]];
 
+    /// <summary>The rooms the <paramref name="i"/>-th entry lies wholly outside of (a bit each).</summary>
+    public int Outside(int i) => _outside[_order[i]];
+
     /// <summary>Empties the queue (and lets go of the renderers).</summary>
     public void Clear()
     {
@@ -67,6 +72,7 @@ internal sealed class DrawQueue
         Array.Resize(ref _tints, n);
         Array.Resize(ref _keys, n);
         Array.Resize(ref _clips, n);
+        Array.Resize(ref _outside, n);
         Array.Resize(ref _order, n);
     }
 }

@@ -6,7 +6,9 @@ using RMesh = Raylib_cs.Mesh;
 namespace PetShop.Desktop.Window;
 
 /// <summary>
-/// A game mesh as it lives on the graphics card, kept in <see cref="Mesh.BackendHandle"/>. Raylib
+/// A game mesh as the window knows it, kept in <see cref="Mesh.BackendHandle"/>: what the lighting asks
+/// of it, and its copy on the graphics card, made the first time it is drawn as it is (a mesh drawn only
+/// with its lighting worked out ahead, see <see cref="StaticLighting"/>, never needs one). Raylib
 /// indexes with 16 bits, so a mesh of more than 65535 vertices is split into parts of whole triangles.
 /// </summary>
 internal sealed unsafe class GpuMesh
@@ -14,11 +16,12 @@ internal sealed unsafe class GpuMesh
     private const int MaxIndexedVertices = ushort.MaxValue;
     private const int MaxPartVertices = MaxIndexedVertices / 3 * 3;
 
-    private GpuMesh(Mesh source, object owner, RMesh[] parts)
+    private RMesh[]? _parts;
+
+    private GpuMesh(Mesh source, object owner)
     {
         Source = source;
         Owner = owner;
-        Parts = parts;
         LongestEdge = LongestEdgeOf(source);
     }
 
@@ -44,31 +47,37 @@ internal sealed unsafe class GpuMesh
     /// <summary>The renderer that uploaded it (a handle from an earlier window is not valid in a new one).</summary>
     public object Owner { get; }
 
-    public RMesh[] Parts { get; }
+    /// <summary>The card's copy, uploaded on first use.</summary>
+    public RMesh[] Parts => _parts ??= Upload(Source);
 
-    /// <summary>Frame in which it was last drawn; long-unused meshes are let go.</summary>
+    /// <summary>Whether the card holds a copy now.</summary>
+    public bool IsUploaded => _parts != null;
+
+    /// <summary>Frame in which the mesh was last asked for, drawn or not; a mesh long out of use is let go.</summary>
     public int LastUsedFrame { get; set; }
+
+    /// <summary>Frame in which the card's copy was last drawn; a copy long undrawn is unloaded.</summary>
+    public int LastDrawnFrame { get; set; }
 
     public bool Unloaded { get; private set; }
 
+    /// <summary>The handle of a mesh (nothing is uploaded yet).</summary>
+    public static GpuMesh For(Mesh mesh, object owner) => new(mesh, owner);
+
     /// <summary>Copies the mesh into Raylib's memory and uploads it.</summary>
-    public static GpuMesh Upload(Mesh mesh, object owner)
+    private static RMesh[] Upload(Mesh mesh)
     {
         var n = mesh.Positions.Length;
-        RMesh[] parts;
-        if (n <= MaxIndexedVertices) parts = [Indexed(mesh)];
-        else
+        if (n <= MaxIndexedVertices) return [Indexed(mesh)];
+        var indices = mesh.Indices;
+        var count = (indices.Length + MaxPartVertices - 1) / MaxPartVertices;
+        var parts = new RMesh[count];
+        for (var p = 0; p < count; p++)
         {
-            var indices = mesh.Indices;
-            var count = (indices.Length + MaxPartVertices - 1) / MaxPartVertices;
-            parts = new RMesh[count];
-            for (var p = 0; p < count; p++)
-            {
-                var start = p * MaxPartVertices;
-                parts[p] = Unrolled(mesh, start, Math.Min(MaxPartVertices, indices.Length - start));
-            }
+            var start = p * MaxPartVertices;
+            parts[p] = Unrolled(mesh, start, Math.Min(MaxPartVertices, indices.Length - start));
         }
-        return new GpuMesh(mesh, owner, parts);
+        return parts;
     }
 
     private static RMesh Indexed(Mesh mesh)
@@ -93,17 +102,19 @@ internal sealed unsafe class GpuMesh
         return m;
     }
 
-    /// <summary>Once on the card the mesh is drawn from there: the vertices' copy in main memory is let
+    /// <summary>Once on the card the mesh is drawn from there: the vertices' copies in main memory are let
     /// go (the game's own mesh stays, to upload again should this one be unloaded). The index array
     /// stays, as Raylib tells indexed meshes by it. UnloadMesh passes over the emptied arrays.</summary>
-    private static void FreeCopies(ref RMesh m)
+    internal static void FreeCopies(ref RMesh m)
     {
         Raylib.MemFree(m.Vertices);
         Raylib.MemFree(m.Normals);
         Raylib.MemFree(m.Colors);
+        Raylib.MemFree(m.TexCoords);
         m.Vertices = null;
         m.Normals = null;
         m.Colors = null;
+        m.TexCoords = null;
     }
 
     private static RMesh Allocate(int vertexCount, int indexCount)
@@ -134,12 +145,20 @@ internal sealed unsafe class GpuMesh
         m.Colors[at * 4 + 3] = RaylibColors.Channel(c.A);
     }
 
-    /// <summary>Frees the card's copy and lets go of the game mesh (it uploads again if drawn later).</summary>
+    /// <summary>Frees the card's copy (it uploads again if drawn later).</summary>
+    public void UnloadParts()
+    {
+        if (_parts == null) return;
+        foreach (var part in _parts) Raylib.UnloadMesh(part);
+        _parts = null;
+    }
+
+    /// <summary>Frees the card's copy and lets go of the game mesh (a handle is made again if it is drawn later).</summary>
     public void Unload()
     {
         if (Unloaded) return;
         Unloaded = true;
-        foreach (var part in Parts) Raylib.UnloadMesh(part);
+        UnloadParts();
         if (ReferenceEquals(Source.BackendHandle, this)) Source.BackendHandle = null;
     }
 }

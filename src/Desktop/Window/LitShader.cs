@@ -14,7 +14,8 @@ namespace PetShop.Desktop.Window;
 /// fog included, at the vertices and leaves the pixel only the blend between them, for meshes whose
 /// faces are small beside the lamps' reach and the fog's depth (across such a face neither bends
 /// visibly); <see cref="PerPixel"/> adds the lamps and the fog at every pixel, for large faces (the
-/// ground, the hills).
+/// ground, the hills). A third, <see cref="Baked"/>, draws the meshes of small faces whose light was
+/// worked out ahead (<see cref="StaticLighting"/>): the same colour from less work a vertex.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -152,6 +153,43 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
+    /// <summary>
+    /// The vertex program of meshes whose light was worked out ahead, in world space: where the normal
+    /// would be, the light of the lamps that reach the vertex; where the texture coordinates would be,
+    /// the vertex's share of the sky's light and of the sun's. Its colour is the lighting program's.
+    /// </summary>
+    private const string BakedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+
+        uniform mat4 mvp;
+        uniform vec4 tint;
+        uniform vec3 eyePosition;
+        uniform vec3 ambient;
+        uniform vec3 sunColor;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+
+        out vec4 litColor;
+
+        void main()
+        {
+            vec4 albedo = vertexColor * tint;
+            vec3 rgb = albedo.rgb * (ambient * vertexTexCoord.x + sunColor * vertexTexCoord.y + vertexNormal);
+            vec3 over = max(rgb - 0.8, 0.0);
+            rgb = min(rgb, 0.8) + 0.2 - 0.2 * exp2(over * -7.2134752);
+            float fog = clamp((length(eyePosition - vertexPosition) - fogRange.x) * fogRange.y, 0.0, 1.0);
+            litColor = vec4(mix(rgb, fogColor, fog * fog * (3.0 - 2.0 * fog)), albedo.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private Program? _baked;
+    private bool _bakedTried;
+
     public LitShader()
     {
         PerPixel = new Program(true);
@@ -168,19 +206,41 @@ internal sealed class LitShader : IDisposable
     /// <summary>False when the card refused a program and Raylib fell back to its plain shader.</summary>
     public bool IsLit { get; }
 
+    /// <summary>For meshes whose light was worked out ahead; compiled the first time it is asked for (the
+    /// first frames do without it), null when the card refuses it.</summary>
+    public Program? Baked
+    {
+        get
+        {
+            if (_bakedTried) return _baked;
+            _bakedTried = true;
+            var p = new Program(BakedVertexSource, FragmentSource);
+            if (p.IsValid) _baked = p;
+            return _baked;
+        }
+    }
+
+    /// <summary>Whether <see cref="Baked"/> has been compiled (its frame's values are set only then).</summary>
+    public bool HasBaked => _baked != null;
+
     public void Dispose()
     {
         PerPixel.Dispose();
         PerVertex.Dispose();
+        _baked?.Dispose();
     }
 
     /// <summary>One compiled program, its uniform locations and what was last set on it.</summary>
     internal sealed class Program : IDisposable
     {
         public Program(bool perPixel)
+            : this(Insert(VertexSource, perPixel ? "#define PER_PIXEL\n" : ""), Insert(FragmentSource, perPixel ? "#define PER_PIXEL\n" : ""))
         {
-            var define = perPixel ? "#define PER_PIXEL\n" : "";
-            Shader = Raylib.LoadShaderFromMemory(Insert(VertexSource, define), Insert(FragmentSource, define));
+        }
+
+        public Program(string vertexSource, string fragmentSource)
+        {
+            Shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
             IsValid = Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
             Tint = Raylib.GetShaderLocation(Shader, "tint");
             Unlit = Raylib.GetShaderLocation(Shader, "unlit");

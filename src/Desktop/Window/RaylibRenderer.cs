@@ -34,6 +34,10 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>Vertices of the meshes drawn in the last frame.</summary>
     public int DrawnVertices => _world.DrawnVertexCount;
 
+    /// <summary>Of those, the vertices drawn with their light worked out ahead, and those lit at every pixel.</summary>
+    public int BakedVertices => _world.BakedDrawnVertexCount;
+    public int PerPixelVertices => _world.PerPixelVertexCount;
+
     /// <summary>Point lights that lit the last frame (at most eight).</summary>
     public int PointLightsUsed => _world.PointLightCount;
 

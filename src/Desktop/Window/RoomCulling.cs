@@ -103,6 +103,25 @@ internal sealed class RoomCulling
         return true;
     }
 
+    /// <summary>The rooms (a bit each, by index) that bounds lie wholly outside of: a lamp in such a room
+    /// does not reach them through its walls.</summary>
+    public int OutsideMask(in Bounds bounds, bool outsideOnly)
+    {
+        var mask = 0;
+        for (var r = 0; r < Count && r < 32; r++)
+            if (Place(bounds, _rooms[r].Inside, outsideOnly) == Where.Outside) mask |= 1 << r;
+        return mask;
+    }
+
+    /// <summary>The rooms (a bit each, by index) whose inside holds <paramref name="point"/>.</summary>
+    public int InsideMask(Vector3 point)
+    {
+        var mask = 0;
+        for (var r = 0; r < Count && r < 32; r++)
+            if (_rooms[r].Inside.Contains(point)) mask |= 1 << r;
+        return mask;
+    }
+
     private enum Where { Inside, Outside, Across }
 
     private static Where Place(in Bounds b, in Bounds room, bool outsideOnly)

@@ -25,12 +25,16 @@ internal sealed unsafe class WorldPass : IDisposable
     /// vertices: across such a face a lamp's light changes too little for the blend to show.</summary>
     private const float VertexLitEdgeOfReach = 0.22f;
 
-    /// <summary>Faces up to this long (metres) take the fog at their vertices: it thickens over hundreds of metres.</summary>
-    private const float VertexFogEdge = 6f;
+    /// <summary>Faces up to this long (metres) take the fog at their vertices: it thickens over hundreds of
+    /// metres (from 40 m to the far clip), so across such a face it changes by a few hundredths at most.</summary>
+    private const float VertexFogEdge = 12f;
 
     /// <summary>A mesh whose bounding sphere reaches less than this many pixels from its centre on screen is
-    /// drawn in its coarse version, where it has one: the fewer faces do not show at that size.</summary>
-    private const float CoarseBelowPixels = 32f;
+    /// drawn in its coarse version, where it has one (the animals and the shoppers): the fewer faces do not
+    /// show at that size. Where the processor draws, every vertex costs the main thread, and a busy shop's
+    /// figures seen from the counter, a few metres off, would otherwise send more than the shop itself.
+    /// An animal held in the hands or looked at in its cage is still drawn whole.</summary>
+    private const float CoarseBelowPixels = 96f;
 
     /// <summary>Added to the sort key of a room's shell seen from inside, so it comes after the room's contents.</summary>
     private const float ShellKeyOffset = 10000f;
@@ -42,11 +46,17 @@ internal sealed unsafe class WorldPass : IDisposable
     private readonly DrawQueue _translucent = new();
     private readonly DrawQueue _beyond = new();
     private readonly RoomCulling _rooms = new();
+    private readonly StaticLighting _static = new();
+    private readonly OcclusionCulling _occluders = new();
     private ScreenRect[] _clipRects = new ScreenRect[4];
     private int _clipCount;
     private readonly Vector4[] _pointPositionRange = new Vector4[LitShader.MaxPointLights];
     private readonly Vector3[] _pointColor = new Vector3[LitShader.MaxPointLights];
     private readonly float[] _pointScore = new float[LitShader.MaxPointLights];
+    private readonly long[] _pointSignature = new long[LitShader.MaxPointLights];
+    private readonly int[] _pointRooms = new int[LitShader.MaxPointLights];
+    private Vector3 _sunDirection;
+    private long _sunSignature;
     private int _frame;
     private bool _lastMirrored;
     private Matrix4x4 _view;
@@ -68,10 +78,18 @@ internal sealed unsafe class WorldPass : IDisposable
     /// <summary>Vertices sent in the last frame.</summary>
     public int DrawnVertexCount { get; private set; }
 
+    /// <summary>Of those, the vertices drawn with their light worked out ahead, and those lit at every pixel.</summary>
+    public int BakedDrawnVertexCount { get; private set; }
+    public int PerPixelVertexCount { get; private set; }
+
     /// <summary>Point lights that reached the shader in the last frame.</summary>
     public int PointLightCount { get; private set; }
 
     public int UploadedMeshCount => _uploaded.Count;
+
+    /// <summary>Renderers drawn with their light worked out ahead (see <see cref="StaticLighting"/>), and their vertices.</summary>
+    public int BakedCount => _static.BakedCount;
+    public int BakedVertexCount => _static.BakedVertexCount;
 
     public void Draw(Scene3D scene, Camera camera, int width, int height, SkyPass sky)
     {
@@ -79,6 +97,8 @@ internal sealed unsafe class WorldPass : IDisposable
         DrawnCount = 0;
         CulledCount = 0;
         DrawnVertexCount = 0;
+        BakedDrawnVertexCount = 0;
+        PerPixelVertexCount = 0;
         var t = camera.Transform;
         var eye = t.Position;
         var forward = Vector3.Normalize(t.Forward);
@@ -94,8 +114,11 @@ internal sealed unsafe class WorldPass : IDisposable
         _view = ViewMath.View(eye, right, up, forward);
         var projection = ViewMath.Perspective(fov, aspect, _near, _far);
         _rooms.Begin(scene.Rooms, eye, _view * projection, width, height);
+        _occluders.Begin(scene.Occluders, eye);
         _clipCount = 0;
 
+        _static.BeginFrame();
+        if (_static.InUse && _shader.IsLit) _ = _shader.Baked;
         SetLights(scene, eye);
 
         // Raylib's 3D mode pushes the projection and turns on depth; its matrices are then replaced by ours.
@@ -116,21 +139,23 @@ internal sealed unsafe class WorldPass : IDisposable
         {
             var r = renderers[i];
             if (!IsShown(r, out var world, out var depth, out var bounds, out var mesh)) continue;
-            if (!_rooms.Visible(bounds, r.OutsideOnly, out var clipRect, out var shell, out var clipped))
+            if (!_rooms.Visible(bounds, r.OutsideOnly, out var clipRect, out var shell, out var clipped)
+                || (!shell && _occluders.Count > 0 && _occluders.Hides(bounds)))
             {
                 CulledCount++;
                 continue;
             }
             var tint = r.Material?.Color ?? PetShop.Engine.Color.White;
-            if (tint.A < 0.999f) _translucent.Add(r, mesh, world, tint, -depth);
-            else if (clipped) _beyond.Add(r, mesh, world, tint, depth, ClipIndex(clipRect));
+            var outside = _rooms.OutsideMask(bounds, r.OutsideOnly);
+            if (tint.A < 0.999f) _translucent.Add(r, mesh, world, tint, -depth, outside);
+            else if (clipped) _beyond.Add(r, mesh, world, tint, depth, outside, ClipIndex(clipRect));
             // The shell of the room the eye is in stands behind all the room holds: drawn after it,
             // the hidden part of the walls and floor is not shaded.
-            else _opaque.Add(r, mesh, world, tint, shell ? depth + ShellKeyOffset : depth);
+            else _opaque.Add(r, mesh, world, tint, shell ? depth + ShellKeyOffset : depth, outside);
         }
 
         _opaque.Sort();
-        for (var i = 0; i < _opaque.Count; i++) DrawOne(_opaque.Renderer(i), _opaque.Mesh(i), _opaque.World(i), _opaque.Tint(i));
+        for (var i = 0; i < _opaque.Count; i++) DrawOne(_opaque.Renderer(i), _opaque.Mesh(i), _opaque.World(i), _opaque.Tint(i), _opaque.Outside(i));
         _opaque.Clear();
 
         if (_beyond.Count > 0)
@@ -146,7 +171,7 @@ internal sealed unsafe class WorldPass : IDisposable
                     SetScissor(_clipRects[clip]);
                     current = clip;
                 }
-                DrawOne(_beyond.Renderer(i), _beyond.Mesh(i), _beyond.World(i), _beyond.Tint(i));
+                DrawOne(_beyond.Renderer(i), _beyond.Mesh(i), _beyond.World(i), _beyond.Tint(i), _beyond.Outside(i));
             }
             Rlgl.DisableScissorTest();
             _beyond.Clear();
@@ -166,7 +191,7 @@ internal sealed unsafe class WorldPass : IDisposable
         {
             _translucent.Sort();
             Rlgl.DisableDepthMask();
-            for (var i = 0; i < _translucent.Count; i++) DrawOne(_translucent.Renderer(i), _translucent.Mesh(i), _translucent.World(i), _translucent.Tint(i));
+            for (var i = 0; i < _translucent.Count; i++) DrawOne(_translucent.Renderer(i), _translucent.Mesh(i), _translucent.World(i), _translucent.Tint(i), _translucent.Outside(i));
             Rlgl.EnableDepthMask();
             _translucent.Clear();
         }
@@ -231,35 +256,47 @@ internal sealed unsafe class WorldPass : IDisposable
         return true;
     }
 
-    private void DrawOne(MeshRenderer r, PetShop.Engine.Rendering.Mesh mesh, in Matrix4x4 world, PetShop.Engine.Color tint)
+    private void DrawOne(MeshRenderer r, PetShop.Engine.Rendering.Mesh mesh, in Matrix4x4 world, PetShop.Engine.Color tint, int outsideRooms)
     {
         var gpu = Acquire(mesh);
         gpu.LastUsedFrame = _frame;
         var mask = 0;
         var nearestReach = 0f;
-        var lamps = r.Unlit ? 0 : LightsFor(mesh, world, out mask, out nearestReach);
+        var lamps = r.Unlit ? 0 : LightsFor(mesh, world, outsideRooms, out mask, out nearestReach);
         // Lit at the vertices where the faces are small beside the lamps' reach and the fog's depth (the
         // light hardly bends across one), else at every pixel.
         var longest = lamps > 0 ? MathF.Min(nearestReach * VertexLitEdgeOfReach, VertexFogEdge) : VertexFogEdge;
         var perPixel = !r.Unlit && gpu.LongestEdge * MaxScale(world) > longest;
+        // A mesh lit at its vertices that stands still is drawn with its light worked out ahead.
+        Raylib_cs.Mesh[]? parts = null;
         var program = perPixel ? _shader.PerPixel : _shader.PerVertex;
+        if (!perPixel && !r.Unlit && _shader.IsLit)
+        {
+            parts = _static.Find(r, mesh, world, LightSignature(mask), _frame,
+                _drawPositionRange.AsSpan(0, lamps), _drawColor.AsSpan(0, lamps), _sunDirection);
+            if (parts != null && _shader.Baked is { } baked) program = baked;
+            else parts = null;
+        }
         var s = program.Shader;
         if (_shader.IsLit) _material.Shader = s;
         Raylib.SetShaderValue(s, program.Tint, new Vector4(tint.R, tint.G, tint.B, tint.A), ShaderUniformDataType.Vec4);
-        var unlit = r.Unlit ? 1f : 0f;
-        if (unlit != program.LastUnlit)
+        if (parts == null)
         {
-            Raylib.SetShaderValue(s, program.Unlit, unlit, ShaderUniformDataType.Float);
-            program.LastUnlit = unlit;
-        }
-        if (mask != program.LastLightMask)
-        {
-            program.LastLightMask = mask;
-            Raylib.SetShaderValue(s, program.PointCount, lamps, ShaderUniformDataType.Int);
-            if (lamps > 0)
+            var unlit = r.Unlit ? 1f : 0f;
+            if (unlit != program.LastUnlit)
             {
-                fixed (Vector4* pr = _drawPositionRange) Raylib.SetShaderValueV(s, program.PointPositionRange, pr, ShaderUniformDataType.Vec4, lamps);
-                fixed (Vector3* pc = _drawColor) Raylib.SetShaderValueV(s, program.PointColor, pc, ShaderUniformDataType.Vec3, lamps);
+                Raylib.SetShaderValue(s, program.Unlit, unlit, ShaderUniformDataType.Float);
+                program.LastUnlit = unlit;
+            }
+            if (mask != program.LastLightMask)
+            {
+                program.LastLightMask = mask;
+                Raylib.SetShaderValue(s, program.PointCount, lamps, ShaderUniformDataType.Int);
+                if (lamps > 0)
+                {
+                    fixed (Vector4* pr = _drawPositionRange) Raylib.SetShaderValueV(s, program.PointPositionRange, pr, ShaderUniformDataType.Vec4, lamps);
+                    fixed (Vector3* pc = _drawColor) Raylib.SetShaderValueV(s, program.PointColor, pc, ShaderUniformDataType.Vec3, lamps);
+                }
             }
         }
         // An object scaled negatively (a mirrored copy) turns its triangles around: cull the other side.
@@ -271,18 +308,42 @@ internal sealed unsafe class WorldPass : IDisposable
         }
         // Raylib's own shader (should ours not compile) reads the tint from the material.
         _material.Maps[0].Color = RaylibColors.ToRaylib(tint);
-        var model = ViewMath.ToRaylib(world);
-        var parts = gpu.Parts;
+        Matrix4x4 model;
+        if (perPixel) PerPixelVertexCount += mesh.Positions.Length;
+        if (parts != null)
+        {
+            model = Matrix4x4.Identity; // already in world space
+            BakedDrawnVertexCount += mesh.Positions.Length;
+        }
+        else
+        {
+            model = ViewMath.ToRaylib(world);
+            parts = gpu.Parts;
+            gpu.LastDrawnFrame = _frame;
+        }
         for (var p = 0; p < parts.Length; p++) Raylib.DrawMesh(parts[p], _material, model);
         DrawnCount++;
         DrawnVertexCount += mesh.Positions.Length;
     }
 
+    /// <summary>What the light of a mesh reached by the lamps of <paramref name="mask"/> depends on besides
+    /// the frame's sky: those lamps (place, reach, colour) and the sun's direction.</summary>
+    private long LightSignature(int mask)
+    {
+        var signature = _sunSignature;
+        for (var i = 0; i < PointLightCount; i++)
+            if ((mask & (1 << i)) != 0) signature += _pointSignature[i];
+        return signature;
+    }
+
+    private static long Mix(int hash) => (hash + 0x2545F491L) * unchecked((long)0x9E3779B97F4A7C15UL);
+
     private GpuMesh Acquire(PetShop.Engine.Rendering.Mesh mesh)
     {
         if (mesh.BackendHandle is GpuMesh g && ReferenceEquals(g.Owner, this) && !g.Unloaded) return g;
-        g = GpuMesh.Upload(mesh, this);
+        g = GpuMesh.For(mesh, this);
         g.LastUsedFrame = _frame;
+        g.LastDrawnFrame = _frame;
         mesh.BackendHandle = g;
         _uploaded.Add(g);
         return g;
@@ -314,6 +375,8 @@ internal sealed unsafe class WorldPass : IDisposable
             var pos = light.Transform.Position;
             // How far the eye is from the edge of the light's reach: the smaller, the more it matters.
             var score = Vector3.Distance(pos, eye) - light.Range;
+            var color = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
+            var signature = Mix(HashCode.Combine(pos, light.Range, color));
             var at = points;
             if (points == LitShader.MaxPointLights)
             {
@@ -326,13 +389,19 @@ internal sealed unsafe class WorldPass : IDisposable
                 _pointScore[at] = _pointScore[at - 1];
                 _pointPositionRange[at] = _pointPositionRange[at - 1];
                 _pointColor[at] = _pointColor[at - 1];
+                _pointSignature[at] = _pointSignature[at - 1];
+                _pointRooms[at] = _pointRooms[at - 1];
                 at--;
             }
             _pointScore[at] = score;
             _pointPositionRange[at] = new Vector4(pos, light.Range);
-            _pointColor[at] = new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
+            _pointColor[at] = color;
+            _pointSignature[at] = signature;
+            _pointRooms[at] = _rooms.InsideMask(pos);
         }
         PointLightCount = points;
+        _sunDirection = sunDirection;
+        _sunSignature = Mix(sunDirection.GetHashCode());
 
         var ambient = scene.AmbientLight;
         var fog = scene.FogColor;
@@ -342,6 +411,7 @@ internal sealed unsafe class WorldPass : IDisposable
         var fogRange = new Vector2(fogStart, 1f / MathF.Max(_far - fogStart, 0.001f));
         SetFrameUniforms(_shader.PerPixel, eye, ambient, sunDirection, sunColor, fog, fogRange);
         SetFrameUniforms(_shader.PerVertex, eye, ambient, sunDirection, sunColor, fog, fogRange);
+        if (_shader.HasBaked) SetFrameUniforms(_shader.Baked!, eye, ambient, sunDirection, sunColor, fog, fogRange);
     }
 
     private static void SetFrameUniforms(LitShader.Program p, Vector3 eye, PetShop.Engine.Color ambient, Vector3 sunDirection,
@@ -360,8 +430,10 @@ internal sealed unsafe class WorldPass : IDisposable
 
     /// <summary>Picks the lamps whose reach touches this mesh (most meshes outdoors get none), so that a
     /// software rasteriser does not light every pixel with every lamp; gives their number and which of
-    /// the frame's lamps they are. Their places go to the shader with one over the reach squared.</summary>
-    private int LightsFor(PetShop.Engine.Rendering.Mesh mesh, in Matrix4x4 world, out int mask, out float nearestReach)
+    /// the frame's lamps they are. A lamp inside a room (the shop's) does not light what lies wholly
+    /// outside it (the pavement, the shop's sign and roof): its walls stand between. Their places go to
+    /// the shader with one over the reach squared.</summary>
+    private int LightsFor(PetShop.Engine.Rendering.Mesh mesh, in Matrix4x4 world, int outsideRooms, out int mask, out float nearestReach)
     {
         nearestReach = float.MaxValue;
         var b = mesh.Bounds;
@@ -374,6 +446,8 @@ internal sealed unsafe class WorldPass : IDisposable
         var count = 0;
         for (var i = 0; i < PointLightCount; i++)
         {
+            // A lamp in a room does not reach through its walls what lies wholly outside.
+            if ((_pointRooms[i] & outsideRooms) != 0) continue;
             var pr = _pointPositionRange[i];
             var reach = pr.W + radius;
             if (Vector3.DistanceSquared(new Vector3(pr.X, pr.Y, pr.Z), centre) > reach * reach) continue;
@@ -399,17 +473,24 @@ internal sealed unsafe class WorldPass : IDisposable
         for (var i = _uploaded.Count - 1; i >= 0; i--)
         {
             var g = _uploaded[i];
-            if (!g.Unloaded && _frame - g.LastUsedFrame < EvictAfterUnusedFrames) continue;
+            if (!g.Unloaded && _frame - g.LastUsedFrame < EvictAfterUnusedFrames)
+            {
+                // Drawn only with its light worked out ahead for a while: the card's own copy goes.
+                if (g.IsUploaded && _frame - g.LastDrawnFrame >= EvictAfterUnusedFrames) g.UnloadParts();
+                continue;
+            }
             g.Unload();
             _uploaded[i] = _uploaded[^1];
             _uploaded.RemoveAt(_uploaded.Count - 1);
         }
+        _static.Evict(_frame, EvictAfterUnusedFrames);
     }
 
     public void Dispose()
     {
         foreach (var g in _uploaded) g.Unload();
         _uploaded.Clear();
+        _static.Dispose();
         // The material's maps are ours to free; the shader goes with LitShader.
         Raylib.MemFree(_material.Maps);
         _material.Maps = null;

@@ -10,6 +10,9 @@ public sealed class Scene3D
     /// <summary>Rooms seen into and out of only through their openings (see <see cref="VisibilityRoom"/>).</summary>
     public List<VisibilityRoom> Rooms { get; } = new();
 
+    /// <summary>Solid boxes that hide what lies wholly behind them (see <see cref="Occluder"/>).</summary>
+    public List<Occluder> Occluders { get; } = new();
+
     /// <summary>The sky; its colour properties "_SkyColor", "_HorizonColor", "_GroundColor" and float
     /// "_Exposure" are what the backend paints.</summary>
     public Material? Skybox { get; set; }
@@ -50,5 +53,6 @@ public sealed class Scene3D
         Lights.Clear();
         Cameras.Clear();
         Rooms.Clear();
+        Occluders.Clear();
     }
 }

@@ -59,13 +59,19 @@ public static class FurnitureMeshes
     /// <summary>A waiting bench for customers.</summary>
     public static Mesh Bench => BenchMesh.Value;
 
+    /// <summary>The counter's closed body, in its own space: nothing behind it shows through (it hides
+    /// what lies wholly behind it, see <see cref="Occluder"/>).</summary>
+    public static readonly Bounds CounterBody = new(
+        new Vector3(-CounterWidth / 2 + 0.05f, 0.1f, -CounterDepth / 2 + 0.06f),
+        new Vector3(CounterWidth / 2 - 0.05f, CounterHeight - 0.05f, CounterDepth / 2 - 0.1f));
+
     private static Mesh BuildCounter()
     {
         // Cut small, so that the lamp over it lights it at the vertices (see ShopMeshes.LightTile).
         var b = new MeshBuilder { MaxEdge = ShopMeshes.CeilingLightTile };
         const float hw = CounterWidth / 2, hd = CounterDepth / 2, h = CounterHeight;
         // Body, kick plinth and the overhanging top.
-        b.BoxBetween(new Vector3(-hw + 0.05f, 0.1f, -hd + 0.06f), new Vector3(hw - 0.05f, h - 0.05f, hd - 0.1f), Palette.WoodMid);
+        b.BoxBetween(CounterBody.Min, CounterBody.Max, Palette.WoodMid);
         b.BoxBetween(new Vector3(-hw + 0.1f, 0, -hd + 0.1f), new Vector3(hw - 0.1f, 0.1f, hd - 0.14f), Palette.WoodDark);
         b.BoxBetween(new Vector3(-hw, h - 0.06f, -hd), new Vector3(hw, h, hd), Palette.CounterTop);
         b.BoxBetween(new Vector3(-hw, h - 0.09f, -hd), new Vector3(hw, h - 0.06f, hd), Palette.WoodDark);

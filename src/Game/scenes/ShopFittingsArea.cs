@@ -47,6 +47,8 @@ public static class ShopFittingsArea
         var counter = SceneParts.Model(Names.Counter, FurnitureMeshes.Counter, root, ShopLayout.CounterPosition, ShopLayout.CounterRotation);
         SceneParts.Solid(counter, new Vector3(0, FurnitureMeshes.CounterHeight / 2, 0),
             new Vector3(FurnitureMeshes.CounterWidth, FurnitureMeshes.CounterHeight, FurnitureMeshes.CounterDepth));
+        // Its closed body hides what lies behind it (the animals on the floor, the shoppers' legs).
+        counter.AddComponent<Occluder>().LocalBox = FurnitureMeshes.CounterBody;
 
         var desk = SceneParts.Model(Names.OrderDesk, FurnitureMeshes.Desk, root, ShopLayout.OrderDeskPosition);
         SceneParts.Solid(desk, new Vector3(0, FurnitureMeshes.DeskHeight / 2, 0),
