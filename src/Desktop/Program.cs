@@ -16,6 +16,8 @@ public static class Program
         // The child that tries a hidden window before the game opens its own (see DisplayProbe).
         if (args is [Window.DisplayProbe.ChildArgument]) return Window.DisplayProbe.RunChild();
         CultureInfo.DefaultThreadCurrentCulture ??= CultureInfo.CurrentCulture;
+        // While the command line is read and the window opens.
+        StartupWarmUp.Start();
         var line = new CommandLine();
         var parsed = line.Root.Parse(args);
         // A bad option says what is wrong in one line (not the whole help after it).
