@@ -190,7 +190,28 @@ public static class Program
             return 2;
         }
 
-        using var setup = SetUp(settings, error);
+        // In the window, the game is set up on a worker thread while the window opens, hidden until
+        // the game runs in it; a launch that stops before that closes it unseen.
+        GameSetup? setUp;
+        IDisposable? openedAhead = null;
+        if (settings.Headless) setUp = SetUp(settings, error);
+        else
+        {
+            var pending = Task.Run(() => SetUp(settings, error));
+            try
+            {
+                openedAhead = Window.WindowHost.OpenAhead();
+            }
+            catch
+            {
+                // The window library itself failed: let go of the data folder before that goes on up.
+                pending.GetAwaiter().GetResult()?.Dispose();
+                throw;
+            }
+            setUp = pending.GetAwaiter().GetResult();
+        }
+        using var window = openedAhead;
+        using var setup = setUp;
         if (setup == null) return 1;
         // A terminal's Ctrl+C or a shutdown ends the game as its Exit does, saving the shop first.
         using var signals = new QuitSignals();
