@@ -223,6 +223,8 @@ public sealed class WindowHost : IDisposable
         {
             run.Time.MaximumDeltaTime = MaximumFrameSeconds;
             if (!Audio.IsAvailable) run.Log.Warning("No sound device was found; the game plays silently.");
+            // The start is over: what it freed natively goes back to the system before the first frame.
+            NativeHeap.ReturnFreed();
             _clock.Start();
         }
         Pace();
