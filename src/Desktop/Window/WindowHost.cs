@@ -223,7 +223,11 @@ public sealed class WindowHost : IDisposable
         {
             run.Time.MaximumDeltaTime = MaximumFrameSeconds;
             if (!Audio.IsAvailable) run.Log.Warning("No sound device was found; the game plays silently.");
-            // The start is over: what it freed natively goes back to the system before the first frame.
+            // The start is over. Its garbage (the settings' JSON, the meshes as they were built, the
+            // typefaces' files) is collected once, and the managed heap hands back to the system what
+            // it no longer needs (7 MiB at the menu), as the C library's heap then does: a steady
+            // frame allocates nothing, so neither is taken again until the next scene loads.
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             NativeHeap.ReturnFreed();
             _clock.Start();
         }
