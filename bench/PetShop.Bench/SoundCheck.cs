@@ -38,13 +38,13 @@ public static class SoundCheck
         }
     }
 
-    /// <summary>As the game starts: the worker thread makes the game's clips while the main thread goes on;
+    /// <summary>As the shop is built: the worker thread makes every clip while the main thread goes on;
     /// how long the worker takes (cold, the JIT compiling as it goes), and how long the main thread waits
     /// when it wants the ambience at once (the earliest the game can ask for it is the first frame).</summary>
     private static void ColdStart()
     {
         var worker = Stopwatch.StartNew();
-        GameClips.PrepareInBackground();
+        GameClips.PrepareInBackground(shop: true);
         var wait = Stopwatch.StartNew();
         GameClips.Ambient.Make();
         wait.Stop();

@@ -16,8 +16,15 @@ public static class Program
         // The child that tries a hidden window before the game opens its own (see DisplayProbe).
         if (args is [Window.DisplayProbe.ChildArgument]) return Window.DisplayProbe.RunChild();
         CultureInfo.DefaultThreadCurrentCulture ??= CultureInfo.CurrentCulture;
+        // While the command line is read and the window opens.
+        StartupWarmUp.Start();
+        // The display is probed for the window on a worker thread while the command line is read (the
+        // probe loads the graphics driver: a twentieth of a second). The probe catches what the native
+        // libraries print for a moment, so nothing is written before it is done.
+        var probing = MayOpenWindow(args) ? Task.Run(() => Window.DisplayProbe.Check(out _)) : null;
         var line = new CommandLine();
         var parsed = line.Root.Parse(args);
+        probing?.Wait();
         // A bad option says what is wrong in one line (not the whole help after it).
         if (parsed.Errors.Count > 0)
         {
@@ -27,6 +34,13 @@ public static class Program
         line.Root.SetAction(p => Launch(line.Read(p), Console.Error));
         return parsed.Invoke();
     }
+
+    /// <summary>Whether the command line may well open the window: not when it asks for a headless run,
+    /// help or the version, or reads its options from a file. A guess, only for probing the display
+    /// early; the launch itself probes (once a process) whenever it opens the window.</summary>
+    internal static bool MayOpenWindow(string[] args) =>
+        !args.Any(a => a.StartsWith("--headless", StringComparison.Ordinal) || a.StartsWith('@') ||
+            a is "-h" or "-?" or "--help" or "/h" or "/?" or "--version");
 
     /// <summary>The settings a command line asks for, or null after one line per problem on <paramref name="error"/>.</summary>
     public static LaunchSettings? ReadSettings(string[] args, TextWriter error)
@@ -188,7 +202,28 @@ public static class Program
             return 2;
         }
 
-        using var setup = SetUp(settings, error);
+        // In the window, the game is set up on a worker thread while the window opens, hidden until
+        // the game runs in it; a launch that stops before that closes it unseen.
+        GameSetup? setUp;
+        IDisposable? openedAhead = null;
+        if (settings.Headless) setUp = SetUp(settings, error);
+        else
+        {
+            var pending = Task.Run(() => SetUp(settings, error));
+            try
+            {
+                openedAhead = Window.WindowHost.OpenAhead();
+            }
+            catch
+            {
+                // The window library itself failed: let go of the data folder before that goes on up.
+                pending.GetAwaiter().GetResult()?.Dispose();
+                throw;
+            }
+            setUp = pending.GetAwaiter().GetResult();
+        }
+        using var window = openedAhead;
+        using var setup = setUp;
         if (setup == null) return 1;
         // A terminal's Ctrl+C or a shutdown ends the game as its Exit does, saving the shop first.
         using var signals = new QuitSignals();

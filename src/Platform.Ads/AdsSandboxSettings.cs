@@ -78,6 +78,9 @@ public sealed class AdsSandboxSettings : ICheckedSettings
     public static AdsSandboxSettings Load(string path, out IReadOnlyList<string> warnings) =>
         SettingsFile.Load(path, MaxBytes, "Ad settings", AdsSandboxSettingsJson.Default.AdsSandboxSettings, out warnings);
 
+    /// <summary>Readies the reading of ads.json on a worker thread (see <see cref="SettingsFile.WarmUp{T}"/>).</summary>
+    public static IReadOnlyList<string> WarmUp() => SettingsFile.WarmUp(AdsSandboxSettingsJson.Default.AdsSandboxSettings);
+
     void ICheckedSettings.Check(SettingsCheck check)
     {
         var d = new AdsSandboxSettings();

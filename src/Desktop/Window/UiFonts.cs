@@ -136,7 +136,30 @@ internal sealed unsafe class UiFonts : IDisposable
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
+        if (AlphaTextures.Available) KeepCoverageOnly(ref atlas);
         return new PackedGlyphs((nint)glyphs, (nint)recs, codepoints.Length, atlas);
+    }
+
+    /// <summary>
+    /// Raylib packs the glyphs as white with the glyph's coverage as its alpha, two bytes a pixel of
+    /// which the first is always 255. Only the coverage is kept (the mipmaps included, as made), one byte
+    /// a pixel: half the memory here and on the card, and the texture reads it back as white with that
+    /// alpha (<see cref="AlphaTextures"/>), the very same pixels.
+    /// </summary>
+    private static void KeepCoverageOnly(ref Image atlas)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Data == null) return;
+        long pixels = 0;
+        for (int level = 0, w = atlas.Width, h = atlas.Height; level < atlas.Mipmaps; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+            pixels += (long)w * h;
+        if (pixels <= 0 || pixels > int.MaxValue) return;
+        var coverage = (byte*)Raylib.MemAlloc((uint)pixels);
+        if (coverage == null) return;
+        var grayAlpha = (byte*)atlas.Data;
+        for (long i = 0; i < pixels; i++) coverage[i] = grayAlpha[2 * i + 1];
+        Raylib.MemFree(atlas.Data);
+        atlas.Data = coverage;
+        atlas.Format = PixelFormat.UncompressedGrayscale;
     }
 
     private static bool TryMake(PackedGlyphs packed, out Font font)
@@ -150,7 +173,15 @@ internal sealed unsafe class UiFonts : IDisposable
             Recs = (Rectangle*)packed.Recs,
             Texture = Raylib.LoadTextureFromImage(packed.Atlas),
         };
+        var coverageOnly = packed.Atlas.Format == PixelFormat.UncompressedGrayscale;
         Raylib.UnloadImage(packed.Atlas);
+        // A texture of the coverage alone reads as white with that alpha, as the glyphs were packed.
+        if (coverageOnly && font.Texture.Id != 0 && !AlphaTextures.ReadAsWhiteWithAlpha(font.Texture.Id))
+        {
+            Raylib.UnloadFont(font);
+            font = default;
+            return false;
+        }
         if (font.Texture.Id == 0 || font.GlyphCount == 0)
         {
             Raylib.UnloadFont(font);

@@ -114,10 +114,40 @@ public sealed class WindowHost : IDisposable
     /// </summary>
     public static bool TryOpen(out string? error) => DisplayProbe.Check(out error);
 
-    /// <summary>Opens the window, or returns null with the reason in one line.</summary>
-    public static WindowHost? Open(out string? error)
+    /// <summary>Whether <see cref="OpenAhead"/> opened the window and <see cref="Open"/> has not taken it yet.</summary>
+    private static bool _openedAhead;
+
+    /// <summary>
+    /// Opens the window hidden, ahead of <see cref="Open"/>, which then only shows it: the launch sets
+    /// the game up on a worker thread meanwhile, as opening the window is a good tenth of a second that
+    /// the main thread spends in the graphics driver. Disposing of what it returns closes the window
+    /// unseen unless <see cref="Open"/> took it (a launch that stops before the game runs). Does nothing
+    /// when no window can be opened here (<see cref="TryOpen"/>).
+    /// </summary>
+    public static IDisposable OpenAhead()
     {
-        if (!DisplayProbe.Check(out error)) return null;
+        if (_openedAhead || !DisplayProbe.Check(out _)) return new OpenedAhead(false);
+        OpenHidden();
+        _openedAhead = true;
+        return new OpenedAhead(true);
+    }
+
+    private sealed class OpenedAhead(bool opened) : IDisposable
+    {
+        private bool _opened = opened;
+
+        public void Dispose()
+        {
+            if (!_opened) return;
+            _opened = false;
+            if (!_openedAhead) return; // shown, and closed by its host
+            _openedAhead = false;
+            if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+        }
+    }
+
+    private static void OpenHidden()
+    {
         // The typefaces are rasterised while the window opens and the game builds its first scene.
         UiFonts.Prepare();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -132,6 +162,14 @@ public sealed class WindowHost : IDisposable
             Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
             Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         }
+    }
+
+    /// <summary>Opens the window (or shows the one <see cref="OpenAhead"/> opened), or returns null with the reason in one line.</summary>
+    public static WindowHost? Open(out string? error)
+    {
+        if (!DisplayProbe.Check(out error)) return null;
+        if (!_openedAhead) OpenHidden();
+        _openedAhead = false;
         if (!Raylib.IsWindowReady())
         {
             error = $"The game's window could not be opened (the display has no OpenGL 3.3). {DisplayProbe.HeadlessHint}";
@@ -185,6 +223,12 @@ public sealed class WindowHost : IDisposable
         {
             run.Time.MaximumDeltaTime = MaximumFrameSeconds;
             if (!Audio.IsAvailable) run.Log.Warning("No sound device was found; the game plays silently.");
+            // The start is over. Its garbage (the settings' JSON, the meshes as they were built, the
+            // typefaces' files) is collected once, and the managed heap hands back to the system what
+            // it no longer needs (7 MiB at the menu), as the C library's heap then does: a steady
+            // frame allocates nothing, so neither is taken again until the next scene loads.
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            NativeHeap.ReturnFreed();
             _clock.Start();
         }
         Pace();

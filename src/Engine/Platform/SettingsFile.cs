@@ -56,6 +56,27 @@ public static class SettingsFile
     }
 
     /// <summary>
+    /// Reads the class's own defaults, written out as a settings file, as <see cref="Load{T}"/> reads a
+    /// file, and throws the result away: nothing is read from disk or said. The first read of a settings
+    /// file in a process builds the JSON code and metadata for its class (tens of milliseconds); a worker
+    /// thread that does it first, while the window opens, leaves the real read only the reading.
+    /// Returns what the check said of the defaults (nothing, unless a default is out of its own range).
+    /// </summary>
+    public static IReadOnlyList<string> WarmUp<T>(JsonTypeInfo<T> typeInfo) where T : class, ICheckedSettings, new()
+    {
+        var warnings = new List<string>();
+        var text = JsonSerializer.Serialize(new T(), typeInfo);
+        using var document = JsonDocument.Parse(text, new JsonDocumentOptions
+        {
+            CommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+            MaxDepth = 16,
+        });
+        Read(document.RootElement, typeInfo, new SettingsCheck("", warnings));
+        return warnings;
+    }
+
+    /// <summary>
     /// The settings in a JSON object already read, key by key as <see cref="Load{T}"/> reads a file,
     /// each problem told through <paramref name="check"/>. With <paramref name="knownKeys"/> given, a
     /// key that is neither a setting nor one of those is told too (a mistyped name, a setting of

@@ -4,7 +4,7 @@ namespace PetShop.Game.Content;
 
 /// <summary>
 /// The game's generated sounds, shared by every scene. Each is made once, the first time it is
-/// needed; <see cref="PrepareInBackground"/> (at the start of the game) makes them all on a worker
+/// needed; <see cref="PrepareInBackground"/> (as a scene is built) makes those it plays on a worker
 /// thread, so the frame never waits for one unless it asks before the worker got to it.
 /// </summary>
 public static class GameClips
@@ -35,6 +35,7 @@ public static class GameClips
     private static readonly AudioClip[] DuckCalls = Variants("quack", 2, AnimalCalls.Quack);
 
     private static int _preparing;
+    private static int _preparingShop;
 
     /// <summary>The calls of a kind (by its short word, "Cat" to "Duck"); none for a word that names no kind.</summary>
     public static AudioClip[] CallsOf(string kind) => kind switch
@@ -63,21 +64,27 @@ public static class GameClips
             foreach (var clip in CallsOf(kind)) yield return clip;
     }
 
-    /// <summary>Makes every clip on a worker thread (once; later calls do nothing).</summary>
-    public static void PrepareInBackground()
+    /// <summary>
+    /// Makes, on a worker thread, the clips a scene plays: for the menu its ambience (the click is made
+    /// with this list), for the shop every clip. The shop's own wait until the shop is built, as the menu
+    /// never plays them and they hold a few megabytes of samples. Each kind is started once; later calls
+    /// do nothing.
+    /// </summary>
+    public static void PrepareInBackground(bool shop)
     {
-        if (Interlocked.Exchange(ref _preparing, 1) != 0) return;
-        ThreadPool.UnsafeQueueUserWorkItem(static _ =>
+        if (Interlocked.Exchange(ref shop ? ref _preparingShop : ref _preparing, 1) != 0) return;
+        ThreadPool.UnsafeQueueUserWorkItem(static all =>
         {
             try
             {
-                foreach (var clip in All()) clip.Make();
+                if (all) foreach (var clip in All()) clip.Make();
+                else Ambient.Make();
             }
             catch
             {
                 // A clip that cannot be made fails again, and is seen, where it is used.
             }
-        }, null);
+        }, shop, preferLocal: false);
     }
 
     private static AudioClip[] Variants(string name, int count, Func<int, AudioClip> make)

@@ -48,6 +48,12 @@ public static class PlayerSettingsFile
 
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true, NewLine = "\n" };
 
+    /// <summary>Writes and reads back the default settings, with nothing read from disk or said, so that
+    /// the first real read of settings.json finds its JSON code ready (run on a worker thread at the start).
+    /// Returns what the check said of the defaults (nothing, unless a default is out of its own range).</summary>
+    public static IReadOnlyList<string> WarmUp() =>
+        TryParse(Serialize(new PlayerSettings(), 0), out var found, out _, out var problem) ? found.Problems : [problem ?? "not read"];
+
     /// <summary>Reads a settings file's bytes (the parser of <see cref="DurableFile"/>): false only when
     /// they are not a JSON object.</summary>
     public static bool TryParse(ReadOnlySpan<byte> bytes, out SettingsFound value, out long sequence, out string? problem)

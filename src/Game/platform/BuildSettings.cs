@@ -42,6 +42,9 @@ public sealed class BuildSettings : ICheckedSettings
     public static BuildSettings Load(string path, out IReadOnlyList<string> warnings) =>
         SettingsFile.Load(path, MaxBytes, "Build settings", BuildSettingsJson.Default.BuildSettings, out warnings);
 
+    /// <summary>Readies the reading of build.json on a worker thread (see <see cref="SettingsFile.WarmUp{T}"/>).</summary>
+    public static IReadOnlyList<string> WarmUp() => SettingsFile.WarmUp(BuildSettingsJson.Default.BuildSettings);
+
     void ICheckedSettings.Check(SettingsCheck check)
     {
         var d = new BuildSettings();

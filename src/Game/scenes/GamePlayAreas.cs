@@ -22,7 +22,7 @@ public sealed class GamePlayAreas
         var sky = SkyArea.Build(GamePlayScene.SunAngles);
         var gameplay = new SceneObject(GamePlayScene.Names.Gameplay).AddComponent<Gameplay>();
         Context = new GamePlayContext(run, gameplay) { Sky = sky };
-        Context.Sound = SoundArea.Build();
+        Context.Sound = SoundArea.Build(shop: true);
     }
 
     /// <summary>What the areas built so far made.</summary>

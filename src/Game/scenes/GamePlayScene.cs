@@ -36,7 +36,7 @@ public static class GamePlayScene
         var gameplay = new SceneObject(Names.Gameplay).AddComponent<Gameplay>();
         var context = new GamePlayContext(run, gameplay) { Sky = sky };
 
-        context.Sound = SoundArea.Build();
+        context.Sound = SoundArea.Build(shop: true);
         context.Building = BuildingArea.Build();
         context.Fittings = ShopFittingsArea.Build();
         context.Calculator = CalculatorArea.Build();

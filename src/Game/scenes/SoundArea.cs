@@ -24,9 +24,11 @@ public static class SoundArea
     /// <summary>How long the shop's ambience takes to rise and to fall away.</summary>
     public const float AmbienceFadeSeconds = 1.5f;
 
-    public static SoundManager Build()
+    /// <summary>Builds the sound manager; in the shop (<paramref name="shop"/>) every clip is made ready
+    /// in the background, on the menu only the ambience.</summary>
+    public static SoundManager Build(bool shop = false)
     {
-        GameClips.PrepareInBackground();
+        GameClips.PrepareInBackground(shop);
         var obj = new SceneObject(Names.SoundManager);
         var sound = obj.CreateChild(Names.SoundSource).AddComponent<AudioSource>();
         sound.Clip = GameClips.Ambient;

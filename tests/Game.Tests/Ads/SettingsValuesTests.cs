@@ -175,4 +175,14 @@ public sealed class SettingsValuesTests : IDisposable
         Assert.Contains("could not be read", Assert.Single(buildWarnings));
         Assert.Equal(new BuildSettings().StoreAddress, build.StoreAddress);
     }
+
+    /// <summary>The start reads each settings file's defaults on a worker thread to ready the JSON code
+    /// (a failure there is swallowed): each must go through that read whole and without a word.</summary>
+    [Fact]
+    public void Each_settings_files_defaults_read_back_without_a_warning()
+    {
+        Assert.Empty(BuildSettings.WarmUp());
+        Assert.Empty(AdsSandboxSettings.WarmUp());
+        Assert.Empty(PetShop.Game.Options.PlayerSettingsFile.WarmUp());
+    }
 }

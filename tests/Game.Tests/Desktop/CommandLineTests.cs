@@ -252,4 +252,20 @@ public class CommandLineTests : IDisposable
         Assert.NotEmpty(Directory.GetFiles(_dir, "preferences.txt.corrupt-*"));
         Assert.Contains("preferences.txt", File.ReadAllText(log));
     }
+
+    /// <summary>The display is probed early, beside the reading of the command line, only where the
+    /// window may open: a headless run, the help or options read from a file never load the graphics
+    /// driver for it.</summary>
+    [Theory]
+    [InlineData(true, "--frames", "1", "--data-dir", "/tmp/x")]
+    [InlineData(true)]
+    [InlineData(false, "--headless")]
+    [InlineData(false, "--frames", "1", "--headless", "--script", "s.txt")]
+    [InlineData(false, "--headless", "false")]
+    [InlineData(false, "--help")]
+    [InlineData(false, "-h")]
+    [InlineData(false, "--version")]
+    [InlineData(false, "@options.rsp")]
+    public void The_display_is_probed_early_only_where_the_window_may_open(bool early, params string[] args) =>
+        Assert.Equal(early, Program.MayOpenWindow(args));
 }
