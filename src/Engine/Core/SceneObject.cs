@@ -90,17 +90,19 @@ public sealed class SceneObject
     /// <summary>Set once a UI rectangle is added: its scale then changes the UI layout.</summary>
     internal bool HasUIRect { get; set; }
 
-    public bool ActiveInHierarchy
+    public bool ActiveInHierarchy => !_isDestroyed && ChainActive;
+
+    /// <summary>This object and every one above it are active (destroyed or not). Asked many times a
+    /// frame; the answer only changes when something in the tree does, and after a change each object
+    /// works it out from its parent's answer, so the objects of one branch share the walk up.</summary>
+    private bool ChainActive
     {
         get
         {
-            // Asked many times a frame; the answer only changes when something in the tree does.
             var version = Transform.HierarchyVersion;
             if (_activeCacheVersion == version) return _activeCache;
-            var active = !IsDestroyed;
-            if (active)
-                for (var t = Transform; t != null; t = t.Parent)
-                    if (!t.SceneObject._activeSelf) { active = false; break; }
+            var parent = Transform.Parent;
+            var active = _activeSelf && (parent == null || parent.SceneObject.ChainActive);
             _activeCache = active;
             _activeCacheVersion = version;
             return active;
@@ -109,6 +111,27 @@ public sealed class SceneObject
 
     private bool _activeCache;
     private int _activeCacheVersion = -1;
+
+    /// <summary>The rigid body on this object or the nearest one above it, worked out again after a
+    /// change to the tree from the parent's answer (what a collider moves with).</summary>
+    internal Physics.RigidBody? NearestBody
+    {
+        get
+        {
+            var version = Transform.HierarchyVersion;
+            if (_bodyCacheVersion == version) return _bodyCache;
+            Physics.RigidBody? body = null;
+            foreach (var c in _components)
+                if (c is Physics.RigidBody b && !c.IsDestroyed) { body = b; break; }
+            if (body == null && Transform.Parent is { } parent) body = parent.SceneObject.NearestBody;
+            _bodyCache = body;
+            _bodyCacheVersion = version;
+            return body;
+        }
+    }
+
+    private Physics.RigidBody? _bodyCache;
+    private int _bodyCacheVersion = -1;
 
     public IReadOnlyList<Component> Components => _components;
 

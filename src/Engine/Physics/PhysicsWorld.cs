@@ -118,6 +118,7 @@ public sealed class PhysicsWorld
     // What a ray can hit: solid colliders taking part, outside the ignored subtree, split into those
     // that stand on their own (walls, fittings, doors) and those moved by a body (people, animals).
     private Collider[] _rayFixed = new Collider[64], _rayMoving = new Collider[16];
+    private Transform[] _rayFixedTransforms = new Transform[64];
     private int[] _rayFixedLayers = new int[64], _rayMovingLayers = new int[16];
     private int _rayFixedCount, _rayMovingCount;
 
@@ -152,8 +153,8 @@ public sealed class PhysicsWorld
             bestCollider = hit.Collider;
             for (var i = 0; i < _rayFixedCount; i++)
             {
+                if (_rayFixedTransforms[i].WorldVersion == hit.Poses[i]) continue;
                 var c = _rayFixed[i];
-                if (c.Transform.WorldVersion == hit.Poses[i]) continue;
                 if (c == hit.Collider) { hit = null; break; } // the nearest itself moved: ask them all again
                 Test(c, _rayFixedLayers[i], origin, dir, layerMask, ref bestCollider, ref best);
             }
@@ -168,7 +169,7 @@ public sealed class PhysicsWorld
             for (var i = 0; i < _rayFixedCount; i++)
             {
                 var c = _rayFixed[i];
-                hit.Poses[i] = c.Transform.WorldVersion;
+                hit.Poses[i] = _rayFixedTransforms[i].WorldVersion;
                 Test(c, _rayFixedLayers[i], origin, dir, layerMask, ref bestCollider, ref best);
             }
             hit.Valid = true;
@@ -314,6 +315,8 @@ public sealed class PhysicsWorld
     private int[] _rosterTriggers = new int[32];
     private int _rosterTriggerCount;
     private Bounds[] _rosterBounds = new Bounds[64];
+    private Transform[] _rosterTransforms = new Transform[64];
+    private int[] _rosterPoses = new int[64];
     private int _collidersVersion;
     private int _listsHierarchy = -1, _listsColliders = -1;
     private Transform? _listsRoot;
@@ -330,11 +333,13 @@ public sealed class PhysicsWorld
         if (_rayFixed.Length < _colliders.Count)
         {
             _rayFixed = new Collider[_colliders.Count * 2];
+            _rayFixedTransforms = new Transform[_colliders.Count * 2];
             _rayFixedLayers = new int[_colliders.Count * 2];
             _rayMoving = new Collider[_colliders.Count * 2];
             _rayMovingLayers = new int[_colliders.Count * 2];
         }
         Array.Clear(_rayFixed);
+        Array.Clear(_rayFixedTransforms);
         Array.Clear(_rayMoving);
         if (_colliderSnapshot.Length < _colliders.Count)
         {
@@ -343,17 +348,23 @@ public sealed class PhysicsWorld
             _pairTrigger = new bool[size];
             _pairBody = new RigidBody?[size];
             _rosterBounds = new Bounds[size];
+            _rosterTransforms = new Transform[size];
+            _rosterPoses = new int[size];
             _rosterBodies = new int[size];
             _rosterTriggers = new int[size];
         }
         Array.Clear(_colliderSnapshot);
         Array.Clear(_pairBody);
+        Array.Clear(_rosterTransforms);
         int n = 0, bodies = 0, triggers = 0, f = 0, m = 0;
         foreach (var c in _colliders)
         {
             if (!c.Participates) continue;
             var body = c.AttachedRigidBody;
             _colliderSnapshot[n] = c;
+            _rosterTransforms[n] = c.Transform;
+            // Bounds read again at the next step (the shape may have changed with the tree).
+            _rosterPoses[n] = -1;
             _pairTrigger[n] = c.IsTrigger;
             _pairBody[n] = body;
             if (body != null) _rosterBodies[bodies++] = n;
@@ -364,6 +375,7 @@ public sealed class PhysicsWorld
             if (body == null)
             {
                 _rayFixed[f] = c;
+                _rayFixedTransforms[f] = c.Transform;
                 _rayFixedLayers[f++] = layer;
             }
             else
@@ -380,6 +392,7 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Notes the contact of the body collider <paramref name="i"/> with <paramref name="j"/> when they overlap.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private void Pair(int i, int j)
     {
         if (j == i) return;
@@ -404,7 +417,14 @@ public sealed class PhysicsWorld
         var n = _rosterCount;
         if (_rosterTriggerCount > 0)
         {
-            for (var i = 0; i < n; i++) _rosterBounds[i] = _colliderSnapshot[i].WorldBounds;
+            // The bounds of a collider whose object has not moved since the last step stand.
+            for (var i = 0; i < n; i++)
+            {
+                var pose = _rosterTransforms[i].WorldVersion;
+                if (pose == _rosterPoses[i]) continue;
+                _rosterBounds[i] = _colliderSnapshot[i].WorldBounds;
+                _rosterPoses[i] = pose;
+            }
             // Every pair has a collider that moves with a body; there are few of those, so walk them
             // against the others instead of all pairs: a trigger against everything, a solid one
             // against the triggers only.
