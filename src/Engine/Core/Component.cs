@@ -32,6 +32,7 @@ public abstract class Component
         {
             _isDestroyed = value;
             Transform.HierarchyVersion++;
+            if (IsPhysics) Transform.PhysicsVersion++;
         }
     }
 
@@ -51,6 +52,7 @@ public abstract class Component
             if (_enabled == value) return;
             _enabled = value;
             Transform.HierarchyVersion++;
+            if (IsPhysics) Transform.PhysicsVersion++;
             if (_sceneObject != null) _sceneObject.Run.OnComponentEnabledChanged(this);
         }
     }
@@ -59,6 +61,9 @@ public abstract class Component
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && _sceneObject is { } o && o.ActiveInHierarchy;
 
     internal void Bind(SceneObject owner) => _sceneObject = owner;
+
+    /// <summary>A collider or a rigid body: a change to it changes what the physics sees.</summary>
+    internal bool IsPhysics => this is Collider or RigidBody;
 
     /// <summary>The object it is on, or null for a component never put on one.</summary>
     internal SceneObject? OwnerOrNull => _sceneObject;

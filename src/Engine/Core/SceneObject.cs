@@ -54,6 +54,7 @@ public sealed class SceneObject
             if (_layer == value) return;
             _layer = value;
             Transform.HierarchyVersion++;
+            Transform.PhysicsVersion++;
         }
     }
 
@@ -69,6 +70,7 @@ public sealed class SceneObject
         {
             _isDestroyed = value;
             Transform.HierarchyVersion++;
+            Transform.PhysicsVersion++;
         }
     }
 
@@ -99,7 +101,7 @@ public sealed class SceneObject
     {
         get
         {
-            var version = Transform.HierarchyVersion;
+            var version = Transform.TreeVersion;
             if (_activeCacheVersion == version) return _activeCache;
             var parent = Transform.Parent;
             var active = _activeSelf && (parent == null || parent.SceneObject.ChainActive);
@@ -142,6 +144,7 @@ public sealed class SceneObject
         if (_activeSelf == value) return;
         _activeSelf = value;
         Transform.HierarchyVersion++;
+        Transform.TreeVersion++;
         Run.RefreshActive(this);
     }
 
@@ -160,6 +163,7 @@ public sealed class SceneObject
         _components.Add(c);
         if (c is UI.UIRect) HasUIRect = true;
         Transform.HierarchyVersion++;
+        if (c.IsPhysics) Transform.PhysicsVersion++;
         Run.OnComponentAdded(c);
     }
 
@@ -228,6 +232,7 @@ public sealed class SceneObject
     {
         _components.Remove(c);
         Transform.HierarchyVersion++;
+        if (c.IsPhysics) Transform.PhysicsVersion++;
     }
 
     // ----- hierarchy helpers -----

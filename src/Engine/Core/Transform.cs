@@ -21,6 +21,15 @@ public sealed class Transform
     /// <summary>A global counter of changes to parents, activity and components, for caches that depend on the tree.</summary>
     internal static int HierarchyVersion;
 
+    /// <summary>A global counter of changes to parents and to objects' own active flags: what an
+    /// object's activity in the tree is worked out from (a part of <see cref="HierarchyVersion"/>).</summary>
+    internal static int TreeVersion;
+
+    /// <summary>A global counter of the changes that can change what the physics sees of the tree:
+    /// parents, the activity of objects with colliders or rigid bodies, those components themselves
+    /// (added, removed, enabled, destroyed), collider shapes and layers (a part of <see cref="HierarchyVersion"/>).</summary>
+    internal static int PhysicsVersion;
+
     /// <summary>A global counter of moves (any local position, rotation or scale set to a new value).</summary>
     internal static int MoveVersion;
 
@@ -219,6 +228,8 @@ public sealed class Transform
         _parent = parent;
         parent?._children.Add(this);
         HierarchyVersion++;
+        TreeVersion++;
+        PhysicsVersion++;
         _worldDirty = false;
         MarkDirty();
         if (worldPositionStays)
@@ -277,6 +288,8 @@ public sealed class Transform
         _parent?._children.Remove(this);
         _parent = null;
         HierarchyVersion++;
+        TreeVersion++;
+        PhysicsVersion++;
         _worldDirty = false;
         MarkDirty();
     }

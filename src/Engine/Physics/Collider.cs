@@ -52,6 +52,7 @@ public abstract class Collider : Component
     {
         _shapeChanged = true;
         Transform.HierarchyVersion++;
+        Transform.PhysicsVersion++;
     }
 
     /// <summary>Distance along a unit ray to the shape's surface, or null when it misses within the distance.</summary>

@@ -67,8 +67,8 @@ public sealed class PhysicsWorld
 
     private void RefreshAwake()
     {
-        if (_awakeHierarchy == Transform.HierarchyVersion && _awakeBodies == _bodiesVersion) return;
-        _awakeHierarchy = Transform.HierarchyVersion;
+        if (_awakeHierarchy == Transform.PhysicsVersion && _awakeBodies == _bodiesVersion) return;
+        _awakeHierarchy = Transform.PhysicsVersion;
         _awakeBodies = _bodiesVersion;
         if (_awake.Length < _bodies.Count) _awake = new RigidBody[_bodies.Count * 2];
         Array.Clear(_awake);
@@ -92,7 +92,8 @@ public sealed class PhysicsWorld
         // Several components look along the camera's ray in the same frame with different reaches;
         // while nothing has moved or changed in between, one cast without a reach answers them all.
         if (!(_memoValid && _memoOrigin == origin && _memoDirection == dir && _memoMask == layerMask &&
-              _memoRoot == RayIgnoreRoot && _memoMove == Transform.MoveVersion && _memoHierarchy == Transform.HierarchyVersion))
+              _memoRoot == RayIgnoreRoot && _memoMove == Transform.MoveVersion && _memoHierarchy == Transform.PhysicsVersion &&
+              _memoColliders == _collidersVersion))
         {
             CastNearest(origin, dir, layerMask, out _memoCollider, out _memoDistance);
             _memoValid = true;
@@ -101,7 +102,8 @@ public sealed class PhysicsWorld
             _memoMask = layerMask;
             _memoRoot = RayIgnoreRoot;
             _memoMove = Transform.MoveVersion;
-            _memoHierarchy = Transform.HierarchyVersion;
+            _memoHierarchy = Transform.PhysicsVersion;
+            _memoColliders = _collidersVersion;
         }
         if (_memoCollider == null || _memoDistance > maxDistance) return false;
         hit = new RaycastHit(_memoCollider, origin + dir * _memoDistance, _memoDistance);
@@ -110,7 +112,7 @@ public sealed class PhysicsWorld
 
     private bool _memoValid;
     private Vector3 _memoOrigin, _memoDirection;
-    private int _memoMask, _memoMove, _memoHierarchy;
+    private int _memoMask, _memoMove, _memoHierarchy, _memoColliders;
     private Transform? _memoRoot;
     private float _memoDistance;
     private Collider? _memoCollider;
@@ -325,8 +327,8 @@ public sealed class PhysicsWorld
     /// one walk, when the tree, a collider or the ignored root has changed since the last time.</summary>
     private void RefreshLists()
     {
-        if (_listsHierarchy == Transform.HierarchyVersion && _listsColliders == _collidersVersion && _listsRoot == RayIgnoreRoot) return;
-        _listsHierarchy = Transform.HierarchyVersion;
+        if (_listsHierarchy == Transform.PhysicsVersion && _listsColliders == _collidersVersion && _listsRoot == RayIgnoreRoot) return;
+        _listsHierarchy = Transform.PhysicsVersion;
         _listsColliders = _collidersVersion;
         _listsRoot = RayIgnoreRoot;
         foreach (var h in _fixedHits) h.Valid = false;
