@@ -30,8 +30,28 @@ public sealed class Transform
     /// (added, removed, enabled, destroyed), collider shapes and layers (a part of <see cref="HierarchyVersion"/>).</summary>
     internal static int PhysicsVersion;
 
-    /// <summary>A global counter of moves (any local position, rotation or scale set to a new value).</summary>
-    internal static int MoveVersion;
+    // Who counts this transform's moves (any local position, rotation or scale set to a new value):
+    // the physics watches what its ray casts can hit and everything above it.
+    private MoveWatch? _watch;
+    private int _watchStamp;
+
+    /// <summary>Counts, in <paramref name="watch"/>, the moves of this transform and of every one
+    /// above it (what moves it in the world) until the watch's stamp changes.</summary>
+    internal void WatchMoves(MoveWatch watch)
+    {
+        for (var t = this; t != null; t = t._parent)
+        {
+            if (t._watch == watch && t._watchStamp == watch.Stamp) return; // and all above it
+            t._watch = watch;
+            t._watchStamp = watch.Stamp;
+        }
+    }
+
+    private void NoteMove()
+    {
+        var w = _watch;
+        if (w != null && w.Stamp == _watchStamp) w.Moves++;
+    }
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -99,7 +119,7 @@ public sealed class Transform
         {
             if (_localPosition == value) return;
             _localPosition = value;
-            MoveVersion++;
+            NoteMove();
             MarkDirty();
         }
     }
@@ -112,7 +132,7 @@ public sealed class Transform
             value = Quaternion.Normalize(value);
             if (_localRotation == value) return;
             _localRotation = value;
-            MoveVersion++;
+            NoteMove();
             MarkDirty();
         }
     }
@@ -124,7 +144,7 @@ public sealed class Transform
         {
             if (_localScale == value) return;
             _localScale = value;
-            MoveVersion++;
+            NoteMove();
             if (SceneObject.HasUIRect) UI.UISystem.LayoutVersion++;
             MarkDirty();
         }
@@ -293,4 +313,12 @@ public sealed class Transform
         _worldDirty = false;
         MarkDirty();
     }
+}
+
+/// <summary>Counts the moves of the transforms it was given (<see cref="Transform.WatchMoves"/>);
+/// a new stamp forgets them all at once.</summary>
+internal sealed class MoveWatch
+{
+    public int Stamp;
+    public int Moves;
 }

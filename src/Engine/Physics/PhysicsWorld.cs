@@ -92,7 +92,7 @@ public sealed class PhysicsWorld
         // Several components look along the camera's ray in the same frame with different reaches;
         // while nothing has moved or changed in between, one cast without a reach answers them all.
         if (!(_memoValid && _memoOrigin == origin && _memoDirection == dir && _memoMask == layerMask &&
-              _memoRoot == RayIgnoreRoot && _memoMove == Transform.MoveVersion && _memoHierarchy == Transform.PhysicsVersion &&
+              _memoRoot == RayIgnoreRoot && _memoMove == _rayMoves.Moves && _memoHierarchy == Transform.PhysicsVersion &&
               _memoColliders == _collidersVersion))
         {
             CastNearest(origin, dir, layerMask, out _memoCollider, out _memoDistance);
@@ -101,7 +101,7 @@ public sealed class PhysicsWorld
             _memoDirection = dir;
             _memoMask = layerMask;
             _memoRoot = RayIgnoreRoot;
-            _memoMove = Transform.MoveVersion;
+            _memoMove = _rayMoves.Moves;
             _memoHierarchy = Transform.PhysicsVersion;
             _memoColliders = _collidersVersion;
         }
@@ -110,6 +110,10 @@ public sealed class PhysicsWorld
         return true;
     }
 
+    // The moves of what the ray casts can hit (and of what carries it): while there are none, and the
+    // lists stand, a cast along the same ray gives the same answer. Another object moving (the shop's
+    // cat) does not count.
+    private readonly MoveWatch _rayMoves = new();
     private bool _memoValid;
     private Vector3 _memoOrigin, _memoDirection;
     private int _memoMask, _memoMove, _memoHierarchy, _memoColliders;
@@ -332,6 +336,7 @@ public sealed class PhysicsWorld
         _listsColliders = _collidersVersion;
         _listsRoot = RayIgnoreRoot;
         foreach (var h in _fixedHits) h.Valid = false;
+        _rayMoves.Stamp++;
         if (_rayFixed.Length < _colliders.Count)
         {
             _rayFixed = new Collider[_colliders.Count * 2];
@@ -373,6 +378,7 @@ public sealed class PhysicsWorld
             if (c.IsTrigger) _rosterTriggers[triggers++] = n;
             n++;
             if (c.IsTrigger || (RayIgnoreRoot != null && c.Transform.IsChildOf(RayIgnoreRoot))) continue;
+            c.Transform.WatchMoves(_rayMoves);
             var layer = 1 << c.SceneObject.Layer;
             if (body == null)
             {

@@ -211,7 +211,7 @@ public sealed class RaycastTests
     {
         // What the casts keep between frames follows changes made further up the tree: an ancestor
         // switched off and on, the collider moved under a hidden object and back, a body put on its
-        // parent and taken off again.
+        // parent and taken off again, the root moving it back into the ray.
         using var t = new TestRun();
         var root = new SceneObject("Root");
         var mid = root.CreateChild("Mid");
@@ -243,6 +243,10 @@ public sealed class RaycastTests
         Assert.Null(box.AttachedRigidBody);
         mid.Transform.Position = new Vector3(0, 10, 0);
         Assert.Null(Cast());
+        new SceneObject("Elsewhere").Transform.Position = Vector3.One;
+        Assert.Null(Cast());
+        root.Transform.Position = new Vector3(0, -10, 0);   // the wall comes back with the root
+        Assert.Equal("Wall", Cast());
     }
 
     [Theory]
