@@ -33,6 +33,7 @@ public abstract class Component
             _isDestroyed = value;
             Transform.HierarchyVersion++;
             if (IsPhysics) Transform.PhysicsVersion++;
+            if (IsUI) Transform.UIVersion++;
         }
     }
 
@@ -53,6 +54,7 @@ public abstract class Component
             _enabled = value;
             Transform.HierarchyVersion++;
             if (IsPhysics) Transform.PhysicsVersion++;
+            if (IsUI) Transform.UIVersion++;
             if (_sceneObject != null) _sceneObject.Run.OnComponentEnabledChanged(this);
         }
     }
@@ -63,7 +65,16 @@ public abstract class Component
     internal void Bind(SceneObject owner) => _sceneObject = owner;
 
     /// <summary>A collider or a rigid body: a change to it changes what the physics sees.</summary>
-    internal bool IsPhysics => this is Collider or RigidBody;
+    internal bool IsPhysics { get; }
+
+    /// <summary>A part of the UI that its layout reads: a change to it changes what is shown.</summary>
+    internal bool IsUI { get; }
+
+    protected Component()
+    {
+        IsPhysics = this is Collider or RigidBody;
+        IsUI = this is UI.UIRect or UI.CanvasGroup or UI.Canvas or UI.Button or UI.Slider;
+    }
 
     /// <summary>The object it is on, or null for a component never put on one.</summary>
     internal SceneObject? OwnerOrNull => _sceneObject;

@@ -71,6 +71,7 @@ public sealed class SceneObject
             _isDestroyed = value;
             Transform.HierarchyVersion++;
             Transform.PhysicsVersion++;
+            Transform.UIVersion++;
         }
     }
 
@@ -145,6 +146,7 @@ public sealed class SceneObject
         _activeSelf = value;
         Transform.HierarchyVersion++;
         Transform.TreeVersion++;
+        Transform.UIVersion++;
         Run.RefreshActive(this);
     }
 
@@ -164,6 +166,7 @@ public sealed class SceneObject
         if (c is UI.UIRect) HasUIRect = true;
         Transform.HierarchyVersion++;
         if (c.IsPhysics) Transform.PhysicsVersion++;
+        if (c.IsUI) Transform.UIVersion++;
         Run.OnComponentAdded(c);
     }
 
@@ -233,6 +236,7 @@ public sealed class SceneObject
         _components.Remove(c);
         Transform.HierarchyVersion++;
         if (c.IsPhysics) Transform.PhysicsVersion++;
+        if (c.IsUI) Transform.UIVersion++;
     }
 
     // ----- hierarchy helpers -----

@@ -30,6 +30,11 @@ public sealed class Transform
     /// (added, removed, enabled, destroyed), collider shapes and layers (a part of <see cref="HierarchyVersion"/>).</summary>
     internal static int PhysicsVersion;
 
+    /// <summary>A global counter of the changes to the tree that the UI layout reads: parents, active
+    /// flags, objects destroyed and the UI's own components (rectangles, groups, canvases, buttons,
+    /// sliders) added, removed, enabled or destroyed (a part of <see cref="HierarchyVersion"/>).</summary>
+    internal static int UIVersion;
+
     // Who counts this transform's moves (any local position, rotation or scale set to a new value):
     // the physics watches what its ray casts can hit and everything above it.
     private MoveWatch? _watch;
@@ -250,6 +255,7 @@ public sealed class Transform
         HierarchyVersion++;
         TreeVersion++;
         PhysicsVersion++;
+        UIVersion++;
         _worldDirty = false;
         MarkDirty();
         if (worldPositionStays)
@@ -310,6 +316,7 @@ public sealed class Transform
         HierarchyVersion++;
         TreeVersion++;
         PhysicsVersion++;
+        UIVersion++;
         _worldDirty = false;
         MarkDirty();
     }

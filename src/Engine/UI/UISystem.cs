@@ -94,10 +94,10 @@ public sealed class UISystem
         var screen = _run.Input.ScreenSize;
         if (screen.X < 1 || screen.Y < 1) screen = new Vector2(ReferenceWidth, ReferenceHeight);
         var uiScale = _run.Display.UiScale;
-        if (_laidOutHierarchy == Transform.HierarchyVersion && _laidOutVersion == LayoutVersion && _laidOutScreen == screen
+        if (_laidOutHierarchy == Transform.UIVersion && _laidOutVersion == LayoutVersion && _laidOutScreen == screen
             && _laidOutUiScale == uiScale)
             return;
-        _laidOutHierarchy = Transform.HierarchyVersion;
+        _laidOutHierarchy = Transform.UIVersion;
         _laidOutVersion = LayoutVersion;
         _laidOutScreen = screen;
         _laidOutUiScale = uiScale;
