@@ -71,7 +71,7 @@ public sealed class SceneObject
             _isDestroyed = value;
             Transform.HierarchyVersion++;
             Transform.PhysicsVersion++;
-            Transform.UIVersion++;
+            if (InCanvas) Transform.UIVersion++;
         }
     }
 
@@ -136,6 +136,27 @@ public sealed class SceneObject
     private Physics.RigidBody? _bodyCache;
     private int _bodyCacheVersion = -1;
 
+    /// <summary>A canvas is on this object or one above it: a change here can change the UI's layout.
+    /// Worked out again after a change to the tree from the parent's answer.</summary>
+    internal bool InCanvas
+    {
+        get
+        {
+            var version = Transform.HierarchyVersion;
+            if (_canvasCacheVersion == version) return _canvasCache;
+            var found = false;
+            foreach (var c in _components)
+                if (c is UI.Canvas && !c.IsDestroyed) { found = true; break; }
+            if (!found && Transform.Parent is { } parent) found = parent.SceneObject.InCanvas;
+            _canvasCache = found;
+            _canvasCacheVersion = version;
+            return found;
+        }
+    }
+
+    private bool _canvasCache;
+    private int _canvasCacheVersion = -1;
+
     public IReadOnlyList<Component> Components => _components;
 
     public bool CompareTag(string tag) => Tag == tag;
@@ -146,7 +167,7 @@ public sealed class SceneObject
         _activeSelf = value;
         Transform.HierarchyVersion++;
         Transform.TreeVersion++;
-        Transform.UIVersion++;
+        if (InCanvas) Transform.UIVersion++;
         Run.RefreshActive(this);
     }
 

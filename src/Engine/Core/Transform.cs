@@ -31,8 +31,9 @@ public sealed class Transform
     internal static int PhysicsVersion;
 
     /// <summary>A global counter of the changes to the tree that the UI layout reads: parents, active
-    /// flags, objects destroyed and the UI's own components (rectangles, groups, canvases, buttons,
-    /// sliders) added, removed, enabled or destroyed (a part of <see cref="HierarchyVersion"/>).</summary>
+    /// flags and objects destroyed at or under a canvas, and the UI's own components (rectangles,
+    /// groups, canvases, buttons, sliders) added, removed, enabled or destroyed (a part of
+    /// <see cref="HierarchyVersion"/>). Whether each canvas is shown the layout checks for itself.</summary>
     internal static int UIVersion;
 
     // Who counts this transform's moves (any local position, rotation or scale set to a new value):
@@ -249,13 +250,14 @@ public sealed class Transform
         var pos = Position;
         var rot = Rotation;
         var scale = LossyScale;
+        var wasInCanvas = SceneObject.InCanvas;
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
         HierarchyVersion++;
         TreeVersion++;
         PhysicsVersion++;
-        UIVersion++;
+        if (wasInCanvas || SceneObject.InCanvas) UIVersion++;
         _worldDirty = false;
         MarkDirty();
         if (worldPositionStays)
@@ -311,12 +313,12 @@ public sealed class Transform
 
     internal void DetachAllForDestroy()
     {
+        if (SceneObject.InCanvas) UIVersion++;
         _parent?._children.Remove(this);
         _parent = null;
         HierarchyVersion++;
         TreeVersion++;
         PhysicsVersion++;
-        UIVersion++;
         _worldDirty = false;
         MarkDirty();
     }
