@@ -53,6 +53,25 @@ public sealed class Transform
         }
     }
 
+    // Who hears when this transform's world pose goes stale: the physics' trigger pass, so it reads
+    // again the bounds of only the colliders that may have moved.
+    private DirtyLog? _dirtyLog;
+    private int _dirtyStamp;
+
+    /// <summary>The first of the log owner's entries for this transform (its own numbering).</summary>
+    internal int DirtySlot { get; set; }
+
+    /// <summary>True while <paramref name="log"/> hears of this transform (until its stamp changes).</summary>
+    internal bool LogsTo(DirtyLog log) => _dirtyLog == log && _dirtyStamp == log.Stamp;
+
+    /// <summary>From now until the log's stamp changes, each time the world pose goes stale the
+    /// transform is noted in <paramref name="log"/>.</summary>
+    internal void LogDirtyTo(DirtyLog log)
+    {
+        _dirtyLog = log;
+        _dirtyStamp = log.Stamp;
+    }
+
     private void NoteMove()
     {
         var w = _watch;
@@ -75,6 +94,7 @@ public sealed class Transform
     {
         if (_worldDirty) return;
         _worldDirty = true;
+        if (_dirtyLog is { } log && log.Stamp == _dirtyStamp) log.Note(this);
         for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 
@@ -330,4 +350,26 @@ internal sealed class MoveWatch
 {
     public int Stamp;
     public int Moves;
+}
+
+/// <summary>The transforms whose world pose went stale since the owner last emptied it (each as it
+/// goes stale; <see cref="Transform.LogDirtyTo"/>). Past its limit it only says it overflowed.</summary>
+internal sealed class DirtyLog
+{
+    public int Stamp;
+    public int Limit = 64;
+    public bool Overflowed;
+    public readonly List<Transform> Stale = new();
+
+    public void Note(Transform t)
+    {
+        if (Stale.Count < Limit) Stale.Add(t);
+        else Overflowed = true;
+    }
+
+    public void Empty()
+    {
+        Stale.Clear();
+        Overflowed = false;
+    }
 }

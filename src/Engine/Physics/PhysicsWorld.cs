@@ -323,6 +323,11 @@ public sealed class PhysicsWorld
     private Bounds[] _rosterBounds = new Bounds[64];
     private Transform[] _rosterTransforms = new Transform[64];
     private int[] _rosterPoses = new int[64];
+    // The roster's transforms that went stale since the last step, and for each collider the next one
+    // on the same transform (-1: none); all bounds are read again after the roster is taken anew.
+    private readonly DirtyLog _rosterStale = new();
+    private int[] _rosterNextSame = new int[64];
+    private bool _rosterAll = true;
     private int _collidersVersion;
     private int _listsHierarchy = -1, _listsColliders = -1;
     private Transform? _listsRoot;
@@ -357,19 +362,31 @@ public sealed class PhysicsWorld
             _rosterBounds = new Bounds[size];
             _rosterTransforms = new Transform[size];
             _rosterPoses = new int[size];
+            _rosterNextSame = new int[size];
             _rosterBodies = new int[size];
             _rosterTriggers = new int[size];
         }
         Array.Clear(_colliderSnapshot);
         Array.Clear(_pairBody);
         Array.Clear(_rosterTransforms);
+        _rosterStale.Stamp++;
+        _rosterStale.Empty();
+        _rosterAll = true;
         int n = 0, bodies = 0, triggers = 0, f = 0, m = 0;
         foreach (var c in _colliders)
         {
             if (!c.Participates) continue;
             var body = c.AttachedRigidBody;
             _colliderSnapshot[n] = c;
-            _rosterTransforms[n] = c.Transform;
+            var ct = c.Transform;
+            _rosterTransforms[n] = ct;
+            if (ct.LogsTo(_rosterStale)) _rosterNextSame[n] = ct.DirtySlot;
+            else
+            {
+                ct.LogDirtyTo(_rosterStale);
+                _rosterNextSame[n] = -1;
+            }
+            ct.DirtySlot = n;
             // Bounds read again at the next step (the shape may have changed with the tree).
             _rosterPoses[n] = -1;
             _pairTrigger[n] = c.IsTrigger;
@@ -395,6 +412,7 @@ public sealed class PhysicsWorld
         _rosterCount = n;
         _rosterBodyCount = bodies;
         _rosterTriggerCount = triggers;
+        _rosterStale.Limit = Math.Max(64, n * 2);
         _rayFixedCount = f;
         _rayMovingCount = m;
     }
@@ -416,6 +434,14 @@ public sealed class PhysicsWorld
         _now.Add(i < j ? (a, b) : (b, a));
     }
 
+    private void ReadBounds(int i)
+    {
+        var pose = _rosterTransforms[i].WorldVersion;
+        if (pose == _rosterPoses[i]) return;
+        _rosterBounds[i] = _colliderSnapshot[i].WorldBounds;
+        _rosterPoses[i] = pose;
+    }
+
     private void UpdateTriggers()
     {
         _now.Clear();
@@ -425,14 +451,15 @@ public sealed class PhysicsWorld
         var n = _rosterCount;
         if (_rosterTriggerCount > 0)
         {
-            // The bounds of a collider whose object has not moved since the last step stand.
-            for (var i = 0; i < n; i++)
-            {
-                var pose = _rosterTransforms[i].WorldVersion;
-                if (pose == _rosterPoses[i]) continue;
-                _rosterBounds[i] = _colliderSnapshot[i].WorldBounds;
-                _rosterPoses[i] = pose;
-            }
+            // The bounds of a collider whose object has not moved since the last step stand: only
+            // those on the transforms that went stale are read again (all, after a new roster).
+            if (_rosterAll || _rosterStale.Overflowed)
+                for (var i = 0; i < n; i++) ReadBounds(i);
+            else
+                foreach (var t in _rosterStale.Stale)
+                    for (var i = t.DirtySlot; i >= 0; i = _rosterNextSame[i]) ReadBounds(i);
+            _rosterAll = false;
+            _rosterStale.Empty();
             // Every pair has a collider that moves with a body; there are few of those, so walk them
             // against the others instead of all pairs: a trigger against everything, a solid one
             // against the triggers only.
@@ -444,6 +471,12 @@ public sealed class PhysicsWorld
                 else
                     for (var t = 0; t < _rosterTriggerCount; t++) Pair(i, _rosterTriggers[t]);
             }
+        }
+        else
+        {
+            // No bounds read: they are all read again once a trigger takes part.
+            _rosterStale.Empty();
+            _rosterAll = true;
         }
 
         _scratch.Clear();
