@@ -44,6 +44,7 @@ public sealed class PhysicsWorld
         _collidersVersion++;
         _colliders.Remove(c);
         _contacts.RemoveWhere(p => p.Item1 == c || p.Item2 == c);
+        _lastPairsValid = false;
     }
     internal void Add(RigidBody b)
     {
@@ -372,6 +373,7 @@ public sealed class PhysicsWorld
         _rosterStale.Stamp++;
         _rosterStale.Empty();
         _rosterAll = true;
+        _lastPairsValid = false;
         int n = 0, bodies = 0, triggers = 0, f = 0, m = 0;
         foreach (var c in _colliders)
         {
@@ -427,11 +429,20 @@ public sealed class PhysicsWorld
         if (bBody != null && j < i) return;
         if (_pairBody[i] == bBody) return;
         if (!_rosterBounds[i].Intersects(_rosterBounds[j])) return;
-        var a = _colliderSnapshot[i];
-        var b = _colliderSnapshot[j];
-        // The earlier collider first: the same pair always reads the same way round, and the hooks
-        // of one contact run in the order the colliders were made.
-        _now.Add(i < j ? (a, b) : (b, a));
+        _pairs.Add(((long)i << 32) | (uint)j);
+    }
+
+    // The overlapping pairs of this step and of the last, as roster indexes in the order they were met.
+    // While the roster stands and they are the same, the contacts are too: nothing entered or left.
+    private List<long> _pairs = new(), _lastPairs = new();
+    private bool _lastPairsValid;
+
+    private static bool SamePairs(List<long> a, List<long> b)
+    {
+        if (a.Count != b.Count) return false;
+        for (var i = 0; i < a.Count; i++)
+            if (a[i] != b[i]) return false;
+        return true;
     }
 
     private void ReadBounds(int i)
@@ -444,7 +455,7 @@ public sealed class PhysicsWorld
 
     private void UpdateTriggers()
     {
-        _now.Clear();
+        _pairs.Clear();
         // A pair counts only with a trigger on one side and a rigid body on at least one side, which
         // leaves few pairs among the many solid walls.
         RefreshLists();
@@ -479,6 +490,21 @@ public sealed class PhysicsWorld
             _rosterAll = true;
         }
 
+        var same = _lastPairsValid && SamePairs(_pairs, _lastPairs);
+        (_pairs, _lastPairs) = (_lastPairs, _pairs);
+        _lastPairsValid = true;
+        if (same) return;
+        _now.Clear();
+        foreach (var code in _lastPairs)
+        {
+            var i = (int)(code >> 32);
+            var j = (int)(uint)code;
+            var a = _colliderSnapshot[i];
+            var b = _colliderSnapshot[j];
+            // The earlier collider first: the same pair always reads the same way round, and the hooks
+            // of one contact run in the order the colliders were made.
+            _now.Add(i < j ? (a, b) : (b, a));
+        }
         _scratch.Clear();
         foreach (var p in _now)
             if (!_contacts.Contains(p)) _scratch.Add(p);
@@ -537,6 +563,7 @@ public sealed class PhysicsWorld
         Array.Clear(_awake);
         _awakeCount = 0;
         _contacts.Clear();
+        _lastPairsValid = false;
     }
 
     /// <summary>Drops contacts that involve destroyed colliders without reporting them.</summary>
@@ -547,5 +574,6 @@ public sealed class PhysicsWorld
         _colliders.RemoveAll(c => c.IsDestroyed);
         if (_bodies.RemoveAll(b => b.IsDestroyed) > 0) _bodiesVersion++;
         _contacts.RemoveWhere(p => p.Item1.IsDestroyed || p.Item2.IsDestroyed);
+        _lastPairsValid = false;
     }
 }
