@@ -70,7 +70,7 @@ public sealed class SceneObject
         {
             _isDestroyed = value;
             Transform.HierarchyVersion++;
-            Transform.PhysicsVersion++;
+            // Its colliders and bodies, destroyed just before, have told the physics already.
             if (InCanvas) Transform.UIVersion++;
         }
     }
@@ -186,7 +186,9 @@ public sealed class SceneObject
         _components.Add(c);
         if (c is UI.UIRect) HasUIRect = true;
         Transform.HierarchyVersion++;
-        if (c.IsPhysics) Transform.PhysicsVersion++;
+        // A body changes what the colliders already here and below move with; a new collider joins
+        // the physics only once it is created.
+        if (c is Physics.RigidBody) Transform.PhysicsVersion++;
         if (c.IsUI) Transform.UIVersion++;
         Run.OnComponentAdded(c);
     }

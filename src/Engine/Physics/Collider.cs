@@ -52,7 +52,8 @@ public abstract class Collider : Component
     {
         _shapeChanged = true;
         Transform.HierarchyVersion++;
-        Transform.PhysicsVersion++;
+        // One not yet created is in none of the physics' lists yet.
+        if (CreatedCalled && !IsDestroyed) Transform.PhysicsVersion++;
     }
 
     /// <summary>Distance along a unit ray to the shape's surface, or null when it misses within the distance.</summary>
