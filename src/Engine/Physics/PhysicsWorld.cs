@@ -415,6 +415,11 @@ public sealed class PhysicsWorld
         _rosterBodyCount = bodies;
         _rosterTriggerCount = triggers;
         _rosterStale.Limit = Math.Max(64, n * 2);
+        // Room enough ahead, so that a step adds to these lists without growing them.
+        if (_rosterStale.Stale.Capacity < _rosterStale.Limit) _rosterStale.Stale.Capacity = _rosterStale.Limit;
+        var pairRoom = Math.Max(64, bodies * 4 + triggers * 4);
+        if (_pairs.Capacity < pairRoom) _pairs.Capacity = pairRoom;
+        if (_lastPairs.Capacity < pairRoom) _lastPairs.Capacity = pairRoom;
         _rayFixedCount = f;
         _rayMovingCount = m;
     }
