@@ -276,7 +276,10 @@ public sealed class Transform
         parent?._children.Add(this);
         HierarchyVersion++;
         TreeVersion++;
-        PhysicsVersion++;
+        // Only a collider moved with this branch changes what the physics sees (where it is, what it
+        // moves with, whether it takes part); the parts of a model or a customer put together before
+        // their colliders are created change nothing there.
+        if (HoldsLiveCollider()) PhysicsVersion++;
         if (wasInCanvas || SceneObject.InCanvas) UIVersion++;
         _worldDirty = false;
         MarkDirty();
@@ -288,6 +291,17 @@ public sealed class Transform
             LocalScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
         }
         SceneObject.OnParentChanged();
+    }
+
+    /// <summary>A created collider, not destroyed, on this transform's object or below it.</summary>
+    private bool HoldsLiveCollider()
+    {
+        var comps = SceneObject.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Physics.Collider { CreatedCalled: true, IsDestroyed: false }) return true;
+        for (var i = 0; i < _children.Count; i++)
+            if (_children[i].HoldsLiveCollider()) return true;
+        return false;
     }
 
     private static float Div(float a, float b) => b == 0 ? a : a / b;

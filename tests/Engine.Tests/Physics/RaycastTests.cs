@@ -233,6 +233,12 @@ public sealed class RaycastTests
         t.Step();
         box.Transform.SetParent(mid.Transform);
         Assert.Equal("Wall", Cast());
+        var away = new SceneObject("Away");
+        away.Transform.Position = new Vector3(0, 50, 0);
+        mid.Transform.SetParent(away.Transform, false);     // the branch above it, moved whole
+        Assert.Null(Cast());
+        mid.Transform.SetParent(root.Transform, false);
+        Assert.Equal("Wall", Cast());
 
         var body = mid.AddComponent<RigidBody>();
         body.IsKinematic = true;
