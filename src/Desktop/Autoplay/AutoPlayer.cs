@@ -771,7 +771,8 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
         var list = new List<SceneObject>();
         foreach (var o in _run.Objects)
         {
-            if (!o.IsAlive() || !o.ActiveInHierarchy || !o.CompareTag(PetKinds.PickupTag) || !o.Name.StartsWith(PetTemplates.Names.DeliveredPrefix, StringComparison.Ordinal)) continue;
+            // The tag first: it rules out nearly every object of a busy shop at once.
+            if (!o.IsAlive() || !o.CompareTag(PetKinds.PickupTag) || !o.ActiveInHierarchy || !o.Name.StartsWith(PetTemplates.Names.DeliveredPrefix, StringComparison.Ordinal)) continue;
             if (o.Transform.Parent.IsAlive() || _leftAtTheDoor.Contains(o)) continue;
             list.Add(o);
         }

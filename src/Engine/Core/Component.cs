@@ -32,6 +32,8 @@ public abstract class Component
         {
             _isDestroyed = value;
             Transform.HierarchyVersion++;
+            if (IsPhysics) Transform.PhysicsVersion++;
+            if (IsUI) Transform.UIVersion++;
         }
     }
 
@@ -51,6 +53,8 @@ public abstract class Component
             if (_enabled == value) return;
             _enabled = value;
             Transform.HierarchyVersion++;
+            if (IsPhysics) Transform.PhysicsVersion++;
+            if (IsUI) Transform.UIVersion++;
             if (_sceneObject != null) _sceneObject.Run.OnComponentEnabledChanged(this);
         }
     }
@@ -59,6 +63,18 @@ public abstract class Component
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && _sceneObject is { } o && o.ActiveInHierarchy;
 
     internal void Bind(SceneObject owner) => _sceneObject = owner;
+
+    /// <summary>A collider or a rigid body: a change to it changes what the physics sees.</summary>
+    internal bool IsPhysics { get; }
+
+    /// <summary>A part of the UI that its layout reads: a change to it changes what is shown.</summary>
+    internal bool IsUI { get; }
+
+    protected Component()
+    {
+        IsPhysics = this is Collider or RigidBody;
+        IsUI = this is UI.UIRect or UI.CanvasGroup or UI.Canvas or UI.Button or UI.Slider;
+    }
 
     /// <summary>The object it is on, or null for a component never put on one.</summary>
     internal SceneObject? OwnerOrNull => _sceneObject;

@@ -120,6 +120,8 @@ public sealed partial class EngineRun
                 {
                     var c = comps[i];
                     if (c.IsDestroyed) continue;
+                    // A collider or a body has come into the world or left it.
+                    if (c.IsPhysics) Transform.PhysicsVersion++;
                     if (active)
                     {
                         if (!c.CreatedCalled) { if (_buildDepth == 0) CallCreated(c); }

@@ -54,6 +54,7 @@ public sealed class SceneObject
             if (_layer == value) return;
             _layer = value;
             Transform.HierarchyVersion++;
+            Transform.PhysicsVersion++;
         }
     }
 
@@ -69,6 +70,8 @@ public sealed class SceneObject
         {
             _isDestroyed = value;
             Transform.HierarchyVersion++;
+            // Its colliders and bodies, destroyed just before, have told the physics already.
+            if (InCanvas) Transform.UIVersion++;
         }
     }
 
@@ -90,17 +93,19 @@ public sealed class SceneObject
     /// <summary>Set once a UI rectangle is added: its scale then changes the UI layout.</summary>
     internal bool HasUIRect { get; set; }
 
-    public bool ActiveInHierarchy
+    public bool ActiveInHierarchy => !_isDestroyed && ChainActive;
+
+    /// <summary>This object and every one above it are active (destroyed or not). Asked many times a
+    /// frame; the answer only changes when something in the tree does, and after a change each object
+    /// works it out from its parent's answer, so the objects of one branch share the walk up.</summary>
+    private bool ChainActive
     {
         get
         {
-            // Asked many times a frame; the answer only changes when something in the tree does.
-            var version = Transform.HierarchyVersion;
+            var version = Transform.TreeVersion;
             if (_activeCacheVersion == version) return _activeCache;
-            var active = !IsDestroyed;
-            if (active)
-                for (var t = Transform; t != null; t = t.Parent)
-                    if (!t.SceneObject._activeSelf) { active = false; break; }
+            var parent = Transform.Parent;
+            var active = _activeSelf && (parent == null || parent.SceneObject.ChainActive);
             _activeCache = active;
             _activeCacheVersion = version;
             return active;
@@ -109,6 +114,48 @@ public sealed class SceneObject
 
     private bool _activeCache;
     private int _activeCacheVersion = -1;
+
+    /// <summary>The rigid body on this object or the nearest one above it, worked out again after a
+    /// change to the tree from the parent's answer (what a collider moves with).</summary>
+    internal Physics.RigidBody? NearestBody
+    {
+        get
+        {
+            var version = Transform.HierarchyVersion;
+            if (_bodyCacheVersion == version) return _bodyCache;
+            Physics.RigidBody? body = null;
+            foreach (var c in _components)
+                if (c is Physics.RigidBody b && !c.IsDestroyed) { body = b; break; }
+            if (body == null && Transform.Parent is { } parent) body = parent.SceneObject.NearestBody;
+            _bodyCache = body;
+            _bodyCacheVersion = version;
+            return body;
+        }
+    }
+
+    private Physics.RigidBody? _bodyCache;
+    private int _bodyCacheVersion = -1;
+
+    /// <summary>A canvas is on this object or one above it: a change here can change the UI's layout.
+    /// Worked out again after a change to the tree from the parent's answer.</summary>
+    internal bool InCanvas
+    {
+        get
+        {
+            var version = Transform.HierarchyVersion;
+            if (_canvasCacheVersion == version) return _canvasCache;
+            var found = false;
+            foreach (var c in _components)
+                if (c is UI.Canvas && !c.IsDestroyed) { found = true; break; }
+            if (!found && Transform.Parent is { } parent) found = parent.SceneObject.InCanvas;
+            _canvasCache = found;
+            _canvasCacheVersion = version;
+            return found;
+        }
+    }
+
+    private bool _canvasCache;
+    private int _canvasCacheVersion = -1;
 
     public IReadOnlyList<Component> Components => _components;
 
@@ -119,6 +166,8 @@ public sealed class SceneObject
         if (_activeSelf == value) return;
         _activeSelf = value;
         Transform.HierarchyVersion++;
+        Transform.TreeVersion++;
+        if (InCanvas) Transform.UIVersion++;
         Run.RefreshActive(this);
     }
 
@@ -137,6 +186,10 @@ public sealed class SceneObject
         _components.Add(c);
         if (c is UI.UIRect) HasUIRect = true;
         Transform.HierarchyVersion++;
+        // A body changes what the colliders already here and below move with; a new collider joins
+        // the physics only once it is created.
+        if (c is Physics.RigidBody) Transform.PhysicsVersion++;
+        if (c.IsUI) Transform.UIVersion++;
         Run.OnComponentAdded(c);
     }
 
@@ -205,6 +258,8 @@ public sealed class SceneObject
     {
         _components.Remove(c);
         Transform.HierarchyVersion++;
+        if (c.IsPhysics) Transform.PhysicsVersion++;
+        if (c.IsUI) Transform.UIVersion++;
     }
 
     // ----- hierarchy helpers -----

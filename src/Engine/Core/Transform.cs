@@ -21,8 +21,62 @@ public sealed class Transform
     /// <summary>A global counter of changes to parents, activity and components, for caches that depend on the tree.</summary>
     internal static int HierarchyVersion;
 
-    /// <summary>A global counter of moves (any local position, rotation or scale set to a new value).</summary>
-    internal static int MoveVersion;
+    /// <summary>A global counter of changes to parents and to objects' own active flags: what an
+    /// object's activity in the tree is worked out from (a part of <see cref="HierarchyVersion"/>).</summary>
+    internal static int TreeVersion;
+
+    /// <summary>A global counter of the changes that can change what the physics sees of the tree:
+    /// parents, the activity of objects with colliders or rigid bodies, those components themselves
+    /// (added, removed, enabled, destroyed), collider shapes and layers (a part of <see cref="HierarchyVersion"/>).</summary>
+    internal static int PhysicsVersion;
+
+    /// <summary>A global counter of the changes to the tree that the UI layout reads: parents, active
+    /// flags and objects destroyed at or under a canvas, and the UI's own components (rectangles,
+    /// groups, canvases, buttons, sliders) added, removed, enabled or destroyed (a part of
+    /// <see cref="HierarchyVersion"/>). Whether each canvas is shown the layout checks for itself.</summary>
+    internal static int UIVersion;
+
+    // Who counts this transform's moves (any local position, rotation or scale set to a new value):
+    // the physics watches what its ray casts can hit and everything above it.
+    private MoveWatch? _watch;
+    private int _watchStamp;
+
+    /// <summary>Counts, in <paramref name="watch"/>, the moves of this transform and of every one
+    /// above it (what moves it in the world) until the watch's stamp changes.</summary>
+    internal void WatchMoves(MoveWatch watch)
+    {
+        for (var t = this; t != null; t = t._parent)
+        {
+            if (t._watch == watch && t._watchStamp == watch.Stamp) return; // and all above it
+            t._watch = watch;
+            t._watchStamp = watch.Stamp;
+        }
+    }
+
+    // Who hears when this transform's world pose goes stale: the physics' trigger pass, so it reads
+    // again the bounds of only the colliders that may have moved.
+    private DirtyLog? _dirtyLog;
+    private int _dirtyStamp;
+
+    /// <summary>The first of the log owner's entries for this transform (its own numbering).</summary>
+    internal int DirtySlot { get; set; }
+
+    /// <summary>True while <paramref name="log"/> hears of this transform (until its stamp changes).</summary>
+    internal bool LogsTo(DirtyLog log) => _dirtyLog == log && _dirtyStamp == log.Stamp;
+
+    /// <summary>From now until the log's stamp changes, each time the world pose goes stale the
+    /// transform is noted in <paramref name="log"/>.</summary>
+    internal void LogDirtyTo(DirtyLog log)
+    {
+        _dirtyLog = log;
+        _dirtyStamp = log.Stamp;
+    }
+
+    private void NoteMove()
+    {
+        var w = _watch;
+        if (w != null && w.Stamp == _watchStamp) w.Moves++;
+    }
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -40,6 +94,7 @@ public sealed class Transform
     {
         if (_worldDirty) return;
         _worldDirty = true;
+        if (_dirtyLog is { } log && log.Stamp == _dirtyStamp) log.Note(this);
         for (var i = 0; i < _children.Count; i++) _children[i].MarkDirty();
     }
 
@@ -90,7 +145,7 @@ public sealed class Transform
         {
             if (_localPosition == value) return;
             _localPosition = value;
-            MoveVersion++;
+            NoteMove();
             MarkDirty();
         }
     }
@@ -103,7 +158,7 @@ public sealed class Transform
             value = Quaternion.Normalize(value);
             if (_localRotation == value) return;
             _localRotation = value;
-            MoveVersion++;
+            NoteMove();
             MarkDirty();
         }
     }
@@ -115,7 +170,7 @@ public sealed class Transform
         {
             if (_localScale == value) return;
             _localScale = value;
-            MoveVersion++;
+            NoteMove();
             if (SceneObject.HasUIRect) UI.UISystem.LayoutVersion++;
             MarkDirty();
         }
@@ -215,10 +270,17 @@ public sealed class Transform
         var pos = Position;
         var rot = Rotation;
         var scale = LossyScale;
+        var wasInCanvas = SceneObject.InCanvas;
         _parent?._children.Remove(this);
         _parent = parent;
         parent?._children.Add(this);
         HierarchyVersion++;
+        TreeVersion++;
+        // Only a collider moved with this branch changes what the physics sees (where it is, what it
+        // moves with, whether it takes part); the parts of a model or a customer put together before
+        // their colliders are created change nothing there.
+        if (HoldsLiveCollider()) PhysicsVersion++;
+        if (wasInCanvas || SceneObject.InCanvas) UIVersion++;
         _worldDirty = false;
         MarkDirty();
         if (worldPositionStays)
@@ -229,6 +291,17 @@ public sealed class Transform
             LocalScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
         }
         SceneObject.OnParentChanged();
+    }
+
+    /// <summary>A created collider, not destroyed, on this transform's object or below it.</summary>
+    private bool HoldsLiveCollider()
+    {
+        var comps = SceneObject.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Physics.Collider { CreatedCalled: true, IsDestroyed: false }) return true;
+        for (var i = 0; i < _children.Count; i++)
+            if (_children[i].HoldsLiveCollider()) return true;
+        return false;
     }
 
     private static float Div(float a, float b) => b == 0 ? a : a / b;
@@ -274,10 +347,43 @@ public sealed class Transform
 
     internal void DetachAllForDestroy()
     {
+        if (SceneObject.InCanvas) UIVersion++;
         _parent?._children.Remove(this);
         _parent = null;
         HierarchyVersion++;
+        TreeVersion++;
+        PhysicsVersion++;
         _worldDirty = false;
         MarkDirty();
+    }
+}
+
+/// <summary>Counts the moves of the transforms it was given (<see cref="Transform.WatchMoves"/>);
+/// a new stamp forgets them all at once.</summary>
+internal sealed class MoveWatch
+{
+    public int Stamp;
+    public int Moves;
+}
+
+/// <summary>The transforms whose world pose went stale since the owner last emptied it (each as it
+/// goes stale; <see cref="Transform.LogDirtyTo"/>). Past its limit it only says it overflowed.</summary>
+internal sealed class DirtyLog
+{
+    public int Stamp;
+    public int Limit = 64;
+    public bool Overflowed;
+    public readonly List<Transform> Stale = new();
+
+    public void Note(Transform t)
+    {
+        if (Stale.Count < Limit) Stale.Add(t);
+        else Overflowed = true;
+    }
+
+    public void Empty()
+    {
+        Stale.Clear();
+        Overflowed = false;
     }
 }

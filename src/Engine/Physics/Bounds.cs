@@ -8,6 +8,7 @@ public readonly record struct Bounds(Vector3 Min, Vector3 Max)
     public Vector3 Center => (Min + Max) * 0.5f;
     public Vector3 Size => Max - Min;
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public bool Intersects(in Bounds o) =>
         Min.X <= o.Max.X && Max.X >= o.Min.X &&
         Min.Y <= o.Max.Y && Max.Y >= o.Min.Y &&

@@ -18,8 +18,6 @@ public abstract class Collider : Component
     private Bounds _bounds;
     private int _boundsVersion = -1;
     private bool _shapeChanged = true;
-    private RigidBody? _body;
-    private int _bodyVersion = -1;
 
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector3 Center
@@ -29,19 +27,7 @@ public abstract class Collider : Component
     }
 
     /// <summary>The rigid body this collider moves with: on its object or the nearest ancestor.</summary>
-    public RigidBody? AttachedRigidBody
-    {
-        get
-        {
-            var version = Transform.HierarchyVersion;
-            if (_bodyVersion != version)
-            {
-                _body = SceneObject.GetComponentInParent<RigidBody>();
-                _bodyVersion = version;
-            }
-            return _body;
-        }
-    }
+    public RigidBody? AttachedRigidBody => SceneObject.NearestBody;
 
     /// <summary>Axis-aligned world bounds of the shape (kept until the object moves or the shape changes).</summary>
     public Bounds WorldBounds
@@ -66,6 +52,8 @@ public abstract class Collider : Component
     {
         _shapeChanged = true;
         Transform.HierarchyVersion++;
+        // One not yet created is in none of the physics' lists yet.
+        if (CreatedCalled && !IsDestroyed) Transform.PhysicsVersion++;
     }
 
     /// <summary>Distance along a unit ray to the shape's surface, or null when it misses within the distance.</summary>

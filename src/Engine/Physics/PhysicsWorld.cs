@@ -44,6 +44,7 @@ public sealed class PhysicsWorld
         _collidersVersion++;
         _colliders.Remove(c);
         _contacts.RemoveWhere(p => p.Item1 == c || p.Item2 == c);
+        _lastPairsValid = false;
     }
     internal void Add(RigidBody b)
     {
@@ -67,8 +68,8 @@ public sealed class PhysicsWorld
 
     private void RefreshAwake()
     {
-        if (_awakeHierarchy == Transform.HierarchyVersion && _awakeBodies == _bodiesVersion) return;
-        _awakeHierarchy = Transform.HierarchyVersion;
+        if (_awakeHierarchy == Transform.PhysicsVersion && _awakeBodies == _bodiesVersion) return;
+        _awakeHierarchy = Transform.PhysicsVersion;
         _awakeBodies = _bodiesVersion;
         if (_awake.Length < _bodies.Count) _awake = new RigidBody[_bodies.Count * 2];
         Array.Clear(_awake);
@@ -92,7 +93,8 @@ public sealed class PhysicsWorld
         // Several components look along the camera's ray in the same frame with different reaches;
         // while nothing has moved or changed in between, one cast without a reach answers them all.
         if (!(_memoValid && _memoOrigin == origin && _memoDirection == dir && _memoMask == layerMask &&
-              _memoRoot == RayIgnoreRoot && _memoMove == Transform.MoveVersion && _memoHierarchy == Transform.HierarchyVersion))
+              _memoRoot == RayIgnoreRoot && _memoMove == _rayMoves.Moves && _memoHierarchy == Transform.PhysicsVersion &&
+              _memoColliders == _collidersVersion))
         {
             CastNearest(origin, dir, layerMask, out _memoCollider, out _memoDistance);
             _memoValid = true;
@@ -100,17 +102,22 @@ public sealed class PhysicsWorld
             _memoDirection = dir;
             _memoMask = layerMask;
             _memoRoot = RayIgnoreRoot;
-            _memoMove = Transform.MoveVersion;
-            _memoHierarchy = Transform.HierarchyVersion;
+            _memoMove = _rayMoves.Moves;
+            _memoHierarchy = Transform.PhysicsVersion;
+            _memoColliders = _collidersVersion;
         }
         if (_memoCollider == null || _memoDistance > maxDistance) return false;
         hit = new RaycastHit(_memoCollider, origin + dir * _memoDistance, _memoDistance);
         return true;
     }
 
+    // The moves of what the ray casts can hit (and of what carries it): while there are none, and the
+    // lists stand, a cast along the same ray gives the same answer. Another object moving (the shop's
+    // cat) does not count.
+    private readonly MoveWatch _rayMoves = new();
     private bool _memoValid;
     private Vector3 _memoOrigin, _memoDirection;
-    private int _memoMask, _memoMove, _memoHierarchy;
+    private int _memoMask, _memoMove, _memoHierarchy, _memoColliders;
     private Transform? _memoRoot;
     private float _memoDistance;
     private Collider? _memoCollider;
@@ -118,6 +125,7 @@ public sealed class PhysicsWorld
     // What a ray can hit: solid colliders taking part, outside the ignored subtree, split into those
     // that stand on their own (walls, fittings, doors) and those moved by a body (people, animals).
     private Collider[] _rayFixed = new Collider[64], _rayMoving = new Collider[16];
+    private Transform[] _rayFixedTransforms = new Transform[64];
     private int[] _rayFixedLayers = new int[64], _rayMovingLayers = new int[16];
     private int _rayFixedCount, _rayMovingCount;
 
@@ -152,8 +160,8 @@ public sealed class PhysicsWorld
             bestCollider = hit.Collider;
             for (var i = 0; i < _rayFixedCount; i++)
             {
+                if (_rayFixedTransforms[i].WorldVersion == hit.Poses[i]) continue;
                 var c = _rayFixed[i];
-                if (c.Transform.WorldVersion == hit.Poses[i]) continue;
                 if (c == hit.Collider) { hit = null; break; } // the nearest itself moved: ask them all again
                 Test(c, _rayFixedLayers[i], origin, dir, layerMask, ref bestCollider, ref best);
             }
@@ -168,7 +176,7 @@ public sealed class PhysicsWorld
             for (var i = 0; i < _rayFixedCount; i++)
             {
                 var c = _rayFixed[i];
-                hit.Poses[i] = c.Transform.WorldVersion;
+                hit.Poses[i] = _rayFixedTransforms[i].WorldVersion;
                 Test(c, _rayFixedLayers[i], origin, dir, layerMask, ref bestCollider, ref best);
             }
             hit.Valid = true;
@@ -314,6 +322,13 @@ public sealed class PhysicsWorld
     private int[] _rosterTriggers = new int[32];
     private int _rosterTriggerCount;
     private Bounds[] _rosterBounds = new Bounds[64];
+    private Transform[] _rosterTransforms = new Transform[64];
+    private int[] _rosterPoses = new int[64];
+    // The roster's transforms that went stale since the last step, and for each collider the next one
+    // on the same transform (-1: none); all bounds are read again after the roster is taken anew.
+    private readonly DirtyLog _rosterStale = new();
+    private int[] _rosterNextSame = new int[64];
+    private bool _rosterAll = true;
     private int _collidersVersion;
     private int _listsHierarchy = -1, _listsColliders = -1;
     private Transform? _listsRoot;
@@ -322,19 +337,22 @@ public sealed class PhysicsWorld
     /// one walk, when the tree, a collider or the ignored root has changed since the last time.</summary>
     private void RefreshLists()
     {
-        if (_listsHierarchy == Transform.HierarchyVersion && _listsColliders == _collidersVersion && _listsRoot == RayIgnoreRoot) return;
-        _listsHierarchy = Transform.HierarchyVersion;
+        if (_listsHierarchy == Transform.PhysicsVersion && _listsColliders == _collidersVersion && _listsRoot == RayIgnoreRoot) return;
+        _listsHierarchy = Transform.PhysicsVersion;
         _listsColliders = _collidersVersion;
         _listsRoot = RayIgnoreRoot;
         foreach (var h in _fixedHits) h.Valid = false;
+        _rayMoves.Stamp++;
         if (_rayFixed.Length < _colliders.Count)
         {
             _rayFixed = new Collider[_colliders.Count * 2];
+            _rayFixedTransforms = new Transform[_colliders.Count * 2];
             _rayFixedLayers = new int[_colliders.Count * 2];
             _rayMoving = new Collider[_colliders.Count * 2];
             _rayMovingLayers = new int[_colliders.Count * 2];
         }
         Array.Clear(_rayFixed);
+        Array.Clear(_rayFixedTransforms);
         Array.Clear(_rayMoving);
         if (_colliderSnapshot.Length < _colliders.Count)
         {
@@ -343,27 +361,48 @@ public sealed class PhysicsWorld
             _pairTrigger = new bool[size];
             _pairBody = new RigidBody?[size];
             _rosterBounds = new Bounds[size];
+            _rosterTransforms = new Transform[size];
+            _rosterPoses = new int[size];
+            _rosterNextSame = new int[size];
             _rosterBodies = new int[size];
             _rosterTriggers = new int[size];
         }
         Array.Clear(_colliderSnapshot);
         Array.Clear(_pairBody);
+        Array.Clear(_rosterTransforms);
+        _rosterStale.Stamp++;
+        _rosterStale.Empty();
+        _rosterAll = true;
+        _lastPairsValid = false;
         int n = 0, bodies = 0, triggers = 0, f = 0, m = 0;
         foreach (var c in _colliders)
         {
             if (!c.Participates) continue;
             var body = c.AttachedRigidBody;
             _colliderSnapshot[n] = c;
+            var ct = c.Transform;
+            _rosterTransforms[n] = ct;
+            if (ct.LogsTo(_rosterStale)) _rosterNextSame[n] = ct.DirtySlot;
+            else
+            {
+                ct.LogDirtyTo(_rosterStale);
+                _rosterNextSame[n] = -1;
+            }
+            ct.DirtySlot = n;
+            // Bounds read again at the next step (the shape may have changed with the tree).
+            _rosterPoses[n] = -1;
             _pairTrigger[n] = c.IsTrigger;
             _pairBody[n] = body;
             if (body != null) _rosterBodies[bodies++] = n;
             if (c.IsTrigger) _rosterTriggers[triggers++] = n;
             n++;
             if (c.IsTrigger || (RayIgnoreRoot != null && c.Transform.IsChildOf(RayIgnoreRoot))) continue;
+            c.Transform.WatchMoves(_rayMoves);
             var layer = 1 << c.SceneObject.Layer;
             if (body == null)
             {
                 _rayFixed[f] = c;
+                _rayFixedTransforms[f] = c.Transform;
                 _rayFixedLayers[f++] = layer;
             }
             else
@@ -375,11 +414,18 @@ public sealed class PhysicsWorld
         _rosterCount = n;
         _rosterBodyCount = bodies;
         _rosterTriggerCount = triggers;
+        _rosterStale.Limit = Math.Max(64, n * 2);
+        // Room enough ahead, so that a step adds to these lists without growing them.
+        if (_rosterStale.Stale.Capacity < _rosterStale.Limit) _rosterStale.Stale.Capacity = _rosterStale.Limit;
+        var pairRoom = Math.Max(64, bodies * 4 + triggers * 4);
+        if (_pairs.Capacity < pairRoom) _pairs.Capacity = pairRoom;
+        if (_lastPairs.Capacity < pairRoom) _lastPairs.Capacity = pairRoom;
         _rayFixedCount = f;
         _rayMovingCount = m;
     }
 
     /// <summary>Notes the contact of the body collider <paramref name="i"/> with <paramref name="j"/> when they overlap.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private void Pair(int i, int j)
     {
         if (j == i) return;
@@ -388,23 +434,48 @@ public sealed class PhysicsWorld
         if (bBody != null && j < i) return;
         if (_pairBody[i] == bBody) return;
         if (!_rosterBounds[i].Intersects(_rosterBounds[j])) return;
-        var a = _colliderSnapshot[i];
-        var b = _colliderSnapshot[j];
-        // The earlier collider first: the same pair always reads the same way round, and the hooks
-        // of one contact run in the order the colliders were made.
-        _now.Add(i < j ? (a, b) : (b, a));
+        _pairs.Add(((long)i << 32) | (uint)j);
+    }
+
+    // The overlapping pairs of this step and of the last, as roster indexes in the order they were met.
+    // While the roster stands and they are the same, the contacts are too: nothing entered or left.
+    private List<long> _pairs = new(), _lastPairs = new();
+    private bool _lastPairsValid;
+
+    private static bool SamePairs(List<long> a, List<long> b)
+    {
+        if (a.Count != b.Count) return false;
+        for (var i = 0; i < a.Count; i++)
+            if (a[i] != b[i]) return false;
+        return true;
+    }
+
+    private void ReadBounds(int i)
+    {
+        var pose = _rosterTransforms[i].WorldVersion;
+        if (pose == _rosterPoses[i]) return;
+        _rosterBounds[i] = _colliderSnapshot[i].WorldBounds;
+        _rosterPoses[i] = pose;
     }
 
     private void UpdateTriggers()
     {
-        _now.Clear();
+        _pairs.Clear();
         // A pair counts only with a trigger on one side and a rigid body on at least one side, which
         // leaves few pairs among the many solid walls.
         RefreshLists();
         var n = _rosterCount;
         if (_rosterTriggerCount > 0)
         {
-            for (var i = 0; i < n; i++) _rosterBounds[i] = _colliderSnapshot[i].WorldBounds;
+            // The bounds of a collider whose object has not moved since the last step stand: only
+            // those on the transforms that went stale are read again (all, after a new roster).
+            if (_rosterAll || _rosterStale.Overflowed)
+                for (var i = 0; i < n; i++) ReadBounds(i);
+            else
+                foreach (var t in _rosterStale.Stale)
+                    for (var i = t.DirtySlot; i >= 0; i = _rosterNextSame[i]) ReadBounds(i);
+            _rosterAll = false;
+            _rosterStale.Empty();
             // Every pair has a collider that moves with a body; there are few of those, so walk them
             // against the others instead of all pairs: a trigger against everything, a solid one
             // against the triggers only.
@@ -417,7 +488,28 @@ public sealed class PhysicsWorld
                     for (var t = 0; t < _rosterTriggerCount; t++) Pair(i, _rosterTriggers[t]);
             }
         }
+        else
+        {
+            // No bounds read: they are all read again once a trigger takes part.
+            _rosterStale.Empty();
+            _rosterAll = true;
+        }
 
+        var same = _lastPairsValid && SamePairs(_pairs, _lastPairs);
+        (_pairs, _lastPairs) = (_lastPairs, _pairs);
+        _lastPairsValid = true;
+        if (same) return;
+        _now.Clear();
+        foreach (var code in _lastPairs)
+        {
+            var i = (int)(code >> 32);
+            var j = (int)(uint)code;
+            var a = _colliderSnapshot[i];
+            var b = _colliderSnapshot[j];
+            // The earlier collider first: the same pair always reads the same way round, and the hooks
+            // of one contact run in the order the colliders were made.
+            _now.Add(i < j ? (a, b) : (b, a));
+        }
         _scratch.Clear();
         foreach (var p in _now)
             if (!_contacts.Contains(p)) _scratch.Add(p);
@@ -476,6 +568,7 @@ public sealed class PhysicsWorld
         Array.Clear(_awake);
         _awakeCount = 0;
         _contacts.Clear();
+        _lastPairsValid = false;
     }
 
     /// <summary>Drops contacts that involve destroyed colliders without reporting them.</summary>
@@ -486,5 +579,6 @@ public sealed class PhysicsWorld
         _colliders.RemoveAll(c => c.IsDestroyed);
         if (_bodies.RemoveAll(b => b.IsDestroyed) > 0) _bodiesVersion++;
         _contacts.RemoveWhere(p => p.Item1.IsDestroyed || p.Item2.IsDestroyed);
+        _lastPairsValid = false;
     }
 }

@@ -94,10 +94,10 @@ public sealed class UISystem
         var screen = _run.Input.ScreenSize;
         if (screen.X < 1 || screen.Y < 1) screen = new Vector2(ReferenceWidth, ReferenceHeight);
         var uiScale = _run.Display.UiScale;
-        if (_laidOutHierarchy == Transform.HierarchyVersion && _laidOutVersion == LayoutVersion && _laidOutScreen == screen
-            && _laidOutUiScale == uiScale)
+        if (_laidOutHierarchy == Transform.UIVersion && _laidOutVersion == LayoutVersion && _laidOutScreen == screen
+            && _laidOutUiScale == uiScale && SameCanvasesShown())
             return;
-        _laidOutHierarchy = Transform.HierarchyVersion;
+        _laidOutHierarchy = Transform.UIVersion;
         _laidOutVersion = LayoutVersion;
         _laidOutScreen = screen;
         _laidOutUiScale = uiScale;
@@ -109,8 +109,13 @@ public sealed class UISystem
         CursorPanelShown = false;
 
         _sortedCanvases.Clear();
+        _shownCanvases.Clear();
         foreach (var c in Canvases)
-            if (c.IsActiveAndEnabled) _sortedCanvases.Add(c);
+            if (c.IsActiveAndEnabled)
+            {
+                _sortedCanvases.Add(c);
+                _shownCanvases.Add(c);
+            }
         // Stable insertion sort by sort order (few canvases).
         for (var i = 1; i < _sortedCanvases.Count; i++)
         {
@@ -133,6 +138,22 @@ public sealed class UISystem
             _hotkeyButtons.Add(b);
             _hotkeyIndexes.Add(i);
         }
+    }
+
+    // The canvases shown at the last layout, in the order of Canvases: one shown or hidden from above
+    // (an object over it switched on or off) lays the UI out again.
+    private readonly List<Canvas> _shownCanvases = new();
+
+    private bool SameCanvasesShown()
+    {
+        var k = 0;
+        foreach (var c in Canvases)
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            if (k >= _shownCanvases.Count || _shownCanvases[k] != c) return false;
+            k++;
+        }
+        return k == _shownCanvases.Count;
     }
 
     private void CollectFocusables()
@@ -642,6 +663,7 @@ public sealed class UISystem
     {
         CancelKeyCapture();
         Canvases.Clear();
+        _shownCanvases.Clear();
         DrawList.Clear();
         _pressedRect = null;
         _pressedCollider = null;

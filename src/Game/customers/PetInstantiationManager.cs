@@ -174,9 +174,10 @@ public sealed class PetInstantiationManager : Component
         for (var i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
-            if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
+            // The tag first: it rules out nearly every object of a busy shop without a look at its components.
+            if (o.IsDestroyed || o.Tag != PetTag || !o.ActiveInHierarchy) continue;
             var pet = o.GetComponent<Pet>();
-            if (pet == null || o.Tag != PetTag) continue;
+            if (pet == null) continue;
             Log.Info("Found GameObject: " + o.Name + " with script 'Pet'");
             Log.Info(o.Name);
             Log.Info(o.Tag);

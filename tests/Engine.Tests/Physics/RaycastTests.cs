@@ -206,6 +206,55 @@ public sealed class RaycastTests
         Assert.Empty(t.Run.Physics.Colliders);
     }
 
+    [Fact]
+    public void Colliders_hidden_shown_or_moved_through_the_objects_above_them_are_seen_at_the_next_cast()
+    {
+        // What the casts keep between frames follows changes made further up the tree: an ancestor
+        // switched off and on, the collider moved under a hidden object and back, a body put on its
+        // parent and taken off again, the root moving it back into the ray.
+        using var t = new TestRun();
+        var root = new SceneObject("Root");
+        var mid = root.CreateChild("Mid");
+        var box = Box("Wall", new Vector3(0, 0, 5));
+        box.Transform.SetParent(mid.Transform);
+        var hidden = new SceneObject("Hidden");
+        hidden.SetActive(false);
+        string? Cast() => PhysicsQuery.Raycast(Vector3.Zero, Vector3.UnitZ, out var h) ? h.SceneObject.Name : null;
+
+        Assert.Equal("Wall", Cast());
+        root.SetActive(false);
+        Assert.Null(Cast());
+        t.Step();
+        Assert.Null(Cast());
+        root.SetActive(true);
+        Assert.Equal("Wall", Cast());
+        box.Transform.SetParent(hidden.Transform);
+        Assert.Null(Cast());
+        t.Step();
+        box.Transform.SetParent(mid.Transform);
+        Assert.Equal("Wall", Cast());
+        var away = new SceneObject("Away");
+        away.Transform.Position = new Vector3(0, 50, 0);
+        mid.Transform.SetParent(away.Transform, false);     // the branch above it, moved whole
+        Assert.Null(Cast());
+        mid.Transform.SetParent(root.Transform, false);
+        Assert.Equal("Wall", Cast());
+
+        var body = mid.AddComponent<RigidBody>();
+        body.IsKinematic = true;
+        Assert.Same(body, box.AttachedRigidBody);
+        Assert.Equal("Wall", Cast());
+        Component.Destroy(body);
+        t.Step();
+        Assert.Null(box.AttachedRigidBody);
+        mid.Transform.Position = new Vector3(0, 10, 0);
+        Assert.Null(Cast());
+        new SceneObject("Elsewhere").Transform.Position = Vector3.One;
+        Assert.Null(Cast());
+        root.Transform.Position = new Vector3(0, -10, 0);   // the wall comes back with the root
+        Assert.Equal("Wall", Cast());
+    }
+
     [Theory]
     [InlineData(0f, 1f, 1f, 4.5f)]
     [InlineData(45f, 1f, 1f, 5f - 0.70710678f)]

@@ -57,6 +57,32 @@ public sealed class TriggerTests
     }
 
     [Fact]
+    public void Triggers_carried_by_a_moving_parent_meet_a_body_standing_still()
+    {
+        // Neither trigger has a body of its own: they move only because the object above them does,
+        // and the second shares its object with another collider.
+        using var t = new TestRun();
+        var body = Walker(Vector3.Zero);
+        var carrier = new SceneObject("Carrier");
+        carrier.Transform.Position = new Vector3(10, 0, 0);
+        var door = Volume();
+        door.Transform.SetParent(carrier.Transform, false);
+        var gate = Volume("Gate", new Vector3(0, 0, 5));
+        gate.SceneObject.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 0.2f, 0.2f);
+        gate.Transform.SetParent(carrier.Transform, false);
+        t.Step(3);
+        Assert.Empty(Probe.Of("OnTriggerEnter"));
+
+        carrier.Transform.Position = Vector3.Zero;
+        t.Step();
+        Assert.Equal(["Customer.OnTriggerEnter(Door)", "Door.OnTriggerEnter(Customer)"], Probe.Of("OnTriggerEnter"));
+        carrier.Transform.Position = new Vector3(0, 0, -5);
+        t.Step();
+        Assert.Equal(["Customer.OnTriggerExit(Door)", "Door.OnTriggerExit(Customer)"], Probe.Of("OnTriggerExit"));
+        Assert.Contains("Gate.OnTriggerEnter(Customer)", Probe.Of("OnTriggerEnter"));
+    }
+
+    [Fact]
     public void A_falling_dynamic_body_enters_a_trigger_below_it()
     {
         using var t = new TestRun();

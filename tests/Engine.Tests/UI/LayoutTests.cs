@@ -38,6 +38,42 @@ public sealed class LayoutTests
     }
 
     [Fact]
+    public void Canvases_and_panels_shown_or_hidden_through_objects_around_them_are_laid_out_again()
+    {
+        // The layout stands until something at or under a canvas changes, or a canvas is shown or
+        // hidden from above: an object over the canvas switched off and on, a panel taken out to an
+        // object with no canvas and put back, a panel's object destroyed.
+        using var t = new TestRun();
+        var holder = new SceneObject("Holder");
+        var canvas = UiKit.Canvas();
+        canvas.Transform.SetParent(holder.Transform);
+        var rect = canvas.CreateChild("Panel").AddComponent<UIRect>().Place(Vector2.Zero, Vector2.Zero, new Vector2(100, 50));
+        var other = new SceneObject("Elsewhere");
+        void Lay() => t.Run.UI.Layout();
+        Lay();
+        Assert.True(rect.IsShown);
+
+        holder.SetActive(false);
+        Lay();
+        Assert.False(rect.IsShown);
+        holder.SetActive(true);
+        Lay();
+        Assert.True(rect.IsShown);
+        rect.Transform.SetParent(other.Transform);
+        Lay();
+        Assert.False(rect.IsShown);
+        rect.Transform.SetParent(canvas.Transform);
+        other.SetActive(false);
+        Lay();
+        Assert.True(rect.IsShown);
+        Assert.Contains(rect, t.Run.UI.DrawList);
+        SceneObject.Destroy(rect.SceneObject);
+        t.Step();
+        Lay();
+        Assert.DoesNotContain(rect, t.Run.UI.DrawList);
+    }
+
+    [Fact]
     public void A_layout_after_a_change_shows_it_and_one_without_changes_keeps_the_last()
     {
         using var t = new TestRun();
