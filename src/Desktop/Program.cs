@@ -22,6 +22,8 @@ public static class Program
         // probe loads the graphics driver: a twentieth of a second). The probe catches what the native
         // libraries print for a moment, so nothing is written before it is done.
         var probing = MayOpenWindow(args) ? Task.Run(() => Window.DisplayProbe.Check(out _)) : null;
+        // Meanwhile another worker compiles the generic code the first menu frame would wait for.
+        if (probing != null) FirstFrameWarmUp.Start();
         var line = new CommandLine();
         var parsed = line.Root.Parse(args);
         probing?.Wait();
