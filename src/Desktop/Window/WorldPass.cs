@@ -36,6 +36,10 @@ internal sealed unsafe class WorldPass : IDisposable
     /// An animal held in the hands or looked at in its cage is still drawn whole.</summary>
     private const float CoarseBelowPixels = 96f;
 
+    /// <summary>Below this many pixels the coarse version gives way to its own coarser one, where it has
+    /// one (the far version, without the parts that would be a pixel or two across).</summary>
+    private const float FarBelowPixels = 64f;
+
     /// <summary>Added to the sort key of a room's shell seen from inside, so it comes after the room's contents.</summary>
     private const float ShellKeyOffset = 10000f;
 
@@ -245,7 +249,11 @@ internal sealed unsafe class WorldPass : IDisposable
             return false;
         }
         depth = -centre.Z;
-        drawn = mesh.Coarse is { } coarse && radius < CoarseBelowPixels * MathF.Max(depth, _near) * _tanY / _halfHeight ? coarse : mesh;
+        // The bounding sphere's radius on screen, in pixels.
+        var pixels = radius * _halfHeight / (MathF.Max(depth, _near) * _tanY);
+        drawn = mesh;
+        if (mesh.Coarse is { } coarse && pixels < CoarseBelowPixels)
+            drawn = coarse.Coarse is { } far && pixels < FarBelowPixels ? far : coarse;
         // World box of the mesh's box: each world axis reaches as far as the matrix carries the half sizes.
         var h = b.Size * 0.5f;
         var reach = new Vector3(

@@ -22,6 +22,24 @@ public sealed class MeshBuilder
     /// it is small on screen (<see cref="Mesh.Coarse"/>).</summary>
     public float Detail { get; set; } = 1f;
 
+    /// <summary>When above 0, boxes and round shapes whose middle size (of their three) is below this are
+    /// left out: the coarser meshes drop the details that would be a pixel or less across where they
+    /// are drawn (whiskers, glints in the eyes, toes).</summary>
+    public float LeastPart { get; set; }
+
+    /// <summary>When set, tubes and cylinders leave out their end caps: for the far versions of figures
+    /// whose tubes end inside other parts (legs in bodies and feet, ears in heads), where an open end
+    /// would be a pixel across at most.</summary>
+    public bool OpenEnds { get; set; }
+
+    /// <summary>Whether a part of these three sizes is too small for <see cref="LeastPart"/> to keep.</summary>
+    public bool TooSmall(float x, float y, float z)
+    {
+        if (!(LeastPart > 0)) return false;
+        var middle = MathF.Max(MathF.Min(x, y), MathF.Min(MathF.Max(x, y), z));
+        return middle < LeastPart;
+    }
+
     /// <summary>A segment or ring count scaled by <see cref="Detail"/>, never below <paramref name="least"/>.</summary>
     public int Detailed(int count, int least) => Detail >= 1f ? count : Math.Max(least, (int)MathF.Round(count * Detail));
 
@@ -73,6 +91,7 @@ public sealed class MeshBuilder
     /// <summary>An axis-aligned box given by centre and size, optionally rotated about its centre.</summary>
     public MeshBuilder Box(Vector3 center, Vector3 size, Color color, Quaternion? rotation = null)
     {
+        if (TooSmall(size.X, size.Y, size.Z)) return this;
         var h = size * 0.5f;
         var q = rotation ?? Quaternion.Identity;
         Vector3 P(float x, float y, float z) => center + Vector3.Transform(new Vector3(x * h.X, y * h.Y, z * h.Z), q);
@@ -90,6 +109,8 @@ public sealed class MeshBuilder
     public MeshBuilder Cylinder(Vector3 baseCenter, float radius, float height, Color color, int segments = 10, float topRadius = -1)
     {
         if (topRadius < 0) topRadius = radius;
+        var across = 2 * MathF.Max(radius, topRadius);
+        if (TooSmall(across, across, height)) return this;
         segments = Detailed(segments, 3);
         var top = baseCenter + new Vector3(0, height, 0);
         for (var i = 0; i < segments; i++)
@@ -103,6 +124,7 @@ public sealed class MeshBuilder
             var t0 = top + d0 * topRadius;
             var t1 = top + d1 * topRadius;
             Quad(b0, t0, t1, b1, color);
+            if (OpenEnds) continue;
             Triangle(top, t1, t0, color);
             Triangle(baseCenter, b0, b1, color);
         }
@@ -115,6 +137,7 @@ public sealed class MeshBuilder
 
     public MeshBuilder Ellipsoid(Vector3 center, Vector3 radii, Color color, int rings = 6, int segments = 10)
     {
+        if (TooSmall(2 * radii.X, 2 * radii.Y, 2 * radii.Z)) return this;
         rings = Detailed(rings, 2);
         segments = Detailed(segments, 3);
         Vector3 P(int r, int s)

@@ -8,11 +8,11 @@ namespace PetShop.Game.Content;
 /// </summary>
 public static class AnimalMeshes
 {
-    private static readonly Lazy<Mesh> CatMesh = new(() => MeshDetail.WithCoarse(BuildCat));
-    private static readonly Lazy<Mesh> DogMesh = new(() => MeshDetail.WithCoarse(BuildShepherd));
-    private static readonly Lazy<Mesh> BulldogMesh = new(() => MeshDetail.WithCoarse(BuildBulldog));
-    private static readonly Lazy<Mesh> HenMesh = new(() => MeshDetail.WithCoarse(BuildHen));
-    private static readonly Lazy<Mesh> DuckMesh = new(() => MeshDetail.WithCoarse(BuildDuck));
+    private static readonly Lazy<Mesh> CatMesh = new(() => MeshDetail.WithCoarseAndFar(BuildCat));
+    private static readonly Lazy<Mesh> DogMesh = new(() => MeshDetail.WithCoarseAndFar(BuildShepherd));
+    private static readonly Lazy<Mesh> BulldogMesh = new(() => MeshDetail.WithCoarseAndFar(BuildBulldog));
+    private static readonly Lazy<Mesh> HenMesh = new(() => MeshDetail.WithCoarseAndFar(BuildHen));
+    private static readonly Lazy<Mesh> DuckMesh = new(() => MeshDetail.WithCoarseAndFar(BuildDuck));
 
     public static Mesh Cat => CatMesh.Value;
     public static Mesh Dog => DogMesh.Value;
@@ -43,9 +43,8 @@ public static class AnimalMeshes
         }
     }
 
-    private static Mesh BuildCat(float detail)
+    private static Mesh BuildCat(MeshBuilder b)
     {
-        var b = new MeshBuilder { Detail = detail };
         var fur = Palette.Fur;
         var light = Palette.FurLight;
         var stripe = Color.FromHex("#C8742F");
@@ -81,9 +80,8 @@ public static class AnimalMeshes
         return b.Build("Cat");
     }
 
-    private static Mesh BuildShepherd(float detail)
+    private static Mesh BuildShepherd(MeshBuilder b)
     {
-        var b = new MeshBuilder { Detail = detail };
         var tan = Color.FromHex("#C98B47");
         var tanLight = Color.FromHex("#E2AE6C");
         // A long deep body with the black saddle over the back.
@@ -116,9 +114,8 @@ public static class AnimalMeshes
         return b.Build("GermanShepherd");
     }
 
-    private static Mesh BuildBulldog(float detail)
+    private static Mesh BuildBulldog(MeshBuilder b)
     {
-        var b = new MeshBuilder { Detail = detail };
         var fawn = Color.FromHex("#D9A066");
         var fawnDark = Color.FromHex("#B07A45");
         var white = Color.FromHex("#FBF3E6");
@@ -158,9 +155,8 @@ public static class AnimalMeshes
         return b.Build("Bulldog");
     }
 
-    private static Mesh BuildHen(float detail)
+    private static Mesh BuildHen(MeshBuilder b)
     {
-        var b = new MeshBuilder { Detail = detail };
         var white = Color.FromHex("#FAF7F0");
         var shade = Color.FromHex("#E4DED2");
         var red = Color.FromHex("#E03B2E");
@@ -191,9 +187,8 @@ public static class AnimalMeshes
         return b.Build("Hen");
     }
 
-    private static Mesh BuildDuck(float detail)
+    private static Mesh BuildDuck(MeshBuilder b)
     {
-        var b = new MeshBuilder { Detail = detail };
         var grey = Color.FromHex("#B9B6AE");
         var brown = Color.FromHex("#8A5A3B");
         var green = Color.FromHex("#1F7A4C");

@@ -16,11 +16,10 @@ public static class CustomerMeshes
     private static readonly Color Eye = Color.FromHex("#2B211C");
     private static readonly Color Mouth = Color.FromHex("#B5574B");
 
-    public static Mesh Body(CustomerLook look) => MeshDetail.WithCoarse(detail => Body(look, detail));
+    public static Mesh Body(CustomerLook look) => MeshDetail.WithCoarse(b => Body(look, b));
 
-    private static Mesh Body(CustomerLook look, float detail)
+    private static Mesh Body(CustomerLook look, MeshBuilder b)
     {
-        var b = new MeshBuilder { Detail = detail };
         // Hips in trouser colour, the shirt over the chest, a collar of skin at the neck.
         b.Ellipsoid(new Vector3(0, 0.95f, 0), new Vector3(0.2f, 0.1f, 0.13f), look.Trousers, 4, 10);
         b.Tube(new Vector3(0, 0.95f, 0), new Vector3(0, 1.43f, 0), 0.19f, 0.215f, look.Shirt, 10);
@@ -43,22 +42,20 @@ public static class CustomerMeshes
     }
 
     /// <summary>A leg hanging from the hip at the origin: trouser leg and shoe.</summary>
-    public static Mesh Leg(CustomerLook look) => MeshDetail.WithCoarse(detail => Leg(look, detail));
+    public static Mesh Leg(CustomerLook look) => MeshDetail.WithCoarse(b => Leg(look, b));
 
-    private static Mesh Leg(CustomerLook look, float detail)
+    private static Mesh Leg(CustomerLook look, MeshBuilder b)
     {
-        var b = new MeshBuilder { Detail = detail };
         b.Tube(Vector3.Zero, new Vector3(0, -0.84f, 0), 0.085f, 0.065f, look.Trousers, 8);
         b.Box(new Vector3(0, -0.86f, 0.04f), new Vector3(0.11f, 0.08f, 0.24f), look.Shoes);
         return b.Build("CustomerLeg " + look.Name);
     }
 
     /// <summary>An arm hanging from the shoulder at the origin: sleeve, forearm and hand.</summary>
-    public static Mesh Arm(CustomerLook look) => MeshDetail.WithCoarse(detail => Arm(look, detail));
+    public static Mesh Arm(CustomerLook look) => MeshDetail.WithCoarse(b => Arm(look, b));
 
-    private static Mesh Arm(CustomerLook look, float detail)
+    private static Mesh Arm(CustomerLook look, MeshBuilder b)
     {
-        var b = new MeshBuilder { Detail = detail };
         b.Tube(Vector3.Zero, new Vector3(0, -0.32f, 0), 0.065f, 0.055f, look.Shirt, 8);
         b.Tube(new Vector3(0, -0.3f, 0), new Vector3(0, -0.58f, 0), 0.045f, 0.04f, look.Skin, 8);
         b.Sphere(new Vector3(0, -0.62f, 0), 0.05f, look.Skin, 3, 6);

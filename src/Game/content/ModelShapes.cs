@@ -10,6 +10,8 @@ public static class ModelShapes
     {
         var axis = b - a;
         if (axis.LengthSquared() < 1e-10f) return m;
+        var across = 2 * MathF.Max(ra, rb);
+        if (m.TooSmall(across, across, axis.Length())) return m;
         segments = m.Detailed(segments, 3);
         var n = Vector3.Normalize(axis);
         var helper = MathF.Abs(n.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX;
@@ -27,6 +29,7 @@ public static class ModelShapes
             var b1 = b + d1 * rb;
             var side = (d0 + d1) * 0.5f;
             if (rb > 0 || ra > 0) m.FacingQuad(a0, a1, b1, b0, side, color);
+            if (m.OpenEnds) continue;
             if (ra > 0) m.FacingTriangle(a, a0, a1, -n, color);
             if (rb > 0) m.FacingTriangle(b, b0, b1, n, color);
         }
