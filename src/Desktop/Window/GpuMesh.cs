@@ -117,9 +117,11 @@ internal sealed unsafe class GpuMesh
         m.TexCoords = null;
     }
 
-    private static RMesh Allocate(int vertexCount, int indexCount)
+    /// <summary>A mesh's arrays for <paramref name="vertexCount"/> vertices (and their texture
+    /// coordinates when asked), indexed when <paramref name="indexCount"/> is above 0. Raylib frees
+    /// these arrays itself in UnloadMesh, so they come from its allocator (thread-safe).</summary>
+    internal static RMesh Allocate(int vertexCount, int indexCount, bool texCoords = false)
     {
-        // Raylib frees these arrays itself in UnloadMesh, so they come from its allocator.
         var m = new RMesh
         {
             VertexCount = vertexCount,
@@ -128,6 +130,7 @@ internal sealed unsafe class GpuMesh
             Normals = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float))),
             Colors = (byte*)Raylib.MemAlloc((uint)(vertexCount * 4)),
         };
+        if (texCoords) m.TexCoords = (float*)Raylib.MemAlloc((uint)(vertexCount * 2 * sizeof(float)));
         if (indexCount > 0) m.Indices = (ushort*)Raylib.MemAlloc((uint)(indexCount * sizeof(ushort)));
         return m;
     }

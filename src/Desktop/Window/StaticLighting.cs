@@ -251,7 +251,7 @@ internal sealed unsafe class StaticLighting : IDisposable
         var indices = mesh.Indices;
         if (n <= MaxIndexedVertices)
         {
-            var m = Allocate(n, indices.Length);
+            var m = GpuMesh.Allocate(n, indices.Length, texCoords: true);
             for (var i = 0; i < n; i++) WriteVertex(ref m, i, mesh, i, world, normalMatrix, toSun, lampPositionRange, lampColor);
             for (var i = 0; i < indices.Length; i++) m.Indices[i] = (ushort)indices[i];
             return [m];
@@ -262,27 +262,11 @@ internal sealed unsafe class StaticLighting : IDisposable
         {
             var start = p * MaxPartVertices;
             var length = Math.Min(MaxPartVertices, indices.Length - start);
-            parts[p] = Allocate(length, 0);
+            parts[p] = GpuMesh.Allocate(length, 0, texCoords: true);
             for (var i = 0; i < length; i++)
                 WriteVertex(ref parts[p], i, mesh, indices[start + i], world, normalMatrix, toSun, lampPositionRange, lampColor);
         }
         return parts;
-    }
-
-    private static RMesh Allocate(int vertexCount, int indexCount)
-    {
-        // Raylib frees these arrays itself in UnloadMesh, so they come from its allocator (thread-safe).
-        var m = new RMesh
-        {
-            VertexCount = vertexCount,
-            TriangleCount = (indexCount > 0 ? indexCount : vertexCount) / 3,
-            Vertices = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float))),
-            Normals = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float))),
-            TexCoords = (float*)Raylib.MemAlloc((uint)(vertexCount * 2 * sizeof(float))),
-            Colors = (byte*)Raylib.MemAlloc((uint)(vertexCount * 4)),
-        };
-        if (indexCount > 0) m.Indices = (ushort*)Raylib.MemAlloc((uint)(indexCount * sizeof(ushort)));
-        return m;
     }
 
     /// <summary>One vertex lit as the lighting program lights it (see <see cref="LitShader"/>): the face's
