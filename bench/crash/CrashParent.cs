@@ -29,7 +29,7 @@ internal static class CrashParent
 
         for (var run = 1; run <= runs; run++)
         {
-            var report = RunChild(folder, random.Range(5, 81), pauseBetweenRenames: run % 2 == 0, out var startProblem);
+            var report = ChildReport<int>.RunChild<BalanceChildReport>("child", folder, random.Range(5, 81), pauseBetweenRenames: run % 2 == 0, out var startProblem);
             if (startProblem is not null)
             {
                 failedStarts++;
@@ -172,61 +172,5 @@ internal static class CrashParent
         }
 
         return lost + corrupt + failedStarts > 0 ? 1 : 0;
-    }
-
-    private static ChildReport RunChild(string folder, int killAfterMilliseconds, bool pauseBetweenRenames, out string? problem)
-    {
-        var startInfo = new ProcessStartInfo(Environment.ProcessPath!)
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        startInfo.ArgumentList.Add("child");
-        startInfo.ArgumentList.Add(folder);
-        if (pauseBetweenRenames)
-        {
-            startInfo.ArgumentList.Add("pause");
-        }
-
-        using var child = Process.Start(startInfo)!;
-        var report = new ChildReport();
-        var stdout = new Thread(() => report.ReadAll(child.StandardOutput)) { IsBackground = true };
-        stdout.Start();
-        var stderr = child.StandardError.ReadToEndAsync();
-
-        problem = null;
-        if (!report.WaitUntilReady(TimeSpan.FromSeconds(60)) || report.ReadyBalance is null)
-        {
-            problem = "the child never became ready";
-        }
-        else
-        {
-            Thread.Sleep(killAfterMilliseconds);
-            if (child.HasExited)
-            {
-                problem = $"the child exited on its own with code {child.ExitCode}";
-            }
-        }
-
-        // Process.Kill sends SIGKILL on Linux and macOS: no finally blocks, no Dispose, no flush.
-        try
-        {
-            child.Kill();
-        }
-        catch (InvalidOperationException)
-        {
-            // Already gone.
-        }
-
-        child.WaitForExit();
-        stdout.Join();
-        var errors = stderr.GetAwaiter().GetResult();
-        if (problem is not null && errors.Length > 0)
-        {
-            problem += ": " + errors.Trim();
-        }
-
-        return report;
     }
 }

@@ -36,7 +36,7 @@ internal static class ShopCrashParent
 
         for (var run = 1; run <= runs; run++)
         {
-            var report = RunChild(folder, random.Range(5, 81), pauseBetweenRenames: run % 2 == 0, out var startProblem);
+            var report = ChildReport<long>.RunChild<ShopChildReport>("shop-child", folder, random.Range(5, 81), pauseBetweenRenames: run % 2 == 0, out var startProblem);
             if (startProblem is not null)
             {
                 failedStarts++;
@@ -155,95 +155,5 @@ internal static class ShopCrashParent
         catch (IOException) { /* left behind for a look */ }
 
         return lost + corrupt + failedStarts > 0 ? 1 : 0;
-    }
-
-    private static ShopChildReport RunChild(string folder, int killAfterMilliseconds, bool pauseBetweenRenames, out string? problem)
-    {
-        var startInfo = new ProcessStartInfo(Environment.ProcessPath!)
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        startInfo.ArgumentList.Add("shop-child");
-        startInfo.ArgumentList.Add(folder);
-        if (pauseBetweenRenames) startInfo.ArgumentList.Add("pause");
-
-        using var child = Process.Start(startInfo)!;
-        var report = new ShopChildReport();
-        var stdout = new Thread(() => report.ReadAll(child.StandardOutput)) { IsBackground = true };
-        stdout.Start();
-        var stderr = child.StandardError.ReadToEndAsync();
-
-        problem = null;
-        if (!report.WaitUntilReady(TimeSpan.FromSeconds(60)) || report.ReadyBalance is null)
-        {
-            problem = "the child never became ready";
-        }
-        else
-        {
-            Thread.Sleep(killAfterMilliseconds);
-            if (child.HasExited) problem = $"the child exited on its own with code {child.ExitCode}";
-        }
-
-        // SIGKILL on Linux and macOS: no finally blocks, no Dispose, no flush.
-        try { child.Kill(); }
-        catch (InvalidOperationException) { /* already gone */ }
-
-        child.WaitForExit();
-        stdout.Join();
-        var errors = stderr.GetAwaiter().GetResult();
-        if (problem is not null && errors.Length > 0) problem += ": " + errors.Trim();
-        return report;
-    }
-}
-
-/// <summary>What one shop child said on stdout before it was killed.</summary>
-internal sealed class ShopChildReport
-{
-    private readonly ManualResetEventSlim _ready = new();
-
-    public long ReadyStep { get; private set; }
-
-    public int? ReadyBalance { get; private set; }
-
-    /// <summary>The newest step handed to the shop store, which may or may not have reached the disk.</summary>
-    public long? LastHandedOff { get; private set; }
-
-    /// <summary>The newest step the shop store confirmed as on disk.</summary>
-    public long? LastDurable { get; private set; }
-
-    public int DurableReports { get; private set; }
-
-    public int HandOffs { get; private set; }
-
-    public bool WaitUntilReady(TimeSpan timeout) => _ready.Wait(timeout);
-
-    public void ReadAll(TextReader reader)
-    {
-        while (reader.ReadLine() is { } line)
-        {
-            var parts = line.Split(' ');
-            switch (parts[0])
-            {
-                case "ready":
-                    ReadyStep = long.Parse(parts[1], CultureInfo.InvariantCulture);
-                    ReadyBalance = int.Parse(parts[2], CultureInfo.InvariantCulture);
-                    _ready.Set();
-                    break;
-                case "s":
-                    LastHandedOff = long.Parse(parts[1], CultureInfo.InvariantCulture);
-                    HandOffs++;
-                    break;
-                case "d":
-                    LastDurable = long.Parse(parts[1], CultureInfo.InvariantCulture);
-                    DurableReports++;
-                    break;
-                default:
-                    throw new InvalidDataException($"Unexpected line from the child: '{line}'");
-            }
-        }
-
-        _ready.Set();
     }
 }
