@@ -263,36 +263,13 @@ public static class SalesComputerArea
         const float w = 900, h = 540;
         var panel = UiKit.Frame(hud.PanelCanvas, Names.SalePanel, UiPlace.Centre(w, h, -20));
         panel.Rect.FreesCursor = true;
-        var card = UiKit.Card(panel, new CardSpec
+        var (card, balance) = UiKit.TitledCard(panel, new TitledCardSpec
         {
-            Name = Names.SalePanelCard, Place = UiPlace.At(0, 0, w, h),
-            Color = Palette.PanelCream, Roundness = 0.06f, Outline = Palette.PanelEdge,
+            CardName = Names.SalePanelCard, BarName = Names.SaleTitleBar, TitleName = Names.SaleTitle,
+            PillName = Names.SaleBalancePill, CaptionName = Names.SaleBalanceCaption, BalanceName = Names.SaleBalanceText,
+            Size = new Vector2(w, h), BarHeight = 70, Title = "Sale", TitleLeft = 28, TitleWidth = 400, TitleSize = 38,
         });
-        UiKit.Card(card, new CardSpec
-        {
-            Name = Names.SaleTitleBar, Place = UiPlace.At(0, 0, w, 70),
-            Color = Palette.FacadeTeal, Roundness = 0.3f,
-        });
-        UiKit.Label(card, new LabelSpec
-        {
-            Name = Names.SaleTitle, Place = UiPlace.At(28, 0, 400, 70),
-            Text = "Sale", Size = 38, Color = Palette.TextLight, Align = TextAlign.Left, Bold = true,
-        });
-        var balance = UiKit.Card(card, new CardSpec
-        {
-            Name = Names.SaleBalancePill, Place = UiPlace.At(w - 280, 10, 250, 50),
-            Color = Palette.Coin, Roundness = 1f, Outline = Palette.CoinEdge,
-        });
-        UiKit.Label(balance, new LabelSpec
-        {
-            Name = Names.SaleBalanceCaption, Place = UiPlace.At(18, 0, 100, 50),
-            Text = "Balance", Size = 20, Color = Palette.TextDark, Align = TextAlign.Left,
-        });
-        sales._totalBalanceText = UiKit.Label(balance, new LabelSpec
-        {
-            Name = Names.SaleBalanceText, Place = UiPlace.At(108, 0, 130, 50),
-            Text = "$0", Size = 26, Color = Palette.TextDark, Align = TextAlign.Right, Bold = true,
-        });
+        sales._totalBalanceText = balance;
 
         (string Name, string Caption)[] rows =
             [(Names.SalePetName, "Pet"), (Names.SalePetQuantity, "Quantity"), (Names.SalePetPrice, "Price"), (Names.SalePetTotal, "Total")];

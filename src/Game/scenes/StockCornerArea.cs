@@ -122,36 +122,13 @@ public static class StockCornerArea
         const float w = 1060, h = 640;
         var panel = UiKit.Frame(hud.PanelCanvas, Names.StockPurchasingPanel, UiPlace.Centre(w, h));
         UiKit.Shade(panel, Names.StockPurchasingShade);
-        var card = UiKit.Card(panel, new CardSpec
+        var (card, balance) = UiKit.TitledCard(panel, new TitledCardSpec
         {
-            Name = Names.StockPurchasingCard, Place = UiPlace.At(0, 0, w, h),
-            Color = Palette.PanelCream, Roundness = 0.06f, Outline = Palette.PanelEdge,
+            CardName = Names.StockPurchasingCard, BarName = Names.StockTitleBar, TitleName = Names.StockPurchasingTitle,
+            PillName = Names.StockBalancePill, CaptionName = Names.StockBalanceCaption, BalanceName = Names.StockBalanceText,
+            Size = new Vector2(w, h), BarHeight = 78, Title = "Pet Stock Order", TitleLeft = 30, TitleWidth = 600, TitleSize = 40,
         });
-        UiKit.Card(card, new CardSpec
-        {
-            Name = Names.StockTitleBar, Place = UiPlace.At(0, 0, w, 78),
-            Color = Palette.FacadeTeal, Roundness = 0.3f,
-        });
-        UiKit.Label(card, new LabelSpec
-        {
-            Name = Names.StockPurchasingTitle, Place = UiPlace.At(30, 0, 600, 78),
-            Text = "Pet Stock Order", Size = 40, Color = Palette.TextLight, Align = TextAlign.Left, Bold = true,
-        });
-        var balance = UiKit.Card(card, new CardSpec
-        {
-            Name = Names.StockBalancePill, Place = UiPlace.At(w - 280, 14, 250, 50),
-            Color = Palette.Coin, Roundness = 1f, Outline = Palette.CoinEdge,
-        });
-        UiKit.Label(balance, new LabelSpec
-        {
-            Name = Names.StockBalanceCaption, Place = UiPlace.At(18, 0, 100, 50),
-            Text = "Balance", Size = 20, Color = Palette.TextDark, Align = TextAlign.Left,
-        });
-        stock.scoreText = UiKit.Label(balance, new LabelSpec
-        {
-            Name = Names.StockBalanceText, Place = UiPlace.At(108, 0, 130, 50),
-            Text = "$0", Size = 26, Color = Palette.TextDark, Align = TextAlign.Right, Bold = true,
-        });
+        stock.scoreText = balance;
 
         UiKit.Label(card, new LabelSpec
         {

@@ -38,6 +38,44 @@ public static class UiKit
         return frame;
     }
 
+    /// <summary>Builds a counter panel's titled card (see <see cref="TitledCardSpec"/>) and returns it
+    /// with the balance pill's amount label.</summary>
+    public static (UiFrame Card, TextLabel Balance) TitledCard(UiFrame panel, in TitledCardSpec desc)
+    {
+        const float pillWidth = 250, pillHeight = 50;
+        var card = Card(panel, new CardSpec
+        {
+            Name = desc.CardName, Place = UiPlace.At(0, 0, desc.Size.X, desc.Size.Y),
+            Color = Palette.PanelCream, Roundness = 0.06f, Outline = Palette.PanelEdge,
+        });
+        Card(card, new CardSpec
+        {
+            Name = desc.BarName, Place = UiPlace.At(0, 0, desc.Size.X, desc.BarHeight),
+            Color = Palette.FacadeTeal, Roundness = 0.3f,
+        });
+        Label(card, new LabelSpec
+        {
+            Name = desc.TitleName, Place = UiPlace.At(desc.TitleLeft, 0, desc.TitleWidth, desc.BarHeight),
+            Text = desc.Title, Size = desc.TitleSize, Color = Palette.TextLight, Align = TextAlign.Left, Bold = true,
+        });
+        var pill = Card(card, new CardSpec
+        {
+            Name = desc.PillName, Place = UiPlace.At(desc.Size.X - 280, (desc.BarHeight - pillHeight) / 2, pillWidth, pillHeight),
+            Color = Palette.Coin, Roundness = 1f, Outline = Palette.CoinEdge,
+        });
+        Label(pill, new LabelSpec
+        {
+            Name = desc.CaptionName, Place = UiPlace.At(18, 0, 100, pillHeight),
+            Text = "Balance", Size = 20, Color = Palette.TextDark, Align = TextAlign.Left,
+        });
+        var balance = Label(pill, new LabelSpec
+        {
+            Name = desc.BalanceName, Place = UiPlace.At(108, 0, 130, pillHeight),
+            Text = "$0", Size = 26, Color = Palette.TextDark, Align = TextAlign.Right, Bold = true,
+        });
+        return (card, balance);
+    }
+
     public static TextLabel Label(UiFrame parent, in LabelSpec label)
     {
         var text = label.Place.Make(parent, label.Name).Object.AddComponent<TextLabel>();
