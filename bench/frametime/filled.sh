@@ -18,23 +18,12 @@ customers="${1:-20}"
 animals="${2:-40}"
 frames="${3:-600}"
 rounds="${ROUNDS:-3}"
-warmup=60
-display_args=(-a -s "-screen 0 1280x720x24")
-
-if ! command -v xvfb-run >/dev/null 2>&1; then
-    echo "xvfb-run is missing: apt-get install xvfb xauth mesa-utils libgl1-mesa-dri" >&2
-    exit 2
-fi
+# shellcheck source=common.sh
+. "$here/common.sh"
+need_display
 
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
-
-stats() {
-    sort -g "$1" | awk '{ t[NR] = $1 } END {
-        if (NR == 0) { print "0 0 0"; exit }
-        m = int((NR + 1) / 2); p = int(NR * 0.99); if (p < NR * 0.99) p++; if (p < 1) p = 1
-        printf "%.3f %.3f %d\n", t[m], t[p], NR }'
-}
 
 echo "Building..." >&2
 dotnet build -c Release -v quiet -nologo "$root/src/Desktop/PetShop.Desktop.csproj" -o "$work/game" >/dev/null
@@ -43,13 +32,10 @@ dotnet build -c Release -v quiet -nologo "$here/FilledShop/PetShop.Bench.FilledS
 : > "$work/day-all.txt"
 : > "$work/filled-all.txt"
 for round in $(seq 1 "$rounds"); do
-    PETSHOP_FRAME_CAP=unlimited xvfb-run "${display_args[@]}" dotnet "$work/game/PetShop.Desktop.dll" --scene GamePlay --seed 1 --offline \
-        --frames "$((frames + warmup))" --data-dir "$work/data-day" --frame-stats "$work/day.txt" \
-        >/dev/null 2>"$work/day.log" || { cat "$work/day.log" >&2; exit 1; }
+    shop_day "$work/game" day "$frames"
     PETSHOP_FRAME_CAP=unlimited xvfb-run "${display_args[@]}" dotnet "$work/filled/PetShop.Bench.FilledShop.dll" \
         --customers "$customers" --animals "$animals" --frames "$((frames + warmup))" --data-dir "$work/data-filled" \
         --frame-stats "$work/filled.txt" >/dev/null 2>"$work/filled.log" || { cat "$work/filled.log" >&2; exit 1; }
-    grep -v '^#' "$work/day.txt" | tail -n "$frames" > "$work/day-steady.txt"
     grep -v '^#' "$work/filled.txt" | tail -n "$frames" > "$work/filled-steady.txt"
     read -r dm dp _ < <(stats "$work/day-steady.txt")
     read -r fm fp _ < <(stats "$work/filled-steady.txt")

@@ -23,30 +23,12 @@ meshes="${1:-50}"
 vertices="${2:-42000}"
 frames="${3:-600}"
 rounds="${ROUNDS:-3}"
-warmup=60
-display_args=(-a -s "-screen 0 1280x720x24")
-
-if ! command -v xvfb-run >/dev/null 2>&1; then
-    if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
-        echo "Installing the virtual display (xvfb, mesa)..." >&2
-        apt-get update -qq >/dev/null
-        DEBIAN_FRONTEND=noninteractive apt-get install -y -qq xvfb xauth mesa-utils libgl1-mesa-dri >/dev/null
-    else
-        echo "xvfb-run is missing: apt-get install xvfb xauth mesa-utils libgl1-mesa-dri" >&2
-        exit 2
-    fi
-fi
+# shellcheck source=common.sh
+. "$here/common.sh"
+need_display
 
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
-
-# Median, 99th percentile and count of a file of frame times (one millisecond figure a line).
-stats() {
-    sort -g "$1" | awk '{ t[NR] = $1 } END {
-        if (NR == 0) { print "0 0 0"; exit }
-        m = int((NR + 1) / 2); p = int(NR * 0.99); if (p < NR * 0.99) p++; if (p < 1) p = 1
-        printf "%.3f %.3f %d\n", t[m], t[p], NR }'
-}
 
 echo "Building..." >&2
 dotnet build -c Release -v quiet -nologo "$here/BareRaylib/PetShop.Bench.BareRaylib.csproj" -o "$work/bare" >/dev/null
@@ -58,11 +40,8 @@ dotnet build -c Release -v quiet -nologo "$root/src/Desktop/PetShop.Desktop.cspr
 : > "$work/game-all.txt"
 : > "$work/bare-all.txt"
 for round in $(seq 1 "$rounds"); do
-    PETSHOP_FRAME_CAP=unlimited xvfb-run "${display_args[@]}" dotnet "$work/game/PetShop.Desktop.dll" --scene GamePlay --seed 1 --offline \
-        --frames "$((frames + warmup))" --data-dir "$work/data" --frame-stats "$work/game.txt" \
-        >/dev/null 2>"$work/game.log" || { cat "$work/game.log" >&2; exit 1; }
+    shop_day "$work/game" game "$frames"
     drawn_line=$(grep '^# meshes' "$work/game.txt" || true)
-    grep -v '^#' "$work/game.txt" | tail -n "$frames" > "$work/game-steady.txt"
     if [ -z "$meshes_arg" ] && [ -n "$drawn_line" ]; then meshes=$(echo "$drawn_line" | awk '{print $3}'); fi
     if [ -z "$vertices_arg" ] && [ -n "$drawn_line" ]; then vertices=$(echo "$drawn_line" | awk '{print $5}'); fi
 
