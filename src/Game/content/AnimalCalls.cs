@@ -63,7 +63,7 @@ public static class AnimalCalls
     public static AudioClip BulldogWoof(int variant)
     {
         var grumble = variant % 2 == 1;
-        var s = Synth.Buffer(grumble ? 1.05f : 1.05f);
+        var s = Synth.Buffer(1.05f);
         new CallShape
         {
             Length = grumble ? 0.5f : 0.3f,
