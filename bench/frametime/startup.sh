@@ -1,9 +1,12 @@
 #!/usr/bin/env bash
 # Start to the first menu frame and exit, and peak memory, of the game's window beside a bare Raylib
-# window of the same size that draws 61 frames, both under a virtual X display started for each run.
-# Both are published as the game ships: framework-dependent, ReadyToRun. The two run in turn, RUNS
-# times each (default 9) after one warm-up each; prints the medians and the median of the pair-by-pair
-# ratios.
+# window of the same size that draws 61 frames of its 60 meshes with Raylib's own shader (the floor the
+# targets are set against), each under a virtual X display started for each run. A bare window that
+# draws nothing at all runs beside them as a second, lower floor: it never makes the driver compile a
+# shader, which any window that draws a mesh pays for (on the software rasteriser a tenth of a second
+# at the first run and about 15 MiB). All are published as the game ships: framework-dependent,
+# ReadyToRun. They run in turn, RUNS times each (default 9) after one warm-up each; prints the medians
+# and the medians of the run-by-run ratios.
 #
 #   bench/frametime/startup.sh [RUNS]
 set -euo pipefail
@@ -31,15 +34,18 @@ one() {
     tail -n 1 "$work/t"
 }
 game=(dotnet "$work/game/PetShop.Desktop.dll" --frames 1 --offline --data-dir "$work/data")
-bare=(dotnet "$work/bare/PetShop.Bench.BareRaylib.dll" 0 1)
+bare=(dotnet "$work/bare/PetShop.Bench.BareRaylib.dll" 60 1)
+empty=(dotnet "$work/bare/PetShop.Bench.BareRaylib.dll" 0 1)
 
 one "${game[@]}" >/dev/null
 one "${bare[@]}" >/dev/null
+one "${empty[@]}" >/dev/null
 : > "$work/pairs"
 for i in $(seq 1 "$runs"); do
     read -r gw gm < <(one "${game[@]}")
     read -r bw bm < <(one "${bare[@]}")
-    echo "$gw $gm $bw $bm" >> "$work/pairs"
+    read -r ew em < <(one "${empty[@]}")
+    echo "$gw $gm $bw $bm $ew $em" >> "$work/pairs"
 done
 
 median() { sort -g | awk '{ a[NR] = $1 } END { print a[int((NR + 1) / 2)] }'; }
@@ -47,8 +53,14 @@ gw=$(awk '{ print $1 }' "$work/pairs" | median)
 gm=$(awk '{ print $2 / 1024 }' "$work/pairs" | median)
 bw=$(awk '{ print $3 }' "$work/pairs" | median)
 bm=$(awk '{ print $4 / 1024 }' "$work/pairs" | median)
+ew=$(awk '{ print $5 }' "$work/pairs" | median)
+em=$(awk '{ print $6 / 1024 }' "$work/pairs" | median)
 rw=$(awk '$3 > 0 { print $1 / $3 }' "$work/pairs" | median)
 rm=$(awk '$4 > 0 { print $2 / $4 }' "$work/pairs" | median)
-printf 'bare raylib, 61 frames:     %.3f s, peak %.1f MiB (median of %d)\n' "$bw" "$bm" "$runs"
-printf 'game, first menu frame:     %.3f s, peak %.1f MiB\n' "$gw" "$gm"
-printf 'game / bare (pair by pair): wall %.2f, peak memory %.2f\n' "$rw" "$rm"
+erw=$(awk '$5 > 0 { print $1 / $5 }' "$work/pairs" | median)
+erm=$(awk '$6 > 0 { print $2 / $6 }' "$work/pairs" | median)
+printf 'bare raylib, 61 frames of 60 meshes: %.3f s, peak %.1f MiB (median of %d)\n' "$bw" "$bm" "$runs"
+printf 'bare raylib, 61 empty frames:        %.3f s, peak %.1f MiB\n' "$ew" "$em"
+printf 'game, first menu frame:              %.3f s, peak %.1f MiB\n' "$gw" "$gm"
+printf 'game / bare (run by run):            wall %.2f, peak memory %.2f\n' "$rw" "$rm"
+printf 'game / empty window (run by run):    wall %.2f, peak memory %.2f\n' "$erw" "$erm"
