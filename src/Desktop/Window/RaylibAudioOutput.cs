@@ -51,9 +51,10 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         if (!IsAvailable || _disposed) return;
         _waiting.Remove(source);
-        // A clip still being made on the worker thread starts once it is there: the frame does not wait.
+        // A clip still being made on a worker thread starts once it is there: the frame does not wait.
         if (!clip.IsMade)
         {
+            clip.MakeInBackground();
             if (_voices.TryGetValue(source, out var playing)) Silence(playing);
             _waiting[source] = (clip, mix, loop);
             return;
@@ -68,7 +69,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         }
         if (voice == null)
         {
-            voice = loop ? StreamOf(clip, loaded) : new Voice(clip, Raylib.LoadSoundAlias(loaded.Sound));
+            voice = loop ? StreamOf(clip, loaded) : new Voice(clip, Raylib.LoadSoundAlias(SoundOf(clip, loaded)));
             if (voice == null) return;
             _voices[source] = voice;
         }
@@ -151,9 +152,23 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         }
     }
 
+    public bool IsHeard => IsAvailable;
+
     private LoadedClip Load(AudioClip clip)
     {
         if (clip.BackendHandle is LoadedClip existing && ReferenceEquals(existing.Owner, this)) return existing;
+        var loaded = new LoadedClip(this);
+        _loaded.Add(loaded);
+        clip.BackendHandle = loaded;
+        return loaded;
+    }
+
+    /// <summary>The clip's sound for playing once, made on its first such play: a clip only ever looped
+    /// (the ambience, the van's engine) plays from its stream alone and never needs one, which, in the
+    /// device's own format (two channels of 32-bit samples at its rate), is about eight times the clip.</summary>
+    private static Sound SoundOf(AudioClip clip, LoadedClip loaded)
+    {
+        if (loaded.Sound is { } made) return made;
         Sound sound;
         fixed (short* samples = clip.Samples)
         {
@@ -167,10 +182,8 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
                 Data = samples,
             });
         }
-        var loaded = new LoadedClip(sound, this);
-        _loaded.Add(loaded);
-        clip.BackendHandle = loaded;
-        return loaded;
+        loaded.Sound = sound;
+        return sound;
     }
 
     /// <summary>A stream of the clip, read from the clip as a WAV file in native memory (made on the
@@ -215,7 +228,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         _voices.Clear();
         foreach (var loaded in _loaded)
         {
-            Raylib.UnloadSound(loaded.Sound);
+            if (loaded.Sound is { } sound) Raylib.UnloadSound(sound);
             if (loaded.Wav != null) NativeMemory.Free(loaded.Wav);
             loaded.Wav = null;
         }

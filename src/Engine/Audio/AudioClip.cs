@@ -40,6 +40,20 @@ public sealed class AudioClip
     /// <summary>Makes the samples now, if they are not made yet.</summary>
     public void Make() => _ = Samples;
 
+    private int _makingInBackground;
+
+    /// <summary>Makes the samples on a worker thread, if they are not made or being made yet; a clip
+    /// that cannot be made fails again, and is seen, where its samples are asked for.</summary>
+    public void MakeInBackground()
+    {
+        if (IsMade || Interlocked.Exchange(ref _makingInBackground, 1) != 0) return;
+        ThreadPool.UnsafeQueueUserWorkItem(static clip =>
+        {
+            try { clip.Make(); }
+            catch { /* seen where the samples are asked for */ }
+        }, this, preferLocal: false);
+    }
+
     /// <summary>Backend-owned handle (the window's loaded sound).</summary>
     public object? BackendHandle { get; set; }
 }

@@ -12,4 +12,8 @@ public interface IAudioOutput
     void Mix(AudioSource source, AudioMix mix);
 
     void Stop(AudioSource source);
+
+    /// <summary>Whether anything played here is heard: false without a sound device, where a clip
+    /// need never be made ahead of its first play.</summary>
+    bool IsHeard => true;
 }

@@ -8,4 +8,5 @@ public sealed class SilentAudioOutput : IAudioOutput
     public void Play(AudioSource source, AudioClip clip, AudioMix mix, bool loop) { }
     public void Mix(AudioSource source, AudioMix mix) { }
     public void Stop(AudioSource source) { }
+    public bool IsHeard => false;
 }

@@ -25,10 +25,12 @@ public static class SoundArea
     public const float AmbienceFadeSeconds = 1.5f;
 
     /// <summary>Builds the sound manager; in the shop (<paramref name="shop"/>) every clip is made ready
-    /// in the background, on the menu only the ambience.</summary>
+    /// in the background, on the menu only the ambience. The shop's are made even where nothing is heard
+    /// (no sound device, a headless run), as the engine reads how long a sound lasts to know when it
+    /// ends; the menu's ambience only loops, so there it is made only if something is to hear it.</summary>
     public static SoundManager Build(bool shop = false)
     {
-        GameClips.PrepareInBackground(shop);
+        if (shop || !EngineRun.HasCurrent || EngineRun.Current.Audio.Output.IsHeard) GameClips.PrepareInBackground(shop);
         var obj = new SceneObject(Names.SoundManager);
         var sound = obj.CreateChild(Names.SoundSource).AddComponent<AudioSource>();
         sound.Clip = GameClips.Ambient;

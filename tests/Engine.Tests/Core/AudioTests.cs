@@ -264,6 +264,26 @@ public sealed class AudioTests
     }
 
     [Fact]
+    public void A_clip_made_in_the_background_is_made_once_however_often_asked()
+    {
+        var made = 0;
+        using var done = new ManualResetEventSlim();
+        var clip = AudioClip.MadeWhenNeeded("later", () =>
+        {
+            Interlocked.Increment(ref made);
+            done.Wait(TimeSpan.FromSeconds(10));
+            return Second();
+        });
+        // Asked again while the worker is still at it, and from several threads at once.
+        Parallel.For(0, 8, _ => clip.MakeInBackground());
+        Assert.False(clip.IsMade);
+        done.Set();
+        Assert.True(SpinWait.SpinUntil(() => clip.IsMade, TimeSpan.FromSeconds(10)));
+        clip.MakeInBackground();
+        Assert.Equal(1, made);
+    }
+
+    [Fact]
     public void Generated_clips_have_their_length_and_stay_in_range()
     {
         var chime = ClipFactory.Chime();
