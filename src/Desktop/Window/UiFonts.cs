@@ -124,42 +124,96 @@ internal sealed unsafe class UiFonts : IDisposable
         fixed (int* points = codepoints)
             glyphs = Raylib.LoadFontData(bytes, data.Length, BaseSize, points, codepoints.Length, FontType.Default);
         if (glyphs == null) return null;
-        Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, GlyphPadding, 0);
-        // Labels are drawn from a quarter to full base size: mipmaps keep small text smooth. They are
-        // made here rather than by the graphics driver, which on a processor-drawn display first builds
-        // a program for it (the longest wait of the start).
-        Raylib.ImageMipmaps(&atlas);
+        var atlas = Pack(glyphs, codepoints.Length, out var recs);
         // Text is drawn from the texture: the glyphs' own bitmaps are not needed.
         for (var i = 0; i < codepoints.Length; i++)
         {
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
-        if (AlphaTextures.Available) KeepCoverageOnly(ref atlas);
+        if (atlas.Data == null)
+        {
+            Raylib.UnloadFontData(glyphs, codepoints.Length);
+            return null;
+        }
+        // Labels are drawn from a quarter to full base size: mipmaps keep small text smooth. They are
+        // made here rather than by the graphics driver, which on a processor-drawn display first builds
+        // a program for it (the longest wait of the start).
+        Raylib.ImageMipmaps(&atlas);
+        if (!AlphaTextures.Available) WhiteWithCoverageAsAlpha(ref atlas);
         return new PackedGlyphs((nint)glyphs, (nint)recs, codepoints.Length, atlas);
     }
 
+    /// <summary>Width of the glyph atlas: rows of some 20 glyphs at the base size.</summary>
+    public const int AtlasWidth = 1024;
+
     /// <summary>
-    /// Raylib packs the glyphs as white with the glyph's coverage as its alpha, two bytes a pixel of
-    /// which the first is always 255. Only the coverage is kept (the mipmaps included, as made), one byte
-    /// a pixel: half the memory here and on the card, and the texture reads it back as white with that
-    /// alpha (<see cref="AlphaTextures"/>), the very same pixels.
+    /// Packs the glyphs in rows, left to right, each with <see cref="GlyphPadding"/> of room round it,
+    /// into an image of <see cref="AtlasWidth"/> and just the height the rows take (Raylib's own packing
+    /// rounds the side up to a power of two with room to spare: here 2048 pixels square, four times the
+    /// memory). One byte a pixel, the glyph's coverage: the texture reads it back as white with that
+    /// alpha (<see cref="AlphaTextures"/>), as Raylib's white-and-alpha atlas would be. The rectangles
+    /// come from Raylib's allocator, as UnloadFont frees them; a failed allocation gives no image.
     /// </summary>
-    private static void KeepCoverageOnly(ref Image atlas)
+    internal static Image Pack(GlyphInfo* glyphs, int count, out Rectangle* recs)
     {
-        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Data == null) return;
+        // A row is as tall as the tallest glyph (an accented capital can reach above the base size).
+        var tallest = BaseSize;
+        for (var i = 0; i < count; i++) tallest = Math.Max(tallest, glyphs[i].Image.Height);
+        var rowHeight = tallest + 2 * GlyphPadding;
+        recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        if (recs == null) return default;
+        int x = GlyphPadding, y = GlyphPadding;
+        for (var i = 0; i < count; i++)
+        {
+            var w = Math.Clamp(glyphs[i].Image.Width, 0, AtlasWidth - 2 * GlyphPadding);
+            if (x + w + GlyphPadding > AtlasWidth)
+            {
+                x = GlyphPadding;
+                y += rowHeight;
+            }
+            recs[i] = new Rectangle(x, y, w, Math.Max(0, glyphs[i].Image.Height));
+            x += w + 2 * GlyphPadding;
+        }
+        var height = y + rowHeight - GlyphPadding;
+        var data = (byte*)Raylib.MemAlloc((uint)(AtlasWidth * height));
+        if (data == null)
+        {
+            Raylib.MemFree(recs);
+            recs = null;
+            return default;
+        }
+        new Span<byte>(data, AtlasWidth * height).Clear();
+        for (var i = 0; i < count; i++)
+        {
+            var image = glyphs[i].Image;
+            if (image.Data == null || image.Format != PixelFormat.UncompressedGrayscale) continue;
+            int rx = (int)recs[i].X, ry = (int)recs[i].Y, rw = (int)recs[i].Width, rh = (int)recs[i].Height;
+            var source = (byte*)image.Data;
+            for (var row = 0; row < rh; row++)
+                new ReadOnlySpan<byte>(source + row * image.Width, rw).CopyTo(new Span<byte>(data + (ry + row) * AtlasWidth + rx, rw));
+        }
+        return new Image { Data = data, Width = AtlasWidth, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+    }
+
+    /// <summary>Where a texture cannot read one byte as white with alpha, the atlas is made two bytes a
+    /// pixel, white and the coverage as its alpha (the mipmaps included, as made).</summary>
+    private static void WhiteWithCoverageAsAlpha(ref Image atlas)
+    {
         long pixels = 0;
         for (int level = 0, w = atlas.Width, h = atlas.Height; level < atlas.Mipmaps; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
             pixels += (long)w * h;
-        if (pixels <= 0 || pixels > int.MaxValue) return;
-        var coverage = (byte*)Raylib.MemAlloc((uint)pixels);
-        if (coverage == null) return;
-        var grayAlpha = (byte*)atlas.Data;
-        for (long i = 0; i < pixels; i++) coverage[i] = grayAlpha[2 * i + 1];
+        var grayAlpha = (byte*)Raylib.MemAlloc((uint)(2 * pixels));
+        if (grayAlpha == null) return;
+        var coverage = (byte*)atlas.Data;
+        for (long i = 0; i < pixels; i++)
+        {
+            grayAlpha[2 * i] = 255;
+            grayAlpha[2 * i + 1] = coverage[i];
+        }
         Raylib.MemFree(atlas.Data);
-        atlas.Data = coverage;
-        atlas.Format = PixelFormat.UncompressedGrayscale;
+        atlas.Data = grayAlpha;
+        atlas.Format = PixelFormat.UncompressedGrayAlpha;
     }
 
     private static bool TryMake(PackedGlyphs packed, out Font font)
