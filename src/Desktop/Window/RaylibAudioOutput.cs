@@ -29,6 +29,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Opens the default sound device (needs no window).</summary>
     public RaylibAudioOutput()
     {
+        if (!SoundDevices.MayBePresent()) return;
         try
         {
             // No sound card is normal here (servers, CI); the window host says so once in the game's log.
