@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
-using System.Text.RegularExpressions;
 using Raylib_cs;
 
 namespace PetShop.Desktop.Window;
@@ -152,11 +151,35 @@ internal static partial class DisplayProbe
     /// error's description, else the first OpenGL library error; short and printable.</summary>
     internal static string? Reason(string childOutput)
     {
-        var match = GlfwError().Match(childOutput);
-        if (!match.Success) match = GlError().Match(childOutput);
-        if (!match.Success) return null;
-        var text = new string(match.Groups[1].Value.Trim().Where(c => !char.IsControl(c)).Take(160).ToArray());
+        var said = GlfwError(childOutput) ?? LineAfter(childOutput, "libGL error: ", 0);
+        if (said == null) return null;
+        var text = new string(said.Trim().Where(c => !char.IsControl(c)).Take(160).ToArray());
         return text.Length == 0 ? null : text;
+    }
+
+    /// <summary>The description of the first "GLFW: Error: &lt;code&gt; Description: ..." line.</summary>
+    private static string? GlfwError(string output)
+    {
+        const string error = "GLFW: Error: ", description = " Description: ";
+        for (var at = output.IndexOf(error, StringComparison.Ordinal); at >= 0; at = output.IndexOf(error, at + 1, StringComparison.Ordinal))
+        {
+            var digits = at + error.Length;
+            var end = digits;
+            while (end < output.Length && char.IsAsciiDigit(output[end])) end++;
+            if (end > digits && string.CompareOrdinal(output, end, description, 0, description.Length) == 0)
+                return LineAfter(output, description, end);
+        }
+        return null;
+    }
+
+    /// <summary>The rest of the line after the first <paramref name="marker"/> at or after <paramref name="from"/>.</summary>
+    private static string? LineAfter(string output, string marker, int from)
+    {
+        var at = output.IndexOf(marker, from, StringComparison.Ordinal);
+        if (at < 0) return null;
+        var start = at + marker.Length;
+        var end = output.IndexOfAny(['\r', '\n'], start);
+        return output[start..(end < 0 ? output.Length : end)];
     }
 
     private static string ExitDescription(int code) => code switch
@@ -165,12 +188,6 @@ internal static partial class DisplayProbe
         3 => "the window library started but no window came up",
         _ => $"the test window ended with exit code {code}",
     };
-
-    [GeneratedRegex(@"GLFW: Error: \d+ Description: ([^\r\n]*)")]
-    private static partial Regex GlfwError();
-
-    [GeneratedRegex(@"libGL error: ([^\r\n]*)")]
-    private static partial Regex GlError();
 
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr displayName);
