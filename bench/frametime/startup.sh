@@ -4,11 +4,13 @@
 # targets are set against), each under a virtual X display started for each run. A bare window that
 # draws nothing at all runs beside them as a second, lower floor: it never makes the driver compile a
 # shader, which any window that draws a mesh pays for (on the software rasteriser a tenth of a second
-# at the first run and about 15 MiB). All are published as the game ships: framework-dependent,
-# ReadyToRun. They run in turn, RUNS times each (default 9) after one warm-up each; prints the medians
-# and the medians of the run-by-run ratios.
+# at the first run and about 15 MiB). All are published framework-dependent and ReadyToRun; with
+# FORM=release they are published as the release build is instead (packaging/publish.sh: one
+# self-contained, trimmed, single executable, ReadyToRun), the game through its release profile and the
+# bare window with the same settings. They run in turn, RUNS times each (default 9) after one warm-up
+# each; prints the medians and the medians of the run-by-run ratios.
 #
-#   bench/frametime/startup.sh [RUNS]
+#   [FORM=release] bench/frametime/startup.sh [RUNS]
 set -euo pipefail
 
 here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
@@ -23,20 +25,31 @@ done
 
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
-publish=(-c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true -v quiet -nologo)
-echo "Publishing ($rid, ReadyToRun)..." >&2
-dotnet publish "$here/BareRaylib/PetShop.Bench.BareRaylib.csproj" "${publish[@]}" -o "$work/bare" >/dev/null
-dotnet publish "$root/src/Desktop/PetShop.Desktop.csproj" "${publish[@]}" -o "$work/game" >/dev/null
+if [ "${FORM:-}" = release ]; then
+    [ "$rid" = linux-x64 ] || { echo "FORM=release: the release profile here is linux-x64 (this machine is $rid)" >&2; exit 2; }
+    echo "Publishing ($rid, as the release build)..." >&2
+    dotnet publish "$here/BareRaylib/PetShop.Bench.BareRaylib.csproj" -c Release -r "$rid" --self-contained true \
+        -p:PublishSingleFile=true -p:PublishTrimmed=true -p:TrimMode=full -p:PublishReadyToRun=true \
+        -p:IncludeNativeLibrariesForSelfExtract=false -v quiet -nologo -o "$work/bare" >/dev/null
+    dotnet publish "$root/src/Desktop" -p:PublishProfile="$rid" -p:PublishDir="$work/game/" -p:DebugType=embedded -v quiet -nologo >/dev/null
+    game=("$work/game/PetShop.Desktop" --frames 1 --offline --data-dir "$work/data")
+    bare=("$work/bare/PetShop.Bench.BareRaylib" 60 1)
+    empty=("$work/bare/PetShop.Bench.BareRaylib" 0 1)
+else
+    publish=(-c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true -v quiet -nologo)
+    echo "Publishing ($rid, ReadyToRun)..." >&2
+    dotnet publish "$here/BareRaylib/PetShop.Bench.BareRaylib.csproj" "${publish[@]}" -o "$work/bare" >/dev/null
+    dotnet publish "$root/src/Desktop/PetShop.Desktop.csproj" "${publish[@]}" -o "$work/game" >/dev/null
+    game=(dotnet "$work/game/PetShop.Desktop.dll" --frames 1 --offline --data-dir "$work/data")
+    bare=(dotnet "$work/bare/PetShop.Bench.BareRaylib.dll" 60 1)
+    empty=(dotnet "$work/bare/PetShop.Bench.BareRaylib.dll" 0 1)
+fi
 
 # One run: wall seconds and peak resident memory (KiB) of the largest process of the run.
 one() {
     /usr/bin/time -f "%e %M" -o "$work/t" xvfb-run "${display_args[@]}" "$@" >/dev/null 2>&1 || true
     tail -n 1 "$work/t"
 }
-game=(dotnet "$work/game/PetShop.Desktop.dll" --frames 1 --offline --data-dir "$work/data")
-bare=(dotnet "$work/bare/PetShop.Bench.BareRaylib.dll" 60 1)
-empty=(dotnet "$work/bare/PetShop.Bench.BareRaylib.dll" 0 1)
-
 one "${game[@]}" >/dev/null
 one "${bare[@]}" >/dev/null
 one "${empty[@]}" >/dev/null
