@@ -149,8 +149,8 @@ internal sealed unsafe class UiFonts : IDisposable
 
     /// <summary>
     /// Packs the glyphs in rows, left to right, each with <see cref="GlyphPadding"/> of room round it,
-    /// into an image of <see cref="AtlasWidth"/> and just the height the rows take (Raylib's own packing
-    /// rounds the side up to a power of two with room to spare: here 2048 pixels square, four times the
+    /// into an image of <see cref="AtlasWidth"/> and the height the rows take, rounded up to a power of
+    /// two (Raylib's own packing leaves room to spare on top: here 2048 pixels square, four times the
     /// memory). One byte a pixel, the glyph's coverage: the texture reads it back as white with that
     /// alpha (<see cref="AlphaTextures"/>), as Raylib's white-and-alpha atlas would be. The rectangles
     /// come from Raylib's allocator, as UnloadFont frees them; a failed allocation gives no image.
@@ -175,7 +175,8 @@ internal sealed unsafe class UiFonts : IDisposable
             recs[i] = new Rectangle(x, y, w, Math.Max(0, glyphs[i].Image.Height));
             x += w + 2 * GlyphPadding;
         }
-        var height = y + rowHeight - GlyphPadding;
+        // A power of two high: the software rasteriser samples such textures faster (a mask, not a division).
+        var height = (int)BitOperations.RoundUpToPowerOf2((uint)(y + rowHeight - GlyphPadding));
         var data = (byte*)Raylib.MemAlloc((uint)(AtlasWidth * height));
         if (data == null)
         {

@@ -51,6 +51,8 @@ public unsafe class GlyphAtlasTests
             Assert.Equal(PixelFormat.UncompressedGrayscale, atlas.Format);
             // Not much more than the rows the glyphs take (Raylib's own packing took 2048 x 2048 here).
             Assert.InRange(atlas.Height, UiFonts.BaseSize, 1024);
+            // A power of two, which the software rasteriser samples fastest.
+            Assert.True(System.Numerics.BitOperations.IsPow2(atlas.Height), $"{atlas.Height} high");
             var pixels = (byte*)atlas.Data;
             for (var i = 0; i < sizes.Length; i++)
             {
