@@ -2,7 +2,8 @@ namespace PetShop.Desktop.Window;
 
 /// <summary>
 /// Whether a Linux machine has anything to play sound on: a sound server's socket (PulseAudio,
-/// PipeWire, JACK), a sound card's playback device under /dev/snd, or an OSS device. Where there is
+/// PipeWire, JACK), a sound card's playback device under /dev/snd, an OSS device, or an ALSA set up by
+/// hand (asound.conf, ~/.asoundrc). Where there is
 /// none (a server, a container, CI) opening the audio device can only fail, after loading the sound
 /// libraries and reading their configuration (about 3 MiB and 10 ms of the start), so the game plays
 /// silently without trying. Anywhere else, and on other systems, the device is simply opened.
@@ -27,6 +28,9 @@ internal static class SoundDevices
         var cards = entries("/dev/snd");
         if (cards == null || cards.Any(e => e.StartsWith("pcmC", StringComparison.Ordinal) && e.EndsWith('p'))) return true;
         if (exists("/dev/dsp")) return true;
+        // ALSA set up by hand (a plugin, a network or Bluetooth device in place of a card).
+        var home = environment("HOME");
+        if (exists("/etc/asound.conf") || (!string.IsNullOrEmpty(home) && exists(Path.Combine(home, ".asoundrc")))) return true;
         // JACK's shared memory.
         var shared = entries("/dev/shm");
         return shared == null || shared.Any(e => e.StartsWith("jack", StringComparison.Ordinal));

@@ -18,6 +18,8 @@ public class SoundDevicesTests
         { "OSS", ["/dev/dsp"], null, true },
         { "JACK", ["/dev/shm/jack-1000-0"], null, true },
         { "a remote PulseAudio", [], "PULSE_SERVER", true },
+        { "ALSA set up by hand", ["/home/player/.asoundrc"], null, true },
+        { "ALSA set up for the machine", ["/etc/asound.conf"], null, true },
         { "an unreadable /dev/snd", ["/dev/snd/?"], null, true },
     };
 
@@ -28,6 +30,7 @@ public class SoundDevicesTests
         string? Environment(string name) => name switch
         {
             "XDG_RUNTIME_DIR" => "/run/user/1000",
+            "HOME" => "/home/player",
             _ when name == variable => "tcp:sound.local",
             _ => null,
         };
