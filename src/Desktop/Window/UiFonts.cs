@@ -150,10 +150,12 @@ internal sealed unsafe class UiFonts : IDisposable
     /// <summary>
     /// Packs the glyphs in rows, left to right, each with <see cref="GlyphPadding"/> of room round it,
     /// into an image of <see cref="AtlasWidth"/> and the height the rows take, rounded up to a power of
-    /// two (Raylib's own packing leaves room to spare on top: here 2048 pixels square, four times the
-    /// memory). One byte a pixel, the glyph's coverage: the texture reads it back as white with that
-    /// alpha (<see cref="AlphaTextures"/>), as Raylib's white-and-alpha atlas would be. The rectangles
-    /// come from Raylib's allocator, as UnloadFont frees them; a failed allocation gives no image.
+    /// two (the software rasteriser samples such a texture fastest): for the game's glyphs 1024 square,
+    /// as Raylib's own packing makes it. One byte a pixel from the start, the glyph's coverage, which the
+    /// texture reads back as white with that alpha (<see cref="AlphaTextures"/>): Raylib packs two bytes
+    /// a pixel, white and the coverage, so its atlas and its mipmaps took twice the memory and the work
+    /// before the coverage alone was kept. The rectangles come from Raylib's allocator, as UnloadFont
+    /// frees them; a failed allocation gives no image.
     /// </summary>
     internal static Image Pack(GlyphInfo* glyphs, int count, out Rectangle* recs)
     {

@@ -49,7 +49,7 @@ public unsafe class GlyphAtlasTests
         {
             Assert.Equal(UiFonts.AtlasWidth, atlas.Width);
             Assert.Equal(PixelFormat.UncompressedGrayscale, atlas.Format);
-            // Not much more than the rows the glyphs take (Raylib's own packing took 2048 x 2048 here).
+            // Not much more than the rows the glyphs take.
             Assert.InRange(atlas.Height, UiFonts.BaseSize, 1024);
             // A power of two, which the software rasteriser samples fastest.
             Assert.True(System.Numerics.BitOperations.IsPow2(atlas.Height), $"{atlas.Height} high");
