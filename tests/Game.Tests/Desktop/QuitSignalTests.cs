@@ -33,7 +33,14 @@ public sealed class QuitSignalTests : IDisposable
         var deadline = DateTime.UtcNow.AddSeconds(60);
         while (DateTime.UtcNow < deadline && !(File.Exists(Path.Combine(_dir, ShopStore.FileName + ".bak")))) Thread.Sleep(50);
         using (var kill = Process.Start("kill", ["-" + signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
-        Assert.True(game.WaitForExit(60_000), "the game did not end");
+        if (!game.WaitForExit(60_000))
+        {
+            // Say where it stood: the end of its log and of what it printed.
+            game.Kill();
+            game.WaitForExit();
+            var tail = File.Exists(log) ? string.Join('\n', File.ReadAllLines(log).TakeLast(15)) : "(no log)";
+            Assert.Fail($"the game did not end within a minute of SIG{signal}; its log ended:\n{tail}\nits errors ended:\n{Tail(await stderr)}");
+        }
         var errors = await stderr;
         await stdout;
         Assert.True(game.ExitCode == 0, $"exit {game.ExitCode}: {errors}");
@@ -41,4 +48,6 @@ public sealed class QuitSignalTests : IDisposable
         Assert.True(ShopFileFormat.TryParse(File.ReadAllBytes(Path.Combine(_dir, ShopStore.FileName)), out var shop, out _, out var problem), problem);
         Assert.True(shop.TimeLeft < 900);
     }
+
+    private static string Tail(string text) => text.Length <= 2000 ? text : text[^2000..];
 }
