@@ -32,6 +32,7 @@ public sealed class QuitSignalTests : IDisposable
         // The shop's first save is made at the start; wait for the shop's clock to be saved once more.
         var deadline = DateTime.UtcNow.AddSeconds(60);
         while (DateTime.UtcNow < deadline && !(File.Exists(Path.Combine(_dir, ShopStore.FileName + ".bak")))) Thread.Sleep(50);
+        var dispositions = SignalLines(game.Id);
         using (var kill = Process.Start("kill", ["-" + signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
         if (!game.WaitForExit(60_000))
         {
@@ -39,7 +40,7 @@ public sealed class QuitSignalTests : IDisposable
             game.Kill();
             game.WaitForExit();
             var tail = File.Exists(log) ? string.Join('\n', File.ReadAllLines(log).TakeLast(15)) : "(no log)";
-            Assert.Fail($"the game did not end within a minute of SIG{signal}; its log ended:\n{tail}\nits errors ended:\n{Tail(await stderr)}");
+            Assert.Fail($"the game did not end within a minute of SIG{signal} ({dispositions}); its log ended:\n{tail}\nits errors ended:\n{Tail(await stderr)}");
         }
         var errors = await stderr;
         await stdout;
@@ -47,6 +48,19 @@ public sealed class QuitSignalTests : IDisposable
         Assert.Contains($"Quitting on SIG{signal}.", File.ReadAllText(log), StringComparison.Ordinal);
         Assert.True(ShopFileFormat.TryParse(File.ReadAllBytes(Path.Combine(_dir, ShopStore.FileName)), out var shop, out _, out var problem), problem);
         Assert.True(shop.TimeLeft < 900);
+    }
+
+    /// <summary>Which signals the process ignores and catches, as the system shows them.</summary>
+    private static string SignalLines(int pid)
+    {
+        try
+        {
+            return string.Join(", ", File.ReadAllLines($"/proc/{pid}/status").Where(l => l.StartsWith("SigIgn", StringComparison.Ordinal) || l.StartsWith("SigCgt", StringComparison.Ordinal)));
+        }
+        catch (IOException)
+        {
+            return "signals not readable";
+        }
     }
 
     private static string Tail(string text) => text.Length <= 2000 ? text : text[^2000..];
