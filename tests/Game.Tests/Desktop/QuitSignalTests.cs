@@ -33,7 +33,15 @@ public sealed class QuitSignalTests : IDisposable
         var deadline = DateTime.UtcNow.AddSeconds(60);
         while (DateTime.UtcNow < deadline && !(File.Exists(Path.Combine(_dir, ShopStore.FileName + ".bak")))) Thread.Sleep(50);
         var dispositions = SignalLines(game.Id);
-        using (var kill = Process.Start("kill", ["-" + signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
+        if (signal != "TERM" && Ignores(dispositions, signal))
+        {
+            // Started with the signal ignored, as a shell starts a background job (or nohup does): the
+            // game keeps to that, and a shutdown's SIGTERM ends it as this signal would have.
+            Send(game, signal);
+            Assert.False(game.WaitForExit(1000), $"the game ended on SIG{signal}, which it was started ignoring");
+            signal = "TERM";
+        }
+        Send(game, signal);
         if (!game.WaitForExit(60_000))
         {
             // Say where it stood: the end of its log and of what it printed.
@@ -48,6 +56,23 @@ public sealed class QuitSignalTests : IDisposable
         Assert.Contains($"Quitting on SIG{signal}.", File.ReadAllText(log), StringComparison.Ordinal);
         Assert.True(ShopFileFormat.TryParse(File.ReadAllBytes(Path.Combine(_dir, ShopStore.FileName)), out var shop, out _, out var problem), problem);
         Assert.True(shop.TimeLeft < 900);
+    }
+
+    private static void Send(Process game, string signal)
+    {
+        using var kill = Process.Start("kill", ["-" + signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!;
+        kill.WaitForExit();
+    }
+
+    /// <summary>Whether the "SigIgn" mask of <see cref="SignalLines"/> holds the signal.</summary>
+    private static bool Ignores(string dispositions, string signal)
+    {
+        var number = signal switch { "HUP" => 1, "INT" => 2, "QUIT" => 3, _ => 15 };
+        var at = dispositions.IndexOf("SigIgn:", StringComparison.Ordinal);
+        if (at < 0) return false;
+        var hex = new string(dispositions[(at + "SigIgn:".Length)..].SkipWhile(char.IsWhiteSpace).TakeWhile(Uri.IsHexDigit).ToArray());
+        return ulong.TryParse(hex, System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture, out var mask)
+            && (mask & (1UL << (number - 1))) != 0;
     }
 
     /// <summary>Which signals the process ignores and catches, as the system shows them.</summary>
