@@ -65,10 +65,10 @@ public sealed class AutoPlayer : IInputDriver, IRunEnd
     public const double LingerSeconds = 5;
     public const int LingerFrames = 150;
 
-    /// <summary>Where to stand by a delivered animal, in the order tried.</summary>
-    // How far from a door leaf the player stands to open it, in the order tried.
+    /// <summary>How far from a door leaf the player stands to open it, in the order tried.</summary>
     private static readonly float[] DoorDistances = [1.2f, 0.8f, 1.7f];
 
+    /// <summary>Where to stand by a delivered animal, in the order tried.</summary>
     private static readonly Vector3[] Sides = [-Vector3.UnitZ, Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitX];
 
     private readonly int _days;
