@@ -72,18 +72,22 @@ internal sealed class RoomCulling
     /// Whether a renderer with these world bounds can be seen past every room, and the rectangle it is
     /// to be drawn within (<paramref name="clip"/>: the whole window when no room is in the way).
     /// <paramref name="shell"/> tells that it crosses the shell of the room the eye is in (its walls,
-    /// floor or ceiling), which lies behind everything inside.
+    /// floor or ceiling), which lies behind everything inside. <paramref name="outside"/> gives the
+    /// rooms (a bit each, by index, the first 32) that the bounds lie wholly outside of: a lamp in such
+    /// a room does not reach them through its walls (complete when the renderer is visible).
     /// </summary>
-    public bool Visible(in Bounds bounds, bool outsideOnly, out ScreenRect clip, out bool shell, out bool clipped)
+    public bool Visible(in Bounds bounds, bool outsideOnly, out ScreenRect clip, out bool shell, out bool clipped, out int outside)
     {
         clip = ScreenRect.Full(_width, _height);
         shell = false;
         clipped = false;
+        outside = 0;
         ScreenRect? drawn = null;
         for (var r = 0; r < Count; r++)
         {
             var room = _rooms[r];
             var place = Place(bounds, room.Inside, outsideOnly);
+            if (place == Where.Outside && r < 32) outside |= 1 << r;
             bool beyond;
             if (room.EyeInside)
             {
@@ -101,16 +105,6 @@ internal sealed class RoomCulling
             clipped = true;
         }
         return true;
-    }
-
-    /// <summary>The rooms (a bit each, by index) that bounds lie wholly outside of: a lamp in such a room
-    /// does not reach them through its walls.</summary>
-    public int OutsideMask(in Bounds bounds, bool outsideOnly)
-    {
-        var mask = 0;
-        for (var r = 0; r < Count && r < 32; r++)
-            if (Place(bounds, _rooms[r].Inside, outsideOnly) == Where.Outside) mask |= 1 << r;
-        return mask;
     }
 
     /// <summary>The rooms (a bit each, by index) whose inside holds <paramref name="point"/>.</summary>

@@ -143,14 +143,13 @@ internal sealed unsafe class WorldPass : IDisposable
         {
             var r = renderers[i];
             if (!IsShown(r, out var world, out var depth, out var bounds, out var mesh)) continue;
-            if (!_rooms.Visible(bounds, r.OutsideOnly, out var clipRect, out var shell, out var clipped)
+            if (!_rooms.Visible(bounds, r.OutsideOnly, out var clipRect, out var shell, out var clipped, out var outside)
                 || (!shell && _occluders.Count > 0 && _occluders.Hides(bounds)))
             {
                 CulledCount++;
                 continue;
             }
             var tint = r.Material?.Color ?? PetShop.Engine.Color.White;
-            var outside = _rooms.OutsideMask(bounds, r.OutsideOnly);
             if (tint.A < 0.999f) _translucent.Add(r, mesh, world, tint, -depth, outside);
             else if (clipped) _beyond.Add(r, mesh, world, tint, depth, outside, ClipIndex(clipRect));
             // The shell of the room the eye is in stands behind all the room holds: drawn after it,

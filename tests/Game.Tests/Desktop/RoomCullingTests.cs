@@ -54,7 +54,7 @@ public class RoomCullingTests
         var forward = eyeZ < 5 ? Vector3.UnitZ : -Vector3.UnitZ;
         var culling = View(eye, forward);
         var bounds = y == 0 ? new Bounds(new Vector3(-5.2f, -0.2f, -5.2f), new Vector3(5.2f, 0, 5.2f)) : Box(x, y, z);
-        Assert.Equal(visible, culling.Visible(bounds, false, out var clip, out var isShell, out var isClipped));
+        Assert.Equal(visible, culling.Visible(bounds, false, out var clip, out var isShell, out var isClipped, out _));
         if (!visible) return;
         Assert.Equal(clipped, isClipped);
         Assert.Equal(shell, isShell);
@@ -67,10 +67,10 @@ public class RoomCullingTests
         // A roof resting on the ceiling, out of the window's sight from inside.
         var culling = View(new Vector3(0, 1.5f, -3), Vector3.UnitZ);
         var roof = new Bounds(new Vector3(-5.2f, 3, -5.2f), new Vector3(5.2f, 3.4f, 5.2f));
-        Assert.True(culling.Visible(roof, false, out _, out var shell, out _));
+        Assert.True(culling.Visible(roof, false, out _, out var shell, out _, out _));
         Assert.True(shell);
         // Marked as outside, it is drawn only within the window (part of it is behind the eye, so it may show there).
-        Assert.True(culling.Visible(roof, true, out _, out shell, out var clipped));
+        Assert.True(culling.Visible(roof, true, out _, out shell, out var clipped, out _));
         Assert.True(clipped);
         Assert.False(shell);
     }
@@ -80,7 +80,7 @@ public class RoomCullingTests
     {
         // Half out of the window: the opening surrounds the eye, so nothing past it can be ruled out.
         var culling = View(new Vector3(0, 1.5f, 5.1f), -Vector3.UnitZ);
-        Assert.True(culling.Visible(Box(-4, 1.5f, 2), false, out var clip, out _, out var clipped));
+        Assert.True(culling.Visible(Box(-4, 1.5f, 2), false, out var clip, out _, out var clipped, out _));
         Assert.True(clipped);
         Assert.Equal(ScreenRect.Full(1280, 720), clip);
     }
