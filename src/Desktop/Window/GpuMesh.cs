@@ -67,39 +67,51 @@ internal sealed unsafe class GpuMesh
     /// <summary>Copies the mesh into Raylib's memory and uploads it.</summary>
     private static RMesh[] Upload(Mesh mesh)
     {
+        var writer = new PlainVertices(mesh);
+        var parts = Lay(mesh, texCoords: false, ref writer);
+        for (var p = 0; p < parts.Length; p++) UploadAndFree(ref parts[p]);
+        return parts;
+    }
+
+    /// <summary>Fills one vertex of a part from one of the game mesh's vertices.</summary>
+    internal interface IVertexWriter
+    {
+        void Write(ref RMesh m, int at, int from);
+    }
+
+    /// <summary>
+    /// The mesh in Raylib's memory, each vertex as <paramref name="writer"/> fills it: one indexed part
+    /// or, as Raylib indexes with 16 bits, for more than 65535 vertices runs of whole triangles without
+    /// an index buffer. Not uploaded (<see cref="UploadAndFree"/>).
+    /// </summary>
+    internal static RMesh[] Lay<TWriter>(Mesh mesh, bool texCoords, ref TWriter writer) where TWriter : IVertexWriter, allows ref struct
+    {
         var n = mesh.Positions.Length;
-        if (n <= MaxIndexedVertices) return [Indexed(mesh)];
         var indices = mesh.Indices;
+        if (n <= MaxIndexedVertices)
+        {
+            var m = Allocate(n, indices.Length, texCoords);
+            for (var i = 0; i < n; i++) writer.Write(ref m, i, i);
+            for (var i = 0; i < indices.Length; i++) m.Indices[i] = (ushort)indices[i];
+            return [m];
+        }
         var count = (indices.Length + MaxPartVertices - 1) / MaxPartVertices;
         var parts = new RMesh[count];
         for (var p = 0; p < count; p++)
         {
             var start = p * MaxPartVertices;
-            parts[p] = Unrolled(mesh, start, Math.Min(MaxPartVertices, indices.Length - start));
+            var length = Math.Min(MaxPartVertices, indices.Length - start);
+            parts[p] = Allocate(length, 0, texCoords);
+            for (var i = 0; i < length; i++) writer.Write(ref parts[p], i, indices[start + i]);
         }
         return parts;
     }
 
-    private static RMesh Indexed(Mesh mesh)
+    /// <summary>Uploads a laid-out part and lets go of its vertices' copies in main memory.</summary>
+    internal static void UploadAndFree(ref RMesh m)
     {
-        var n = mesh.Positions.Length;
-        var m = Allocate(n, mesh.Indices.Length);
-        for (var i = 0; i < n; i++) WriteVertex(ref m, i, mesh, i);
-        var indices = mesh.Indices;
-        for (var i = 0; i < indices.Length; i++) m.Indices[i] = (ushort)indices[i];
         Raylib.UploadMesh(ref m, false);
         FreeCopies(ref m);
-        return m;
-    }
-
-    /// <summary>A run of whole triangles without an index buffer (for very large meshes).</summary>
-    private static RMesh Unrolled(Mesh mesh, int firstIndex, int indexCount)
-    {
-        var m = Allocate(indexCount, 0);
-        for (var i = 0; i < indexCount; i++) WriteVertex(ref m, i, mesh, mesh.Indices[firstIndex + i]);
-        Raylib.UploadMesh(ref m, false);
-        FreeCopies(ref m);
-        return m;
     }
 
     /// <summary>Once on the card the mesh is drawn from there: the vertices' copies in main memory are let
@@ -133,6 +145,12 @@ internal sealed unsafe class GpuMesh
         if (texCoords) m.TexCoords = (float*)Raylib.MemAlloc((uint)(vertexCount * 2 * sizeof(float)));
         if (indexCount > 0) m.Indices = (ushort*)Raylib.MemAlloc((uint)(indexCount * sizeof(ushort)));
         return m;
+    }
+
+    /// <summary>The game mesh's own positions, normals and colours.</summary>
+    private readonly struct PlainVertices(Mesh mesh) : IVertexWriter
+    {
+        public void Write(ref RMesh m, int at, int from) => WriteVertex(ref m, at, mesh, from);
     }
 
     private static void WriteVertex(ref RMesh m, int at, Mesh mesh, int from)

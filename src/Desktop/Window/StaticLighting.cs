@@ -34,9 +34,6 @@ internal sealed unsafe class StaticLighting : IDisposable
     /// <summary>Vertices being worked out at once at most.</summary>
     private const int MaxPendingVertices = 400000;
 
-    private const int MaxIndexedVertices = ushort.MaxValue;
-    private const int MaxPartVertices = MaxIndexedVertices / 3 * 3;
-
     private readonly Dictionary<MeshRenderer, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly ConcurrentQueue<Job> _done = new();
     private readonly Lock _gate = new();
@@ -72,11 +69,7 @@ internal sealed unsafe class StaticLighting : IDisposable
                 FreeUnuploaded(job.Parts);
                 continue;
             }
-            for (var p = 0; p < job.Parts.Length; p++)
-            {
-                Raylib.UploadMesh(ref job.Parts[p], false);
-                GpuMesh.FreeCopies(ref job.Parts[p]);
-            }
+            for (var p = 0; p < job.Parts.Length; p++) GpuMesh.UploadAndFree(ref job.Parts[p]);
             DropParts(e);
             e.Parts = job.Parts;
             e.PartsSignature = job.Signature;
@@ -245,28 +238,19 @@ internal sealed unsafe class StaticLighting : IDisposable
         ReadOnlySpan<Vector3> lampColor)
     {
         if (!Matrix4x4.Invert(world, out var inverse)) return null;
-        var normalMatrix = Matrix4x4.Transpose(inverse);
-        var toSun = -sunDirection;
-        var n = mesh.Positions.Length;
-        var indices = mesh.Indices;
-        if (n <= MaxIndexedVertices)
-        {
-            var m = GpuMesh.Allocate(n, indices.Length, texCoords: true);
-            for (var i = 0; i < n; i++) WriteVertex(ref m, i, mesh, i, world, normalMatrix, toSun, lampPositionRange, lampColor);
-            for (var i = 0; i < indices.Length; i++) m.Indices[i] = (ushort)indices[i];
-            return [m];
-        }
-        var count = (indices.Length + MaxPartVertices - 1) / MaxPartVertices;
-        var parts = new RMesh[count];
-        for (var p = 0; p < count; p++)
-        {
-            var start = p * MaxPartVertices;
-            var length = Math.Min(MaxPartVertices, indices.Length - start);
-            parts[p] = GpuMesh.Allocate(length, 0, texCoords: true);
-            for (var i = 0; i < length; i++)
-                WriteVertex(ref parts[p], i, mesh, indices[start + i], world, normalMatrix, toSun, lampPositionRange, lampColor);
-        }
-        return parts;
+        var writer = new LitVertices(mesh, world, Matrix4x4.Transpose(inverse), -sunDirection, lampPositionRange, lampColor);
+        return GpuMesh.Lay(mesh, texCoords: true, ref writer);
+    }
+
+    /// <summary>The mesh's vertices in world space with their light (see <see cref="WriteVertex"/>).</summary>
+    private readonly ref struct LitVertices(Mesh mesh, Matrix4x4 world, Matrix4x4 normalMatrix, Vector3 toSun,
+        ReadOnlySpan<Vector4> lampPositionRange, ReadOnlySpan<Vector3> lampColor) : GpuMesh.IVertexWriter
+    {
+        private readonly ReadOnlySpan<Vector4> _lampPositionRange = lampPositionRange;
+        private readonly ReadOnlySpan<Vector3> _lampColor = lampColor;
+
+        public void Write(ref RMesh m, int at, int from) =>
+            WriteVertex(ref m, at, mesh, from, world, normalMatrix, toSun, _lampPositionRange, _lampColor);
     }
 
     /// <summary>One vertex lit as the lighting program lights it (see <see cref="LitShader"/>): the face's

@@ -63,6 +63,42 @@ public unsafe class StaticLightingTests
     }
 
     [Fact]
+    public void A_mesh_past_16_bit_indices_is_worked_out_as_runs_of_whole_triangles_in_order()
+    {
+        // 17,000 tiles of four corners: 68,000 vertices, more than one part can index.
+        var b = new MeshBuilder();
+        for (var i = 0; i < 17_000; i++)
+        {
+            var x = i % 130;
+            var z = i / 130;
+            b.Quad(new Vector3(x, 0, z), new Vector3(x, 0, z + 1), new Vector3(x + 1, 0, z + 1), new Vector3(x + 1, 0, z), new Color(0.5f, 0.5f, 0.5f));
+        }
+        var mesh = b.Build("Field");
+        Assert.True(mesh.Positions.Length > ushort.MaxValue);
+        var world = Matrix4x4.CreateTranslation(0, 2, 0);
+        var parts = StaticLighting.Bake(mesh, world, -Vector3.UnitY, [], [])!;
+        try
+        {
+            Assert.True(parts.Length > 1);
+            var k = 0;
+            foreach (var part in parts)
+            {
+                Assert.True(part.Indices == null && part.VertexCount % 3 == 0 && part.VertexCount <= ushort.MaxValue);
+                for (var v = 0; v < part.VertexCount; v++, k++)
+                {
+                    var expected = Vector3.Transform(mesh.Positions[mesh.Indices[k]], world);
+                    Assert.Equal(expected, new Vector3(part.Vertices[v * 3], part.Vertices[v * 3 + 1], part.Vertices[v * 3 + 2]));
+                }
+            }
+            Assert.Equal(mesh.Indices.Length, k);
+        }
+        finally
+        {
+            StaticLighting.FreeUnuploaded(parts);
+        }
+    }
+
+    [Fact]
     public void A_lamp_lights_what_is_in_its_reach_and_nothing_beyond()
     {
         // A lamp 1 m over the corner (1, 0, 1) reaching 2.5 m: that corner is in reach (k = 1 - 1/6.25, right
