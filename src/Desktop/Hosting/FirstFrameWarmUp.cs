@@ -20,21 +20,7 @@ internal static class FirstFrameWarmUp
     private static int _started;
 
     /// <summary>Starts the warm-up once per process; later calls do nothing.</summary>
-    public static void Start()
-    {
-        if (Interlocked.Exchange(ref _started, 1) != 0) return;
-        ThreadPool.UnsafeQueueUserWorkItem(static _ =>
-        {
-            try
-            {
-                Run();
-            }
-            catch
-            {
-                // The first frame compiles what is left.
-            }
-        }, null);
-    }
+    public static void Start() => BackgroundOnce.Start(ref _started, Run);
 
     /// <summary>Each kind once, as the first frame uses it.</summary>
     internal static void Run()

@@ -1,3 +1,4 @@
+using PetShop.Engine;
 using PetShop.Game.Options;
 using PetShop.Game.Platform;
 using PetShop.Platform.Ads;
@@ -17,16 +18,13 @@ internal static class StartupWarmUp
     private static int _started;
 
     /// <summary>Starts the warm-up once per process; later calls do nothing.</summary>
-    public static void Start()
+    public static void Start() => BackgroundOnce.Start(ref _started, static () =>
     {
-        if (Interlocked.Exchange(ref _started, 1) != 0) return;
-        ThreadPool.UnsafeQueueUserWorkItem(static _ =>
-        {
-            Try(() => BuildSettings.WarmUp());
-            Try(() => AdsSandboxSettings.WarmUp());
-            Try(() => PlayerSettingsFile.WarmUp());
-        }, null);
-    }
+        // Each on its own: one that fails leaves the others warmed.
+        Try(() => BuildSettings.WarmUp());
+        Try(() => AdsSandboxSettings.WarmUp());
+        Try(() => PlayerSettingsFile.WarmUp());
+    });
 
     private static void Try(Action warm)
     {

@@ -46,12 +46,7 @@ public sealed class AudioClip
     /// that cannot be made fails again, and is seen, where its samples are asked for.</summary>
     public void MakeInBackground()
     {
-        if (IsMade || Interlocked.Exchange(ref _makingInBackground, 1) != 0) return;
-        ThreadPool.UnsafeQueueUserWorkItem(static clip =>
-        {
-            try { clip.Make(); }
-            catch { /* seen where the samples are asked for */ }
-        }, this, preferLocal: false);
+        if (!IsMade) BackgroundOnce.Start(ref _makingInBackground, Make);
     }
 
     /// <summary>Backend-owned handle (the window's loaded sound).</summary>

@@ -72,19 +72,9 @@ public static class GameClips
     /// </summary>
     public static void PrepareInBackground(bool shop)
     {
-        if (Interlocked.Exchange(ref shop ? ref _preparingShop : ref _preparing, 1) != 0) return;
-        ThreadPool.UnsafeQueueUserWorkItem(static all =>
-        {
-            try
-            {
-                if (all) foreach (var clip in All()) clip.Make();
-                else Ambient.Make();
-            }
-            catch
-            {
-                // A clip that cannot be made fails again, and is seen, where it is used.
-            }
-        }, shop, preferLocal: false);
+        // A clip that cannot be made fails again, and is seen, where it is used.
+        if (shop) BackgroundOnce.Start(ref _preparingShop, static () => { foreach (var clip in All()) clip.Make(); });
+        else BackgroundOnce.Start(ref _preparing, Ambient.Make);
     }
 
     private static AudioClip[] Variants(string name, int count, Func<int, AudioClip> make)
