@@ -67,8 +67,11 @@ internal sealed class LitShader : IDisposable
         vec3 lamps(vec3 position, vec3 n)
         {
             vec3 light = vec3(0.0);
-            for (int i = 0; i < pointCount; i++)
+            for (int j = 0; j < pointCount; j++)
             {
+                // Indexed so that the compiler cannot bound the loop by the arrays and unroll it: a
+                // software rasteriser would then work through all eight lamps whatever the count.
+                int i = j & 7;
                 vec3 d = pointPositionRange[i].xyz - position;
                 float dd = dot(d, d);
                 float k = max(1.0 - dd * pointPositionRange[i].w, 0.0);
@@ -134,8 +137,9 @@ internal sealed class LitShader : IDisposable
         #ifdef PER_PIXEL
             // As the vertex program's lamps(), rollOff() and fogged(), for this pixel.
             vec3 light = faceLight;
-            for (int i = 0; i < pointCount; i++)
+            for (int j = 0; j < pointCount; j++)
             {
+                int i = j & 7;
                 vec3 d = pointPositionRange[i].xyz - worldPosition;
                 float dd = dot(d, d);
                 float k = max(1.0 - dd * pointPositionRange[i].w, 0.0);
@@ -253,6 +257,9 @@ internal sealed class LitShader : IDisposable
             PointColor = Raylib.GetShaderLocation(Shader, "pointColor");
             FogColor = Raylib.GetShaderLocation(Shader, "fogColor");
             FogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+            Mvp = Raylib.GetShaderLocation(Shader, "mvp");
+            Model = Raylib.GetShaderLocation(Shader, "matModel");
+            Normal = Raylib.GetShaderLocation(Shader, "matNormal");
         }
 
         /// <summary>The define goes right after the version line, which must stay first.</summary>
@@ -276,6 +283,9 @@ internal sealed class LitShader : IDisposable
         public int PointColor { get; }
         public int FogColor { get; }
         public int FogRange { get; }
+        public int Mvp { get; }
+        public int Model { get; }
+        public int Normal { get; }
 
         /// <summary>The unlit switch last set (-1: not yet this frame).</summary>
         public float LastUnlit { get; set; } = -1f;

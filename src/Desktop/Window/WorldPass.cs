@@ -64,6 +64,8 @@ internal sealed unsafe class WorldPass : IDisposable
     private int _frame;
     private bool _lastMirrored;
     private Matrix4x4 _view;
+    private Matrix4x4 _viewProjection;
+    private uint _boundProgram;
     private float _tanX, _tanY, _near, _far, _halfHeight;
 
     public WorldPass()
@@ -117,6 +119,7 @@ internal sealed unsafe class WorldPass : IDisposable
         _halfHeight = MathF.Max(height * 0.5f, 1f);
         _view = ViewMath.View(eye, right, up, forward);
         var projection = ViewMath.Perspective(fov, aspect, _near, _far);
+        _viewProjection = _view * projection;
         _rooms.Begin(scene.Rooms, eye, _view * projection, width, height);
         _occluders.Begin(scene.Occluders, eye);
         _clipCount = 0;
@@ -160,6 +163,7 @@ internal sealed unsafe class WorldPass : IDisposable
         _opaque.Sort();
         for (var i = 0; i < _opaque.Count; i++) DrawOne(_opaque.Renderer(i), _opaque.Mesh(i), _opaque.World(i), _opaque.Tint(i), _opaque.Outside(i));
         _opaque.Clear();
+        EndDraws();
 
         if (_beyond.Count > 0)
         {
@@ -176,6 +180,7 @@ internal sealed unsafe class WorldPass : IDisposable
                 }
                 DrawOne(_beyond.Renderer(i), _beyond.Mesh(i), _beyond.World(i), _beyond.Tint(i), _beyond.Outside(i));
             }
+            EndDraws();
             Rlgl.DisableScissorTest();
             _beyond.Clear();
         }
@@ -195,6 +200,7 @@ internal sealed unsafe class WorldPass : IDisposable
             _translucent.Sort();
             Rlgl.DisableDepthMask();
             for (var i = 0; i < _translucent.Count; i++) DrawOne(_translucent.Renderer(i), _translucent.Mesh(i), _translucent.World(i), _translucent.Tint(i), _translucent.Outside(i));
+            EndDraws();
             Rlgl.EnableDepthMask();
             _translucent.Clear();
         }
@@ -315,22 +321,66 @@ internal sealed unsafe class WorldPass : IDisposable
         }
         // Raylib's own shader (should ours not compile) reads the tint from the material.
         _material.Maps[0].Color = RaylibColors.ToRaylib(tint);
-        Matrix4x4 model;
         if (perPixel) PerPixelVertexCount += mesh.Positions.Length;
-        if (parts != null)
-        {
-            model = Matrix4x4.Identity; // already in world space
-            BakedDrawnVertexCount += mesh.Positions.Length;
-        }
+        var placed = parts != null; // the light worked out ahead: already in world space
+        if (placed) BakedDrawnVertexCount += mesh.Positions.Length;
         else
         {
-            model = ViewMath.ToRaylib(world);
             parts = gpu.Parts;
             gpu.LastDrawnFrame = _frame;
         }
-        for (var p = 0; p < parts.Length; p++) Raylib.DrawMesh(parts[p], _material, model);
+        if (_shader.IsLit) DrawParts(program, parts!, placed ? Matrix4x4.Identity : world);
+        else
+            for (var p = 0; p < parts!.Length; p++) Raylib.DrawMesh(parts[p], _material, ViewMath.ToRaylib(world));
         DrawnCount++;
         DrawnVertexCount += mesh.Positions.Length;
+    }
+
+    /// <summary>
+    /// Draws the parts with <paramref name="program"/>, placed by <paramref name="world"/>: its matrices
+    /// set and each part's vertex array drawn, and nothing unbound in between. Raylib's own mesh draw
+    /// binds and unbinds the program, the material's texture and the vertex array for every mesh, and a
+    /// software rasteriser then works out its whole state again at the next one; the pass unbinds once
+    /// at the end (<see cref="EndDraws"/>).
+    /// </summary>
+    private void DrawParts(LitShader.Program program, Raylib_cs.Mesh[] parts, in Matrix4x4 world)
+    {
+        var id = program.Shader.Id;
+        if (id != _boundProgram)
+        {
+            Rlgl.EnableShader(id);
+            _boundProgram = id;
+        }
+        Rlgl.SetUniformMatrix(program.Mvp, ViewMath.ToRaylib(world * _viewProjection));
+        if (program.Model >= 0) Rlgl.SetUniformMatrix(program.Model, ViewMath.ToRaylib(world));
+        if (program.Normal >= 0)
+        {
+            // Normals go by the inverse transpose, which Raylib reads from the inverse in row-vector form.
+            if (!Matrix4x4.Invert(world, out var inverse)) inverse = world;
+            Rlgl.SetUniformMatrix(program.Normal, inverse);
+        }
+        for (var p = 0; p < parts.Length; p++)
+        {
+            ref var part = ref parts[p];
+            if (!Rlgl.EnableVertexArray(part.VaoId))
+            {
+                // No vertex arrays on this card: Raylib binds the buffers one by one itself.
+                Raylib.DrawMesh(part, _material, ViewMath.ToRaylib(world));
+                _boundProgram = 0;
+                continue;
+            }
+            if (part.Indices != null) Rlgl.DrawVertexArrayElements(0, part.TriangleCount * 3, null);
+            else Rlgl.DrawVertexArray(0, part.VertexCount);
+        }
+    }
+
+    /// <summary>Unbinds what <see cref="DrawParts"/> left bound, before anything else draws.</summary>
+    private void EndDraws()
+    {
+        if (_boundProgram == 0) return;
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        _boundProgram = 0;
     }
 
     /// <summary>What the light of a mesh reached by the lamps of <paramref name="mask"/> depends on besides
