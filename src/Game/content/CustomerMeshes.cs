@@ -16,7 +16,7 @@ public static class CustomerMeshes
     private static readonly Color Eye = Color.FromHex("#2B211C");
     private static readonly Color Mouth = Color.FromHex("#B5574B");
 
-    public static Mesh Body(CustomerLook look) => MeshDetail.WithCoarse(b => Body(look, b));
+    public static Mesh Body(CustomerLook look) => MeshDetail.WithCoarseAndOpenFar(b => Body(look, b));
 
     private static Mesh Body(CustomerLook look, MeshBuilder b)
     {
@@ -42,7 +42,7 @@ public static class CustomerMeshes
     }
 
     /// <summary>A leg hanging from the hip at the origin: trouser leg and shoe.</summary>
-    public static Mesh Leg(CustomerLook look) => MeshDetail.WithCoarse(b => Leg(look, b));
+    public static Mesh Leg(CustomerLook look) => MeshDetail.WithCoarseAndOpenFar(b => Leg(look, b));
 
     private static Mesh Leg(CustomerLook look, MeshBuilder b)
     {
@@ -52,7 +52,7 @@ public static class CustomerMeshes
     }
 
     /// <summary>An arm hanging from the shoulder at the origin: sleeve, forearm and hand.</summary>
-    public static Mesh Arm(CustomerLook look) => MeshDetail.WithCoarse(b => Arm(look, b));
+    public static Mesh Arm(CustomerLook look) => MeshDetail.WithCoarseAndOpenFar(b => Arm(look, b));
 
     private static Mesh Arm(CustomerLook look, MeshBuilder b)
     {

@@ -2,9 +2,10 @@ namespace PetShop.Game.Content;
 
 /// <summary>The animals and the shoppers come in versions: the full one, and a coarse one with half the
 /// segments on their round parts and without the details under a pixel at that size (whiskers, the
-/// glints in the eyes), drawn while they are small on screen. The animals have a far one too, coarser
-/// still and without the small parts (pupils, toes, teeth), drawn while they are smaller again (a
-/// crowd, the far end of the shop).</summary>
+/// glints in the eyes), drawn while they are small on screen. Both have a far one too, drawn while they
+/// are smaller again (a crowd, the far end of the shop, the street through the windows): the animals'
+/// coarser still and without the small parts (pupils, toes, teeth), the shoppers' without the ends of
+/// their tubes.</summary>
 public static class MeshDetail
 {
     /// <summary>The share of segments and rings the coarse version keeps.</summary>
@@ -34,6 +35,17 @@ public static class MeshDetail
     {
         var full = WithCoarse(build);
         full.Coarse!.Coarse = build(new MeshBuilder { Detail = FarDetail, LeastPart = FarLeastPart, OpenEnds = true });
+        return full;
+    }
+
+    /// <summary>Builds the full mesh, its coarse version, and as the coarse one's own a far version that is
+    /// the coarse one without its tubes' end caps (a quarter fewer faces for the shoppers). Fewer sides
+    /// would show on their heads and bodies as facets even that far, so the far version keeps the coarse
+    /// one's; every tube of theirs ends inside another part or where the eye does not reach.</summary>
+    public static Mesh WithCoarseAndOpenFar(Func<MeshBuilder, Mesh> build)
+    {
+        var full = WithCoarse(build);
+        full.Coarse!.Coarse = build(new MeshBuilder { Detail = CoarseDetail, LeastPart = CoarseLeastPart, OpenEnds = true });
         return full;
     }
 }

@@ -20,7 +20,7 @@ public class FigureDetailTests
         _ => CustomerMeshes.Arm(CustomerTemplates.Looks[0]),
     };
 
-    /// <summary>Each coarser version (the animals have two, the shoppers one) has fewer faces, and none loses a part that shapes the figure's
+    /// <summary>Each coarser version (every figure has two) has fewer faces, and none loses a part that shapes the figure's
     /// outline (the legs the animal stands on, an ear, the tail): its box stays within 5 cm of the full one (the whiskers and the round parts' fewer faces move it a little).</summary>
     [Theory]
     [MemberData(nameof(Figures))]
@@ -28,16 +28,11 @@ public class FigureDetailTests
     {
         var full = Figure(name);
         var coarse = Assert.IsType<Mesh>(full.Coarse);
-        var versions = new List<Mesh> { coarse };
         Assert.True(coarse.TriangleCount < full.TriangleCount, $"coarse {coarse.TriangleCount} of {full.TriangleCount}");
-        if (!name.StartsWith("Customer", StringComparison.Ordinal))
-        {
-            var far = Assert.IsType<Mesh>(coarse.Coarse);
-            Assert.Null(far.Coarse);
-            Assert.True(far.TriangleCount < coarse.TriangleCount, $"far {far.TriangleCount} of {coarse.TriangleCount}");
-            versions.Add(far);
-        }
-        foreach (var version in versions)
+        var far = Assert.IsType<Mesh>(coarse.Coarse);
+        Assert.Null(far.Coarse);
+        Assert.True(far.TriangleCount < coarse.TriangleCount, $"far {far.TriangleCount} of {coarse.TriangleCount}");
+        foreach (var version in new[] { coarse, far })
         {
             Assert.InRange((version.Bounds.Min - full.Bounds.Min).Length(), 0f, 0.05f);
             Assert.InRange((version.Bounds.Max - full.Bounds.Max).Length(), 0f, 0.05f);
