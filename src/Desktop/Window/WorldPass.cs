@@ -40,8 +40,16 @@ internal sealed unsafe class WorldPass : IDisposable
     /// one (the far version, without the parts that would be a pixel or two across).</summary>
     private const float FarBelowPixels = 64f;
 
-    /// <summary>Added to the sort key of a room's shell seen from inside, so it comes after the room's contents.</summary>
-    private const float ShellKeyOffset = 10000f;
+    /// <summary>Added to the sort key of the opaque meshes once per program after the first (see
+    /// <see cref="GpuMesh.LastProgram"/>): near to far within each program, one program after another.
+    /// A change of program costs a software rasteriser as much as drawing a small mesh (it sets up
+    /// the whole pipeline again), and the shoppers, lit at their vertices, would otherwise come between
+    /// the shop's meshes with their light worked out ahead at every step of depth.</summary>
+    private const float ProgramKeyOffset = 10000f;
+
+    /// <summary>Added to the sort key of a room's shell seen from inside, so it comes after the room's
+    /// contents, whatever their programs.</summary>
+    private const float ShellKeyOffset = 4 * ProgramKeyOffset;
 
     private readonly LitShader _shader = new();
     private RMaterial _material;
@@ -157,7 +165,7 @@ internal sealed unsafe class WorldPass : IDisposable
             else if (clipped) _beyond.Add(r, mesh, world, tint, depth, outside, ClipIndex(clipRect));
             // The shell of the room the eye is in stands behind all the room holds: drawn after it,
             // the hidden part of the walls and floor is not shaded.
-            else _opaque.Add(r, mesh, world, tint, shell ? depth + ShellKeyOffset : depth, outside);
+            else _opaque.Add(r, mesh, world, tint, depth + (shell ? ShellKeyOffset : ProgramKeyOffset * LastProgramOf(mesh)), outside);
         }
 
         _opaque.Sort();
@@ -290,6 +298,7 @@ internal sealed unsafe class WorldPass : IDisposable
             if (parts != null && _shader.Baked is { } baked) program = baked;
             else parts = null;
         }
+        gpu.LastProgram = parts != null ? 0 : perPixel ? 2 : 1;
         var s = program.Shader;
         if (_shader.IsLit) _material.Shader = s;
         Raylib.SetShaderValue(s, program.Tint, new Vector4(tint.R, tint.G, tint.B, tint.A), ShaderUniformDataType.Vec4);
@@ -394,6 +403,10 @@ internal sealed unsafe class WorldPass : IDisposable
     }
 
     private static long Mix(int hash) => (hash + 0x2545F491L) * unchecked((long)0x9E3779B97F4A7C15UL);
+
+    /// <summary>The program the mesh was last drawn with (0 before it ever was).</summary>
+    private int LastProgramOf(PetShop.Engine.Rendering.Mesh mesh) =>
+        mesh.BackendHandle is GpuMesh g && ReferenceEquals(g.Owner, this) ? g.LastProgram : 0;
 
     private GpuMesh Acquire(PetShop.Engine.Rendering.Mesh mesh)
     {
