@@ -25,18 +25,21 @@ done
 
 work="$(mktemp -d)"
 trap 'rm -rf "$work"' EXIT
+# Each form builds in its own folders: the two forms' intermediate files share a path inside the tree,
+# and a framework-dependent build over a trimmed self-contained one's leftovers aborts at start.
+art=(--artifacts-path "$work/artifacts")
 if [ "${FORM:-}" = release ]; then
     [ "$rid" = linux-x64 ] || { echo "FORM=release: the release profile here is linux-x64 (this machine is $rid)" >&2; exit 2; }
     echo "Publishing ($rid, as the release build)..." >&2
     dotnet publish "$here/BareRaylib/PetShop.Bench.BareRaylib.csproj" -c Release -r "$rid" --self-contained true \
         -p:PublishSingleFile=true -p:PublishTrimmed=true -p:TrimMode=full -p:PublishReadyToRun=true \
-        -p:IncludeNativeLibrariesForSelfExtract=false -v quiet -nologo -o "$work/bare" >/dev/null
-    dotnet publish "$root/src/Desktop" -p:PublishProfile="$rid" -p:PublishDir="$work/game/" -p:DebugType=embedded -v quiet -nologo >/dev/null
+        -p:IncludeNativeLibrariesForSelfExtract=false -v quiet -nologo "${art[@]}" -o "$work/bare" >/dev/null
+    dotnet publish "$root/src/Desktop" -p:PublishProfile="$rid" -p:PublishDir="$work/game/" -p:DebugType=embedded -v quiet -nologo "${art[@]}" >/dev/null
     game=("$work/game/PetShop.Desktop" --frames 1 --offline --data-dir "$work/data")
     bare=("$work/bare/PetShop.Bench.BareRaylib" 60 1)
     empty=("$work/bare/PetShop.Bench.BareRaylib" 0 1)
 else
-    publish=(-c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true -v quiet -nologo)
+    publish=(-c Release -r "$rid" --self-contained false -p:PublishReadyToRun=true -v quiet -nologo "${art[@]}")
     echo "Publishing ($rid, ReadyToRun)..." >&2
     dotnet publish "$here/BareRaylib/PetShop.Bench.BareRaylib.csproj" "${publish[@]}" -o "$work/bare" >/dev/null
     dotnet publish "$root/src/Desktop/PetShop.Desktop.csproj" "${publish[@]}" -o "$work/game" >/dev/null
@@ -45,10 +48,15 @@ else
     empty=(dotnet "$work/bare/PetShop.Bench.BareRaylib.dll" 0 1)
 fi
 
-# One run: wall seconds and peak resident memory (KiB) of the largest process of the run.
+# One run: wall seconds and peak resident memory (KiB) of the largest process of the run. A run that
+# fails prints nothing, which stops the bench (a crash at start would otherwise time as a quick start).
 one() {
-    /usr/bin/time -f "%e %M" -o "$work/t" xvfb-run "${display_args[@]}" "$@" >/dev/null 2>&1 || true
-    tail -n 1 "$work/t"
+    if /usr/bin/time -f "%e %M" -o "$work/t" xvfb-run "${display_args[@]}" "$@" >"$work/out" 2>&1; then
+        tail -n 1 "$work/t"
+    else
+        { echo "failed: $*"; tail -n 5 "$work/out"; } >&2
+        return 1
+    fi
 }
 one "${game[@]}" >/dev/null
 one "${bare[@]}" >/dev/null
