@@ -56,9 +56,41 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>The normal of a triangle (counter-clockwise seen from its front), or false when it has no area.</summary>
+    private static bool FaceNormal(Vector3 a, Vector3 b, Vector3 c, out Vector3 n)
+    {
+        n = Vector3.Cross(b - a, c - a);
+        if (n.LengthSquared() < 1e-12f) return false;
+        n = Vector3.Normalize(n);
+        return true;
+    }
+
+    /// <summary>Whether the triangles (a, b, c) and (a, c, d) lie in one plane, and its normal: they can
+    /// then share their vertices, as they share their normal and colour.</summary>
+    private static bool Flat(Vector3 a, Vector3 b, Vector3 c, Vector3 d, out Vector3 n) =>
+        FaceNormal(a, b, c, out n) && FaceNormal(a, c, d, out var other) && Vector3.Dot(n, other) > 0.99999f;
+
+    /// <summary>
+    /// The triangles (a, b, c) and (a, c, d) on four shared vertices when they lie in one plane, else
+    /// as two triangles of their own. A flat quad's two halves have the same normal and colour, so
+    /// sharing changes nothing drawn; the graphics driver then works through four vertices, not six
+    /// (where the processor draws, each costs the main thread).
+    /// </summary>
+    private MeshBuilder FlatQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
+    {
+        if (!Flat(a, b, c, d, out var n)) return Triangle(a, b, c, color).Triangle(a, c, d, color);
+        var i = _pos.Count;
+        _pos.Add(a); _pos.Add(b); _pos.Add(c); _pos.Add(d);
+        _nrm.Add(n); _nrm.Add(n); _nrm.Add(n); _nrm.Add(n);
+        _col.Add(color); _col.Add(color); _col.Add(color); _col.Add(color);
+        _idx.Add(i); _idx.Add(i + 1); _idx.Add(i + 2);
+        _idx.Add(i); _idx.Add(i + 2); _idx.Add(i + 3);
+        return this;
+    }
+
     public MeshBuilder Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
     {
-        if (!(MaxEdge > 0)) return Triangle(a, b, c, color).Triangle(a, c, d, color);
+        if (!(MaxEdge > 0)) return FlatQuad(a, b, c, d, color);
         // Cut along a-b (u) and a-d (v) until a cell's diagonal, its longest edge, is short enough.
         var lengthU = MathF.Max(Vector3.Distance(a, b), Vector3.Distance(d, c));
         var lengthV = MathF.Max(Vector3.Distance(a, d), Vector3.Distance(b, c));
@@ -70,11 +102,31 @@ public sealed class MeshBuilder
             if (cu >= cv) n++;
             else m++;
         }
-        if (n == 1 && m == 1) return Triangle(a, b, c, color).Triangle(a, c, d, color);
+        if (n == 1 && m == 1) return FlatQuad(a, b, c, d, color);
         Vector3 P(int i, int j)
         {
             float u = i / (float)n, v = j / (float)m;
             return Vector3.Lerp(Vector3.Lerp(a, b, u), Vector3.Lerp(d, c, u), v);
+        }
+        if (Flat(a, b, c, d, out var normal))
+        {
+            // One grid of vertices, each shared by the cells round it.
+            var first = _pos.Count;
+            for (var i = 0; i <= n; i++)
+                for (var j = 0; j <= m; j++)
+                {
+                    _pos.Add(P(i, j));
+                    _nrm.Add(normal);
+                    _col.Add(color);
+                }
+            int At(int i, int j) => first + i * (m + 1) + j;
+            for (var i = 0; i < n; i++)
+                for (var j = 0; j < m; j++)
+                {
+                    _idx.Add(At(i, j)); _idx.Add(At(i + 1, j)); _idx.Add(At(i + 1, j + 1));
+                    _idx.Add(At(i, j)); _idx.Add(At(i + 1, j + 1)); _idx.Add(At(i, j + 1));
+                }
+            return this;
         }
         for (var i = 0; i < n; i++)
             for (var j = 0; j < m; j++)
@@ -152,7 +204,7 @@ public sealed class MeshBuilder
                 var a = P(r, s); var b = P(r + 1, s); var c = P(r + 1, s + 1); var d = P(r, s + 1);
                 if (r == 0) Triangle(a, c, b, color);
                 else if (r == rings - 1) Triangle(a, d, b, color);
-                else { Triangle(a, c, b, color); Triangle(a, d, c, color); }
+                else FlatQuad(a, d, c, b, color);
             }
         return this;
     }

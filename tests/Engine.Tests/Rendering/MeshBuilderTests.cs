@@ -44,6 +44,36 @@ public sealed class MeshBuilderTests
         }
     }
 
+    /// <summary>The shaders take a face's normal and colour from any of its corners: a vertex shared by
+    /// two triangles must suit both.</summary>
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Every_triangle_has_its_own_normal_and_colour_at_all_three_corners(string shape)
+    {
+        var mesh = Build(shape);
+        for (var i = 0; i < mesh.Indices.Length; i += 3)
+        {
+            int a = mesh.Indices[i], b = mesh.Indices[i + 1], c = mesh.Indices[i + 2];
+            var winding = Vector3.Cross(mesh.Positions[b] - mesh.Positions[a], mesh.Positions[c] - mesh.Positions[a]);
+            if (winding.LengthSquared() < 1e-12f) continue;
+            foreach (var corner in new[] { a, b, c })
+            {
+                Assert.True(Vector3.Dot(mesh.Normals[corner], Vector3.Normalize(winding)) > 0.9999f, $"{shape}: triangle {i / 3} corner {corner}");
+                Assert.Equal(mesh.Colors[a], mesh.Colors[corner]);
+            }
+        }
+    }
+
+    [Fact]
+    public void Flat_quads_share_their_corners()
+    {
+        // Four corners a face of a box; a face cut into a grid shares each corner of the grid.
+        Assert.Equal(24, MeshBuilder.Cube("cube", Color.Gray).Positions.Length);
+        var cut = new MeshBuilder { MaxEdge = 0.5f }.Quad(Vector3.Zero, Vector3.UnitX, new Vector3(1, 1, 0), Vector3.UnitY, Color.White).Build("cut");
+        Assert.Equal(18, cut.TriangleCount);
+        Assert.Equal(16, cut.Positions.Length);
+    }
+
     [Fact]
     public void A_box_has_twelve_triangles_within_its_bounds()
     {
