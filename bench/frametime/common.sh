@@ -27,7 +27,7 @@ stats() {
 
 # shop_day GAME_DIR NAME FRAMES: the gameplay scene as it opens, the player at the counter, without the
 # frame cap, FRAMES frames after the warm-up; its frame times in $work/NAME.txt (the last line says
-# what it drew: "# meshes N vertices M"), its warm-up dropped in $work/NAME-steady.txt.
+# what it drew: "# meshes N vertices M triangles T"), its warm-up dropped in $work/NAME-steady.txt.
 shop_day() {
     local game=$1 name=$2 frames=$3
     PETSHOP_FRAME_CAP=unlimited xvfb-run "${display_args[@]}" dotnet "$game/PetShop.Desktop.dll" --scene GamePlay --seed 1 --offline \

@@ -9,7 +9,7 @@
 # the game); the plain one is the gameplay scene as bench/frametime/run.sh runs it. Both stand the
 # player at the counter and run without the frame cap. Prints the median and 99th percentile frame time
 # of each in milliseconds and their ratio (target: at most 1.3). With KEEP=DIR the frame-time files
-# (one frame's milliseconds a line, then "# meshes N vertices M") are kept in DIR.
+# (one frame's milliseconds a line, then "# meshes N vertices M triangles T") are kept in DIR.
 set -euo pipefail
 
 here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"

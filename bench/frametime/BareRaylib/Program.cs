@@ -10,7 +10,10 @@ namespace PetShop.Bench.BareRaylib;
 /// The floor under the game's frame time: a bare Raylib window of the game's size and flags drawing
 /// N meshes with Raylib's own shader, nothing else. As the shop's interior fills the whole picture,
 /// the first six are cubes stretched into a room around the camera and the rest stand inside it:
-/// cubes, or with --vertices spheres fine enough that the frame sends as many vertices as the game's.
+/// cubes, or with --vertices spheres fine enough that the frame sends as many vertices as the game's;
+/// with --triangles too, the spheres are indexed and send as many triangles as well, some with their
+/// own four corners to each quad (as the game's flat faces) and the rest sharing theirs, in the mix that
+/// gives both counts.
 /// Multisampling follows the game's rule (on with a graphics card, off when the processor draws).
 /// Prints the median and 99th percentile frame time; with --frame-stats FILE it also writes every
 /// measured frame in milliseconds, one a line, as the game does, so that run.sh reads both sides
@@ -24,6 +27,7 @@ public static partial class Program
     {
         var meshes = 60;
         var vertices = 0;
+        var triangles = 0;
         var frames = 600;
         string? statsPath = null;
         var positional = 0;
@@ -31,9 +35,10 @@ public static partial class Program
         {
             if (args[i] == "--frame-stats" && i + 1 < args.Length) { statsPath = args[++i]; continue; }
             if (args[i] == "--vertices" && i + 1 < args.Length && int.TryParse(args[++i], CultureInfo.InvariantCulture, out vertices)) continue;
+            if (args[i] == "--triangles" && i + 1 < args.Length && int.TryParse(args[++i], CultureInfo.InvariantCulture, out triangles)) continue;
             if (!int.TryParse(args[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 0)
             {
-                Console.Error.WriteLine("usage: PetShop.Bench.BareRaylib [MESHES=60] [FRAMES=600] [--vertices TOTAL] [--frame-stats FILE]");
+                Console.Error.WriteLine("usage: PetShop.Bench.BareRaylib [MESHES=60] [FRAMES=600] [--vertices TOTAL [--triangles TOTAL]] [--frame-stats FILE]");
                 return 1;
             }
             if (positional++ == 0) meshes = n; else frames = Math.Max(1, n);
@@ -62,6 +67,19 @@ public static partial class Program
         var perMesh = vertices > 0 ? Math.Max(24, (vertices - 6 * cube.VertexCount) / inside) : 0;
         var segments = Math.Max(3, (int)MathF.Round(MathF.Sqrt(perMesh / 6f)));
         var mesh = perMesh > 0 ? Raylib.GenMeshSphere(0.5f, segments, segments) : cube;
+        // With --triangles: two indexed spheres of the same faces, one with its own corners to every quad.
+        Mesh flat = default, shared = default;
+        var flatCount = 0;
+        if (vertices > 0 && triangles > 0)
+        {
+            var t = Math.Max(8, (triangles - 6 * cube.TriangleCount) / inside);
+            var s = Math.Max(3, (int)MathF.Round(MathF.Sqrt(t)));
+            var r = Math.Max(2, (int)MathF.Round(t / (2f * s)));
+            flat = Sphere(r, s, ownCorners: true);
+            shared = Sphere(r, s, ownCorners: false);
+            var left = vertices - 6 * cube.VertexCount - inside * shared.VertexCount;
+            flatCount = Math.Clamp((int)MathF.Round(left / (float)(flat.VertexCount - shared.VertexCount)), 0, inside);
+        }
         var material = Raylib.LoadMaterialDefault();
         var transforms = new Matrix4x4[meshes];
         // A room of 24 x 4 x 24 around the camera: floor, ceiling and four walls.
@@ -94,8 +112,21 @@ public static partial class Program
         };
         var colors = new[] { Color.Red, Color.SkyBlue, Color.Gold, Color.Lime, Color.Purple };
 
-        var sent = 0;
-        for (var i = 0; i < meshes; i++) sent += i < 6 ? cube.VertexCount : mesh.VertexCount;
+        // The flat ones spread evenly among the shared ones.
+        var kinds = new Mesh[meshes];
+        for (var i = 0; i < meshes; i++)
+        {
+            var k = i - 6;
+            kinds[i] = i < 6 ? cube
+                : triangles > 0 && vertices > 0 ? ((k + 1) * flatCount / inside > k * flatCount / inside ? flat : shared)
+                : mesh;
+        }
+        int sent = 0, sentTriangles = 0;
+        foreach (var m in kinds)
+        {
+            sent += m.VertexCount;
+            sentTriangles += m.TriangleCount;
+        }
         var times = new double[frames];
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalMilliseconds;
@@ -107,7 +138,7 @@ public static partial class Program
             for (var i = 0; i < meshes; i++)
             {
                 unsafe { material.Maps[0].Color = colors[i % colors.Length]; }
-                Raylib.DrawMesh(i < 6 ? cube : mesh, material, transforms[i]);
+                Raylib.DrawMesh(kinds[i], material, transforms[i]);
             }
             Raylib.EndMode3D();
             Raylib.EndDrawing();
@@ -122,12 +153,68 @@ public static partial class Program
         var median = times[(times.Length - 1) / 2];
         var p99 = times[Math.Clamp((int)Math.Ceiling(times.Length * 0.99) - 1, 0, times.Length - 1)];
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"bare-raylib meshes={meshes} vertices={sent} frames={times.Length} median_ms={median:0.000} p99_ms={p99:0.000}"));
+            $"bare-raylib meshes={meshes} vertices={sent} triangles={sentTriangles} frames={times.Length} median_ms={median:0.000} p99_ms={p99:0.000}"));
 
         if (perMesh > 0) Raylib.UnloadMesh(mesh);
+        if (flat.VertexCount > 0) Raylib.UnloadMesh(flat);
+        if (shared.VertexCount > 0) Raylib.UnloadMesh(shared);
         Raylib.UnloadMesh(cube);
         Raylib.CloseWindow();
         return 0;
+    }
+
+    /// <summary>
+    /// A sphere of radius 0.5 in <paramref name="rings"/> by <paramref name="segments"/> quads of two
+    /// triangles each, indexed: with <paramref name="ownCorners"/> every quad has its four corners to
+    /// itself, else the quads share the corners of one grid.
+    /// </summary>
+    private static unsafe Mesh Sphere(int rings, int segments, bool ownCorners)
+    {
+        var quads = rings * segments;
+        var vertexCount = ownCorners ? 4 * quads : (rings + 1) * (segments + 1);
+        var m = new Mesh
+        {
+            VertexCount = vertexCount,
+            TriangleCount = 2 * quads,
+            Vertices = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float))),
+            Normals = (float*)Raylib.MemAlloc((uint)(vertexCount * 3 * sizeof(float))),
+            TexCoords = (float*)Raylib.MemAlloc((uint)(vertexCount * 2 * sizeof(float))),
+            Indices = (ushort*)Raylib.MemAlloc((uint)(6 * quads * sizeof(ushort))),
+        };
+        Vector3 At(int ring, int segment)
+        {
+            var phi = MathF.PI * ring / rings;
+            var theta = MathF.Tau * segment / segments;
+            return 0.5f * new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta));
+        }
+        void Put(int at, Vector3 p)
+        {
+            var n = p.LengthSquared() > 0 ? Vector3.Normalize(p) : Vector3.UnitY;
+            m.Vertices[at * 3] = p.X; m.Vertices[at * 3 + 1] = p.Y; m.Vertices[at * 3 + 2] = p.Z;
+            m.Normals[at * 3] = n.X; m.Normals[at * 3 + 1] = n.Y; m.Normals[at * 3 + 2] = n.Z;
+            m.TexCoords[at * 2] = 0; m.TexCoords[at * 2 + 1] = 0;
+        }
+        if (!ownCorners)
+            for (var r = 0; r <= rings; r++)
+                for (var s = 0; s <= segments; s++) Put(r * (segments + 1) + s, At(r, s));
+        var index = 0;
+        for (var r = 0; r < rings; r++)
+            for (var s = 0; s < segments; s++)
+            {
+                int a, b, c, d;
+                if (ownCorners)
+                {
+                    var q = 4 * (r * segments + s);
+                    Put(q, At(r, s)); Put(q + 1, At(r + 1, s)); Put(q + 2, At(r + 1, s + 1)); Put(q + 3, At(r, s + 1));
+                    (a, b, c, d) = (q, q + 1, q + 2, q + 3);
+                }
+                else (a, b, c, d) = (r * (segments + 1) + s, (r + 1) * (segments + 1) + s, (r + 1) * (segments + 1) + s + 1, r * (segments + 1) + s + 1);
+                // Counter-clockwise seen from outside, as Raylib's own spheres.
+                m.Indices[index++] = (ushort)a; m.Indices[index++] = (ushort)c; m.Indices[index++] = (ushort)b;
+                m.Indices[index++] = (ushort)a; m.Indices[index++] = (ushort)d; m.Indices[index++] = (ushort)c;
+            }
+        Raylib.UploadMesh(ref m, false);
+        return m;
     }
 
     /// <summary>Whether Mesa (or another software renderer) draws on the processor, as on a machine without a graphics card.</summary>

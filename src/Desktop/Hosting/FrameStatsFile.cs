@@ -43,8 +43,8 @@ public sealed class FrameStatsFile : IDisposable
         Write(milliseconds.ToString("0.000", CultureInfo.InvariantCulture), run);
 
     /// <summary>What the last frame drew, for the benchmark that draws as much in a bare window.</summary>
-    public void End(int meshes, int vertices, EngineRun? run) =>
-        Write($"# meshes {meshes} vertices {vertices}", run);
+    public void End(int meshes, int vertices, int triangles, EngineRun? run) =>
+        Write($"# meshes {meshes} vertices {vertices} triangles {triangles}", run);
 
     public void Dispose()
     {

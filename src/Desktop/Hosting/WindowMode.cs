@@ -8,7 +8,7 @@ public static class WindowMode
 {
     public static int Run(GameSetup setup, ScriptRunner? script, FrameStatsFile? stats, TextWriter error)
     {
-        (int Meshes, int Vertices) drawn = default;
+        (int Meshes, int Vertices, int Triangles) drawn = default;
         try
         {
             return WindowHost.Run(host =>
@@ -41,7 +41,7 @@ public static class WindowMode
                     {
                         if (host.FrameCount > 0) stats.Frame(host.LastFrameMilliseconds, r);
                         // What the last frame drew, for the benchmark that draws as much in a bare window.
-                        drawn = (host.Renderer.DrawnRenderers, host.Renderer.DrawnVertices);
+                        drawn = (host.Renderer.DrawnRenderers, host.Renderer.DrawnVertices, host.Renderer.DrawnTriangles);
                     };
                 }
                 return run;
@@ -49,7 +49,7 @@ public static class WindowMode
         }
         finally
         {
-            stats?.End(drawn.Meshes, drawn.Vertices, run: null);
+            stats?.End(drawn.Meshes, drawn.Vertices, drawn.Triangles, run: null);
         }
     }
 }

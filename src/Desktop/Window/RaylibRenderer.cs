@@ -31,8 +31,9 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     public int DrawnRenderers => _world.DrawnCount;
     public int CulledRenderers => _world.CulledCount;
 
-    /// <summary>Vertices of the meshes drawn in the last frame.</summary>
+    /// <summary>Vertices and triangles of the meshes drawn in the last frame.</summary>
     public int DrawnVertices => _world.DrawnVertexCount;
+    public int DrawnTriangles => _world.DrawnTriangleCount;
 
     /// <summary>Of those, the vertices drawn with their light worked out ahead, and those lit at every pixel.</summary>
     public int BakedVertices => _world.BakedDrawnVertexCount;

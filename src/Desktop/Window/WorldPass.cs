@@ -89,8 +89,9 @@ internal sealed unsafe class WorldPass : IDisposable
     public int DrawnCount { get; private set; }
     public int CulledCount { get; private set; }
 
-    /// <summary>Vertices sent in the last frame.</summary>
+    /// <summary>Vertices and triangles sent in the last frame.</summary>
     public int DrawnVertexCount { get; private set; }
+    public int DrawnTriangleCount { get; private set; }
 
     /// <summary>Of those, the vertices drawn with their light worked out ahead, and those lit at every pixel.</summary>
     public int BakedDrawnVertexCount { get; private set; }
@@ -111,6 +112,7 @@ internal sealed unsafe class WorldPass : IDisposable
         DrawnCount = 0;
         CulledCount = 0;
         DrawnVertexCount = 0;
+        DrawnTriangleCount = 0;
         BakedDrawnVertexCount = 0;
         PerPixelVertexCount = 0;
         var t = camera.Transform;
@@ -343,6 +345,7 @@ internal sealed unsafe class WorldPass : IDisposable
             for (var p = 0; p < parts!.Length; p++) Raylib.DrawMesh(parts[p], _material, ViewMath.ToRaylib(world));
         DrawnCount++;
         DrawnVertexCount += mesh.Positions.Length;
+        DrawnTriangleCount += mesh.TriangleCount;
     }
 
     /// <summary>

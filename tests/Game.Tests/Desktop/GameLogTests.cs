@@ -76,7 +76,7 @@ public sealed class GameLogTests : IDisposable
         Assert.Null(error);
         using var game = new TestGame();
         for (var i = 0; i < 5000; i++) stats!.Frame(16.667, game.Run);
-        stats!.End(1, 2, game.Run);
+        stats!.End(1, 2, 3, game.Run);
 
         var warning = Assert.Single(game.Log.Entries, e => e.Level == LogLevel.Warning);
         Assert.Contains("'/dev/full'", warning.Message);
