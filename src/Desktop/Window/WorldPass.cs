@@ -130,7 +130,7 @@ internal sealed unsafe class WorldPass : IDisposable
         _view = ViewMath.View(eye, right, up, forward);
         var projection = ViewMath.Perspective(fov, aspect, _near, _far);
         _viewProjection = _view * projection;
-        _rooms.Begin(scene.Rooms, eye, _view * projection, width, height);
+        _rooms.Begin(scene.Rooms, eye, _viewProjection, width, height);
         _occluders.Begin(scene.Occluders, eye);
         _clipCount = 0;
 

@@ -46,8 +46,7 @@ public sealed class MeshBuilder
     /// <summary>One flat triangle (counter-clockwise seen from its front).</summary>
     public MeshBuilder Triangle(Vector3 a, Vector3 b, Vector3 c, Color color)
     {
-        var n = Vector3.Cross(b - a, c - a);
-        n = n.LengthSquared() < 1e-12f ? Vector3.UnitY : Vector3.Normalize(n);
+        if (!FaceNormal(a, b, c, out var n)) n = Vector3.UnitY;
         var i = _pos.Count;
         _pos.Add(a); _pos.Add(b); _pos.Add(c);
         _nrm.Add(n); _nrm.Add(n); _nrm.Add(n);
