@@ -53,7 +53,7 @@ public static class Program
         var settings = new LaunchSettings { Scene = GamePlayScene.Name, Seed = 1, Offline = true, DataDir = dataDir, Frames = frames };
         using var setup = new GameSetup(settings);
         var times = new List<double>(frames);
-        (int Meshes, int Vertices, int Triangles, int Culled, int Baked, int PerPixel) drawn = default;
+        (int Meshes, int Vertices, int Triangles, int Culled, int Baked, int PerPixel, int Batched, int Batches) drawn = default;
         // The main thread's processor time over the frames after the warm-up: where the processor draws,
         // the vertices are worked through on it, and this figure is steadier than the frame's on a busy machine.
         double cpuStart = 0, cpuEnd = 0;
@@ -74,7 +74,7 @@ public static class Program
                 if (host.FrameCount > 0) times.Add(host.LastFrameMilliseconds);
                 if (host.FrameCount == WarmUpFrames) (cpuStart, cpuFrom) = (ThreadCpuMilliseconds(), host.FrameCount);
                 else if (host.FrameCount > WarmUpFrames) (cpuEnd, cpuTo) = (ThreadCpuMilliseconds(), host.FrameCount);
-                drawn = (host.Renderer.DrawnRenderers, host.Renderer.DrawnVertices, host.Renderer.DrawnTriangles, host.Renderer.CulledRenderers, host.Renderer.BakedVertices, host.Renderer.PerPixelVertices);
+                drawn = (host.Renderer.DrawnRenderers, host.Renderer.DrawnVertices, host.Renderer.DrawnTriangles, host.Renderer.CulledRenderers, host.Renderer.BakedVertices, host.Renderer.PerPixelVertices, host.Renderer.BatchedRenderers, host.Renderer.Batches);
             };
             return run;
         }, Console.Error);
@@ -82,7 +82,7 @@ public static class Program
         {
             var lines = new List<string>(times.Count + 1);
             foreach (var t in times) lines.Add(t.ToString("0.000", CultureInfo.InvariantCulture));
-            lines.Add($"# meshes {drawn.Meshes} vertices {drawn.Vertices} triangles {drawn.Triangles} culled {drawn.Culled} baked-vertices {drawn.Baked} per-pixel-vertices {drawn.PerPixel}"
+            lines.Add($"# meshes {drawn.Meshes} vertices {drawn.Vertices} triangles {drawn.Triangles} culled {drawn.Culled} baked-vertices {drawn.Baked} per-pixel-vertices {drawn.PerPixel} batched {drawn.Batched} batches {drawn.Batches}"
                 + (cpuTo > cpuFrom && cpuStart > 0 ? $" main-thread-cpu-ms {(cpuEnd - cpuStart) / (cpuTo - cpuFrom):0.000}" : ""));
             File.WriteAllLines(statsPath, lines);
         }

@@ -39,6 +39,9 @@ internal sealed class DrawQueue
     /// <summary>Orders the queue by ascending key.</summary>
     public void Sort() => Array.Sort(_keys, _order, 0, Count);
 
+    /// <summary>The sort key of the <paramref name="i"/>-th entry in sorted order.</summary>
+    public float Key(int i) => _keys[i];
+
     /// <summary>The <paramref name="i"/>-th entry in sorted order.</summary>
     public MeshRenderer Renderer(int i) => _renderers[_order[i]]!;
 

@@ -44,6 +44,24 @@ internal sealed unsafe class GpuMesh
 
     public Mesh Source { get; }
 
+    private uint[]? _packedColors;
+
+    /// <summary>The mesh's vertex colours as the card takes them (four bytes, red first), made on first use.</summary>
+    public ReadOnlySpan<uint> PackedColors => _packedColors ??= PackColors(Source);
+
+    private static uint[] PackColors(Mesh mesh)
+    {
+        var packed = new uint[mesh.Positions.Length];
+        var colors = mesh.Colors;
+        for (var i = 0; i < packed.Length; i++)
+        {
+            var c = i < colors.Length ? colors[i] : PetShop.Engine.Color.White;
+            packed[i] = RaylibColors.Channel(c.R) | (uint)RaylibColors.Channel(c.G) << 8
+                | (uint)RaylibColors.Channel(c.B) << 16 | (uint)RaylibColors.Channel(c.A) << 24;
+        }
+        return packed;
+    }
+
     /// <summary>The renderer that uploaded it (a handle from an earlier window is not valid in a new one).</summary>
     public object Owner { get; }
 

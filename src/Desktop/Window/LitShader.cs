@@ -191,8 +191,82 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
+    /// <summary>
+    /// The programs of meshes whose faces share their corners (<see cref="PetShop.Engine.Rendering.Mesh.SharedCorners"/>:
+    /// the animals and the shoppers), lit at every pixel like <see cref="PerPixel"/>. Each face's normal
+    /// comes from the slope of its world position across the pixels, which is the face's own, so the
+    /// faces stay flat; the vertex only places itself and hands on its colour.
+    /// </summary>
+    private const string FacetedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform vec4 tint;
+
+        out vec3 worldPosition;
+        // The corners of a face share its colour.
+        flat out vec4 faceAlbedo;
+
+        void main()
+        {
+            worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            faceAlbedo = vertexColor * tint;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FacetedFragmentSource = """
+        #version 330
+        in vec3 worldPosition;
+        flat in vec4 faceAlbedo;
+
+        uniform float unlit;
+        uniform vec3 eyePosition;
+        uniform vec3 ambient;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform int pointCount;
+        uniform vec4 pointPositionRange[8];
+        uniform vec3 pointColor[8];
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+
+        out vec4 finalColor;
+
+        void main()
+        {
+            // The face's normal, turned to the side the eye sees, as the lighting program's.
+            vec3 n = normalize(cross(dFdx(worldPosition), dFdy(worldPosition)));
+            if (dot(n, eyePosition - worldPosition) < 0.0) n = -n;
+            vec3 rgb = faceAlbedo.rgb;
+            if (unlit < 0.5)
+            {
+                vec3 light = ambient * (0.66 + 0.26 * (0.5 + 0.5 * n.y)) + sunColor * max(dot(n, -sunDirection), 0.0);
+                for (int j = 0; j < pointCount; j++)
+                {
+                    int i = j & 7;
+                    vec3 d = pointPositionRange[i].xyz - worldPosition;
+                    float dd = dot(d, d);
+                    float k = max(1.0 - dd * pointPositionRange[i].w, 0.0);
+                    float facing = max(dot(n, d), 0.0) * inversesqrt(max(dd, 1e-8));
+                    light += pointColor[i] * (k * k * (0.3 + 0.7 * facing));
+                }
+                rgb *= light;
+                vec3 over = max(rgb - 0.8, 0.0);
+                rgb = min(rgb, 0.8) + 0.2 - 0.2 * exp2(over * -7.2134752);
+            }
+            float fog = clamp((length(eyePosition - worldPosition) - fogRange.x) * fogRange.y, 0.0, 1.0);
+            finalColor = vec4(mix(rgb, fogColor, fog * fog * (3.0 - 2.0 * fog)), faceAlbedo.a);
+        }
+        """;
+
     private Program? _baked;
     private bool _bakedTried;
+    private Program? _faceted;
+    private bool _facetedTried;
 
     public LitShader()
     {
@@ -227,11 +301,31 @@ internal sealed class LitShader : IDisposable
     /// <summary>Whether <see cref="Baked"/> has been compiled (its frame's values are set only then).</summary>
     public bool HasBaked => _baked != null;
 
+    /// <summary>For meshes whose faces share their corners; compiled the first time one is drawn (the menu
+    /// has none), null when the card refuses it (they are then lit at their vertices by the corners'
+    /// average normals).</summary>
+    public Program? Faceted
+    {
+        get
+        {
+            if (_facetedTried) return _faceted;
+            _facetedTried = true;
+            var p = new Program(FacetedVertexSource, FacetedFragmentSource);
+            if (p.IsValid) _faceted = p;
+            else p.Dispose();
+            return _faceted;
+        }
+    }
+
+    /// <summary>Whether <see cref="Faceted"/> has been compiled.</summary>
+    public bool HasFaceted => _faceted != null;
+
     public void Dispose()
     {
         PerPixel.Dispose();
         PerVertex.Dispose();
         _baked?.Dispose();
+        _faceted?.Dispose();
     }
 
     /// <summary>One compiled program, its uniform locations and what was last set on it.</summary>

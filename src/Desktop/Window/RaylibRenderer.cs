@@ -39,6 +39,10 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     public int BakedVertices => _world.BakedDrawnVertexCount;
     public int PerPixelVertices => _world.PerPixelVertexCount;
 
+    /// <summary>Of the renderers drawn, the figures placed into batches, and the batches they were drawn in.</summary>
+    public int BatchedRenderers => _world.BatchedCount;
+    public int Batches => _world.BatchCount;
+
     /// <summary>Point lights that lit the last frame (at most eight).</summary>
     public int PointLightsUsed => _world.PointLightCount;
 

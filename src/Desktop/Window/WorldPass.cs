@@ -60,6 +60,7 @@ internal sealed unsafe class WorldPass : IDisposable
     private readonly RoomCulling _rooms = new();
     private readonly StaticLighting _static = new();
     private readonly OcclusionCulling _occluders = new();
+    private readonly MovingBatches _moving = new();
     private ScreenRect[] _clipRects = new ScreenRect[4];
     private int _clipCount;
     private readonly Vector4[] _pointPositionRange = new Vector4[LitShader.MaxPointLights];
@@ -97,6 +98,10 @@ internal sealed unsafe class WorldPass : IDisposable
     public int BakedDrawnVertexCount { get; private set; }
     public int PerPixelVertexCount { get; private set; }
 
+    /// <summary>Of the renderers drawn, those drawn in batches (<see cref="MovingBatches"/>), and the batches.</summary>
+    public int BatchedCount { get; private set; }
+    public int BatchCount { get; private set; }
+
     /// <summary>Point lights that reached the shader in the last frame.</summary>
     public int PointLightCount { get; private set; }
 
@@ -113,6 +118,8 @@ internal sealed unsafe class WorldPass : IDisposable
         CulledCount = 0;
         DrawnVertexCount = 0;
         DrawnTriangleCount = 0;
+        BatchedCount = 0;
+        BatchCount = 0;
         BakedDrawnVertexCount = 0;
         PerPixelVertexCount = 0;
         var t = camera.Transform;
@@ -132,6 +139,7 @@ internal sealed unsafe class WorldPass : IDisposable
         _viewProjection = _view * projection;
         _rooms.Begin(scene.Rooms, eye, _viewProjection, width, height);
         _occluders.Begin(scene.Occluders, eye);
+        _moving.Begin(eye);
         _clipCount = 0;
 
         _static.BeginFrame();
@@ -171,7 +179,19 @@ internal sealed unsafe class WorldPass : IDisposable
         }
 
         _opaque.Sort();
-        for (var i = 0; i < _opaque.Count; i++) DrawOne(_opaque.Renderer(i), _opaque.Mesh(i), _opaque.World(i), _opaque.Tint(i), _opaque.Outside(i));
+        // The small moving meshes lit at their vertices gather into batches, drawn where the meshes lit
+        // at every pixel begin (those lit at their vertices sort before them).
+        var batching = _shader.IsLit;
+        for (var i = 0; i < _opaque.Count; i++)
+        {
+            if (batching && _opaque.Key(i) >= 2 * ProgramKeyOffset)
+            {
+                DrawBatches();
+                batching = false;
+            }
+            DrawOne(_opaque.Renderer(i), _opaque.Mesh(i), _opaque.World(i), _opaque.Tint(i), _opaque.Outside(i), batching ? NoClip : NoBatch);
+        }
+        DrawBatches();
         _opaque.Clear();
         EndDraws();
 
@@ -188,8 +208,9 @@ internal sealed unsafe class WorldPass : IDisposable
                     SetScissor(_clipRects[clip]);
                     current = clip;
                 }
-                DrawOne(_beyond.Renderer(i), _beyond.Mesh(i), _beyond.World(i), _beyond.Tint(i), _beyond.Outside(i));
+                DrawOne(_beyond.Renderer(i), _beyond.Mesh(i), _beyond.World(i), _beyond.Tint(i), _beyond.Outside(i), _shader.IsLit ? clip : NoBatch);
             }
+            DrawBatches();
             EndDraws();
             Rlgl.DisableScissorTest();
             _beyond.Clear();
@@ -209,7 +230,7 @@ internal sealed unsafe class WorldPass : IDisposable
         {
             _translucent.Sort();
             Rlgl.DisableDepthMask();
-            for (var i = 0; i < _translucent.Count; i++) DrawOne(_translucent.Renderer(i), _translucent.Mesh(i), _translucent.World(i), _translucent.Tint(i), _translucent.Outside(i));
+            for (var i = 0; i < _translucent.Count; i++) DrawOne(_translucent.Renderer(i), _translucent.Mesh(i), _translucent.World(i), _translucent.Tint(i), _translucent.Outside(i), NoBatch);
             EndDraws();
             Rlgl.EnableDepthMask();
             _translucent.Clear();
@@ -279,10 +300,21 @@ internal sealed unsafe class WorldPass : IDisposable
         return true;
     }
 
-    private void DrawOne(MeshRenderer r, PetShop.Engine.Rendering.Mesh mesh, in Matrix4x4 world, PetShop.Engine.Color tint, int outsideRooms)
+    /// <summary>For <see cref="DrawOne"/>: drawn on its own, or gathered into a batch drawn without a scissor.</summary>
+    private const int NoBatch = -2;
+    private const int NoClip = -1;
+
+    /// <summary>Draws a renderer or, with <paramref name="batchClip"/> other than <see cref="NoBatch"/>, puts it
+    /// into a batch of moving meshes when it is one (drawn within that scissor, <see cref="NoClip"/> for none).</summary>
+    private void DrawOne(MeshRenderer r, PetShop.Engine.Rendering.Mesh mesh, in Matrix4x4 world, PetShop.Engine.Color tint, int outsideRooms, int batchClip)
     {
         var gpu = Acquire(mesh);
         gpu.LastUsedFrame = _frame;
+        if (mesh.SharedCorners && !r.Unlit && _shader.IsLit && Faceted() is { } faceted)
+        {
+            DrawFaceted(faceted, r, mesh, gpu, world, tint, outsideRooms, batchClip);
+            return;
+        }
         var mask = 0;
         var nearestReach = 0f;
         var lamps = r.Unlit ? 0 : LightsFor(mesh, world, outsideRooms, out mask, out nearestReach);
@@ -348,6 +380,56 @@ internal sealed unsafe class WorldPass : IDisposable
         DrawnTriangleCount += mesh.TriangleCount;
     }
 
+    /// <summary>A mesh whose faces share their corners (a figure), lit at every pixel by the faces' own
+    /// normals: into a batch where it can go (<see cref="MovingBatches"/>), else on its own.</summary>
+    private void DrawFaceted(LitShader.Program program, MeshRenderer r, PetShop.Engine.Rendering.Mesh mesh, GpuMesh gpu, in Matrix4x4 world,
+        PetShop.Engine.Color tint, int outsideRooms, int batchClip)
+    {
+        gpu.LastProgram = 1;
+        var lamps = LightsFor(mesh, world, outsideRooms, out var mask, out _);
+        DrawnCount++;
+        DrawnVertexCount += mesh.Positions.Length;
+        DrawnTriangleCount += mesh.TriangleCount;
+        PerPixelVertexCount += mesh.Positions.Length;
+        if (batchClip != NoBatch && tint == PetShop.Engine.Color.White && _moving.Takes(mesh)
+            && _moving.Add(mesh, gpu, world, outsideRooms, batchClip, mask))
+        {
+            BatchedCount++;
+            return;
+        }
+        var s = program.Shader;
+        _material.Shader = s;
+        Raylib.SetShaderValue(s, program.Tint, new Vector4(tint.R, tint.G, tint.B, tint.A), ShaderUniformDataType.Vec4);
+        SetLamps(program, mask, lamps);
+        var mirrored = world.GetDeterminant() < 0;
+        if (mirrored != _lastMirrored)
+        {
+            Rlgl.SetCullFace(mirrored ? CullGlBack : CullGlFront);
+            _lastMirrored = mirrored;
+        }
+        _material.Maps[0].Color = RaylibColors.ToRaylib(tint);
+        gpu.LastDrawnFrame = _frame;
+        DrawParts(program, gpu.Parts, world);
+    }
+
+    /// <summary>Sets the lamps of <paramref name="mask"/> on <paramref name="program"/> (the first
+    /// <paramref name="lamps"/> of this draw's arrays) and the light switched on, unless they are set already.</summary>
+    private void SetLamps(LitShader.Program program, int mask, int lamps)
+    {
+        var s = program.Shader;
+        if (program.LastUnlit != 0f)
+        {
+            Raylib.SetShaderValue(s, program.Unlit, 0f, ShaderUniformDataType.Float);
+            program.LastUnlit = 0f;
+        }
+        if (mask == program.LastLightMask) return;
+        program.LastLightMask = mask;
+        Raylib.SetShaderValue(s, program.PointCount, lamps, ShaderUniformDataType.Int);
+        if (lamps <= 0) return;
+        fixed (Vector4* pr = _drawPositionRange) Raylib.SetShaderValueV(s, program.PointPositionRange, pr, ShaderUniformDataType.Vec4, lamps);
+        fixed (Vector3* pc = _drawColor) Raylib.SetShaderValueV(s, program.PointColor, pc, ShaderUniformDataType.Vec3, lamps);
+    }
+
     /// <summary>
     /// Draws the parts with <paramref name="program"/>, placed by <paramref name="world"/>: its matrices
     /// set and each part's vertex array drawn, and nothing unbound in between. Raylib's own mesh draw
@@ -384,6 +466,47 @@ internal sealed unsafe class WorldPass : IDisposable
             if (part.Indices != null) Rlgl.DrawVertexArrayElements(0, part.TriangleCount * 3, null);
             else Rlgl.DrawVertexArray(0, part.VertexCount);
         }
+    }
+
+    /// <summary>Draws this frame's batches of moving meshes (see <see cref="MovingBatches"/>), each lit by
+    /// the lamps that reach any of its meshes and within its scissor, and empties them.</summary>
+    private void DrawBatches()
+    {
+        if (_moving.Count == 0 || Faceted() is not { } program) return;
+        var s = program.Shader;
+        _material.Shader = s;
+        _material.Maps[0].Color = RaylibColors.ToRaylib(PetShop.Engine.Color.White);
+        Raylib.SetShaderValue(s, program.Tint, Vector4.One, ShaderUniformDataType.Vec4);
+        if (_lastMirrored)
+        {
+            Rlgl.SetCullFace(CullGlFront);
+            _lastMirrored = false;
+        }
+        if (s.Id != _boundProgram)
+        {
+            Rlgl.EnableShader(s.Id);
+            _boundProgram = s.Id;
+        }
+        Rlgl.SetUniformMatrix(program.Mvp, ViewMath.ToRaylib(_viewProjection));
+        if (program.Model >= 0) Rlgl.SetUniformMatrix(program.Model, Matrix4x4.Identity);
+        for (var b = 0; b < _moving.Count; b++)
+        {
+            if (_moving.Clip(b) >= 0) SetScissor(_clipRects[_moving.Clip(b)]);
+            var mask = _moving.Mask(b);
+            var lamps = 0;
+            for (var i = 0; i < PointLightCount; i++)
+            {
+                if ((mask & (1 << i)) == 0) continue;
+                var pr = _pointPositionRange[i];
+                _drawPositionRange[lamps] = new Vector4(pr.X, pr.Y, pr.Z, 1f / (pr.W * pr.W));
+                _drawColor[lamps] = _pointColor[i];
+                lamps++;
+            }
+            SetLamps(program, mask, lamps);
+            if (!_moving.Draw(b, _material)) _boundProgram = 0;
+        }
+        BatchCount += _moving.Count;
+        _moving.Clear();
     }
 
     /// <summary>Unbinds what <see cref="DrawParts"/> left bound, before anything else draws.</summary>
@@ -482,9 +605,27 @@ internal sealed unsafe class WorldPass : IDisposable
         // complete at the far clip, where the sky's horizon takes over.
         var fogStart = MathF.Min(40f, _far * 0.35f);
         var fogRange = new Vector2(fogStart, 1f / MathF.Max(_far - fogStart, 0.001f));
+        _frameValues = (eye, ambient, sunDirection, sunColor, fog, fogRange);
         SetFrameUniforms(_shader.PerPixel, eye, ambient, sunDirection, sunColor, fog, fogRange);
         SetFrameUniforms(_shader.PerVertex, eye, ambient, sunDirection, sunColor, fog, fogRange);
         if (_shader.HasBaked) SetFrameUniforms(_shader.Baked!, eye, ambient, sunDirection, sunColor, fog, fogRange);
+        if (_shader.HasFaceted) SetFrameUniforms(_shader.Faceted!, eye, ambient, sunDirection, sunColor, fog, fogRange);
+    }
+
+    private (Vector3 Eye, PetShop.Engine.Color Ambient, Vector3 SunDirection, Vector3 SunColor, PetShop.Engine.Color Fog, Vector2 FogRange) _frameValues;
+
+    /// <summary>The program of the meshes whose faces share their corners, compiled when the first is drawn
+    /// and then given this frame's values at once.</summary>
+    private LitShader.Program? Faceted()
+    {
+        if (_shader.HasFaceted) return _shader.Faceted;
+        var p = _shader.Faceted;
+        if (p != null)
+        {
+            var f = _frameValues;
+            SetFrameUniforms(p, f.Eye, f.Ambient, f.SunDirection, f.SunColor, f.Fog, f.FogRange);
+        }
+        return p;
     }
 
     private static void SetFrameUniforms(LitShader.Program p, Vector3 eye, PetShop.Engine.Color ambient, Vector3 sunDirection,
@@ -564,6 +705,7 @@ internal sealed unsafe class WorldPass : IDisposable
         foreach (var g in _uploaded) g.Unload();
         _uploaded.Clear();
         _static.Dispose();
+        _moving.Dispose();
         // The material's maps are ours to free; the shader goes with LitShader.
         Raylib.MemFree(_material.Maps);
         _material.Maps = null;

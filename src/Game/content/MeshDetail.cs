@@ -5,7 +5,9 @@ namespace PetShop.Game.Content;
 /// glints in the eyes), drawn while they are small on screen. Both have a far one too, drawn while they
 /// are smaller again (a crowd, the far end of the shop, the street through the windows): the animals'
 /// coarser still and without the small parts (pupils, toes, teeth), the shoppers' without the ends of
-/// their tubes.</summary>
+/// their tubes. Every version shares its corners between faces of one colour (see
+/// <see cref="Mesh.WithSharedCorners"/>): the figures move, so the window lights them afresh every frame,
+/// and works out each face's normal from the face itself.</summary>
 public static class MeshDetail
 {
     /// <summary>The share of segments and rings the coarse version keeps.</summary>
@@ -23,8 +25,8 @@ public static class MeshDetail
     /// <summary>Builds the full mesh and gives it its coarse version.</summary>
     public static Mesh WithCoarse(Func<MeshBuilder, Mesh> build)
     {
-        var full = build(new MeshBuilder());
-        full.Coarse = build(new MeshBuilder { Detail = CoarseDetail, LeastPart = CoarseLeastPart });
+        var full = build(new MeshBuilder()).WithSharedCorners();
+        full.Coarse = build(new MeshBuilder { Detail = CoarseDetail, LeastPart = CoarseLeastPart }).WithSharedCorners();
         return full;
     }
 
@@ -34,7 +36,7 @@ public static class MeshDetail
     public static Mesh WithCoarseAndFar(Func<MeshBuilder, Mesh> build)
     {
         var full = WithCoarse(build);
-        full.Coarse!.Coarse = build(new MeshBuilder { Detail = FarDetail, LeastPart = FarLeastPart, OpenEnds = true });
+        full.Coarse!.Coarse = build(new MeshBuilder { Detail = FarDetail, LeastPart = FarLeastPart, OpenEnds = true }).WithSharedCorners();
         return full;
     }
 
@@ -45,7 +47,7 @@ public static class MeshDetail
     public static Mesh WithCoarseAndOpenFar(Func<MeshBuilder, Mesh> build)
     {
         var full = WithCoarse(build);
-        full.Coarse!.Coarse = build(new MeshBuilder { Detail = CoarseDetail, LeastPart = CoarseLeastPart, OpenEnds = true });
+        full.Coarse!.Coarse = build(new MeshBuilder { Detail = CoarseDetail, LeastPart = CoarseLeastPart, OpenEnds = true }).WithSharedCorners();
         return full;
     }
 }

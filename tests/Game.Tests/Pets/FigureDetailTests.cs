@@ -37,5 +37,7 @@ public class FigureDetailTests
             Assert.InRange((version.Bounds.Min - full.Bounds.Min).Length(), 0f, 0.05f);
             Assert.InRange((version.Bounds.Max - full.Bounds.Max).Length(), 0f, 0.05f);
         }
+        // Every version is drawn with its faces' normals worked out where they are drawn.
+        Assert.All(new[] { full, coarse, far }, version => Assert.True(version.SharedCorners));
     }
 }
