@@ -15,7 +15,9 @@ namespace PetShop.Desktop.Window;
 /// faces are small beside the lamps' reach and the fog's depth (across such a face neither bends
 /// visibly); <see cref="PerPixel"/> adds the lamps and the fog at every pixel, for large faces (the
 /// ground, the hills). A third, <see cref="Baked"/>, draws the meshes of small faces whose light was
-/// worked out ahead (<see cref="StaticLighting"/>): the same colour from less work a vertex.
+/// worked out ahead (<see cref="StaticLighting"/>): the same colour from less work a vertex. A fourth,
+/// <see cref="Faceted"/>, is the per-pixel one for meshes whose faces share their corners (the
+/// figures): it takes each face's normal from the face itself where it is drawn.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -44,7 +46,11 @@ internal sealed class LitShader : IDisposable
         // x: where the fog starts; y: one over the distance in which it thickens to full.
         uniform vec2 fogRange;
 
-        #ifdef PER_PIXEL
+        #ifdef FACETED
+        out vec3 worldPosition;
+        // The corners of a face share its colour.
+        flat out vec4 faceAlbedo;
+        #elif defined(PER_PIXEL)
         out vec3 worldPosition;
         flat out vec3 faceNormal;
         flat out vec4 faceAlbedo;
@@ -91,6 +97,11 @@ internal sealed class LitShader : IDisposable
         void main()
         {
             vec3 position = (matModel * vec4(vertexPosition, 1.0)).xyz;
+        #ifdef FACETED
+            // The face's normal is worked out where it is drawn: the corners only place it.
+            worldPosition = position;
+            faceAlbedo = vertexColor * tint;
+        #else
             vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             // A face seen from behind (a sign, the inside of a box) is lit as its visible side; the
             // side is the same at every point of a flat face.
@@ -108,18 +119,27 @@ internal sealed class LitShader : IDisposable
             vec3 rgb = unlit > 0.5 ? albedo.rgb : rollOff(albedo.rgb * (light + lamps(position, n)));
             litColor = vec4(fogged(rgb, position), albedo.a);
         #endif
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private const string FragmentSource = """
         #version 330
-        #ifdef PER_PIXEL
+        #ifdef FACETED
+        in vec3 worldPosition;
+        flat in vec4 faceAlbedo;
+
+        uniform vec3 ambient;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        #elif defined(PER_PIXEL)
         in vec3 worldPosition;
         flat in vec3 faceNormal;
         flat in vec4 faceAlbedo;
         flat in vec3 faceLight;
-
+        #endif
+        #ifdef PER_PIXEL
         uniform vec3 eyePosition;
         uniform int pointCount;
         uniform vec4 pointPositionRange[8];
@@ -134,6 +154,13 @@ internal sealed class LitShader : IDisposable
 
         void main()
         {
+        #ifdef FACETED
+            // The face's own normal, from the slope of its place across the pixels, turned to the side
+            // the eye sees; then the sky and the sun on it, as the vertex program's.
+            vec3 faceNormal = normalize(cross(dFdx(worldPosition), dFdy(worldPosition)));
+            if (dot(faceNormal, eyePosition - worldPosition) < 0.0) faceNormal = -faceNormal;
+            vec3 faceLight = ambient * (0.66 + 0.26 * (0.5 + 0.5 * faceNormal.y)) + sunColor * max(dot(faceNormal, -sunDirection), 0.0);
+        #endif
         #ifdef PER_PIXEL
             // As the vertex program's lamps(), rollOff() and fogged(), for this pixel.
             vec3 light = faceLight;
@@ -191,78 +218,6 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    /// <summary>
-    /// The programs of meshes whose faces share their corners (<see cref="PetShop.Engine.Rendering.Mesh.SharedCorners"/>:
-    /// the animals and the shoppers), lit at every pixel like <see cref="PerPixel"/>. Each face's normal
-    /// comes from the slope of its world position across the pixels, which is the face's own, so the
-    /// faces stay flat; the vertex only places itself and hands on its colour.
-    /// </summary>
-    private const string FacetedVertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec4 vertexColor;
-
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform vec4 tint;
-
-        out vec3 worldPosition;
-        // The corners of a face share its colour.
-        flat out vec4 faceAlbedo;
-
-        void main()
-        {
-            worldPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            faceAlbedo = vertexColor * tint;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string FacetedFragmentSource = """
-        #version 330
-        in vec3 worldPosition;
-        flat in vec4 faceAlbedo;
-
-        uniform float unlit;
-        uniform vec3 eyePosition;
-        uniform vec3 ambient;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform int pointCount;
-        uniform vec4 pointPositionRange[8];
-        uniform vec3 pointColor[8];
-        uniform vec3 fogColor;
-        uniform vec2 fogRange;
-
-        out vec4 finalColor;
-
-        void main()
-        {
-            // The face's normal, turned to the side the eye sees, as the lighting program's.
-            vec3 n = normalize(cross(dFdx(worldPosition), dFdy(worldPosition)));
-            if (dot(n, eyePosition - worldPosition) < 0.0) n = -n;
-            vec3 rgb = faceAlbedo.rgb;
-            if (unlit < 0.5)
-            {
-                vec3 light = ambient * (0.66 + 0.26 * (0.5 + 0.5 * n.y)) + sunColor * max(dot(n, -sunDirection), 0.0);
-                for (int j = 0; j < pointCount; j++)
-                {
-                    int i = j & 7;
-                    vec3 d = pointPositionRange[i].xyz - worldPosition;
-                    float dd = dot(d, d);
-                    float k = max(1.0 - dd * pointPositionRange[i].w, 0.0);
-                    float facing = max(dot(n, d), 0.0) * inversesqrt(max(dd, 1e-8));
-                    light += pointColor[i] * (k * k * (0.3 + 0.7 * facing));
-                }
-                rgb *= light;
-                vec3 over = max(rgb - 0.8, 0.0);
-                rgb = min(rgb, 0.8) + 0.2 - 0.2 * exp2(over * -7.2134752);
-            }
-            float fog = clamp((length(eyePosition - worldPosition) - fogRange.x) * fogRange.y, 0.0, 1.0);
-            finalColor = vec4(mix(rgb, fogColor, fog * fog * (3.0 - 2.0 * fog)), faceAlbedo.a);
-        }
-        """;
-
     private Program? _baked;
     private bool _bakedTried;
     private Program? _faceted;
@@ -310,7 +265,7 @@ internal sealed class LitShader : IDisposable
         {
             if (_facetedTried) return _faceted;
             _facetedTried = true;
-            var p = new Program(FacetedVertexSource, FacetedFragmentSource);
+            var p = new Program("#define PER_PIXEL\n#define FACETED\n");
             if (p.IsValid) _faceted = p;
             else p.Dispose();
             return _faceted;
@@ -332,7 +287,13 @@ internal sealed class LitShader : IDisposable
     internal sealed class Program : IDisposable
     {
         public Program(bool perPixel)
-            : this(Insert(VertexSource, perPixel ? "#define PER_PIXEL\n" : ""), Insert(FragmentSource, perPixel ? "#define PER_PIXEL\n" : ""))
+            : this(perPixel ? "#define PER_PIXEL\n" : "")
+        {
+        }
+
+        /// <summary>The lighting program with <paramref name="defines"/> (PER_PIXEL, FACETED).</summary>
+        public Program(string defines)
+            : this(Insert(VertexSource, defines), Insert(FragmentSource, defines))
         {
         }
 
