@@ -56,6 +56,9 @@ internal sealed unsafe class MovingBatches : IDisposable
     /// <summary>The lamps of the <paramref name="i"/>-th batch (a bit for each of the frame's lamps).</summary>
     public int Mask(int i) => _batches[i].Mask;
 
+    /// <summary>The triangles the <paramref name="i"/>-th batch draws (those that face the eye).</summary>
+    public int Triangles(int i) => _batches[i].Indices / 3;
+
     /// <summary>The scissor the <paramref name="i"/>-th batch is drawn within (-1: none).</summary>
     public int Clip(int i) => _batches[i].Clip;
 

@@ -47,6 +47,13 @@ internal sealed unsafe class WorldPass : IDisposable
     /// the shop's meshes with their light worked out ahead at every step of depth.</summary>
     private const float ProgramKeyOffset = 10000f;
 
+    /// <summary>Where the processor draws, the draws are handed on to its drawing threads each time this
+    /// many triangles have been sent (see <see cref="GraphicsProbe.Flush"/>): a frame of the shop goes in
+    /// three or four parts, and its pixels are filled in while the rest is sent. Measured on a 15-core
+    /// machine, 5,000 to 14,000 did as well (the shop by day a fifth faster, the filled shop a quarter);
+    /// fewer parts leave the threads waiting longer, more cost each part's start.</summary>
+    private const int FlushEveryTriangles = 9000;
+
     /// <summary>Added to the sort key of a room's shell seen from inside, so it comes after the room's
     /// contents, whatever their programs.</summary>
     private const float ShellKeyOffset = 4 * ProgramKeyOffset;
@@ -75,6 +82,8 @@ internal sealed unsafe class WorldPass : IDisposable
     private Matrix4x4 _view;
     private Matrix4x4 _viewProjection;
     private uint _boundProgram;
+    private readonly bool _flushInParts = GraphicsProbe.IsSoftware(GraphicsProbe.RendererName());
+    private int _sentSinceFlush;
     private float _tanX, _tanY, _near, _far, _halfHeight;
 
     public WorldPass()
@@ -378,6 +387,17 @@ internal sealed unsafe class WorldPass : IDisposable
         DrawnCount++;
         DrawnVertexCount += mesh.Positions.Length;
         DrawnTriangleCount += mesh.TriangleCount;
+        Sent(mesh.TriangleCount);
+    }
+
+    /// <summary>Counts triangles sent, and hands the draws on in parts where the processor draws.</summary>
+    private void Sent(int triangles)
+    {
+        if (!_flushInParts) return;
+        _sentSinceFlush += triangles;
+        if (_sentSinceFlush < FlushEveryTriangles) return;
+        _sentSinceFlush = 0;
+        GraphicsProbe.Flush();
     }
 
     /// <summary>A mesh whose faces share their corners (a figure), lit at every pixel by the faces' own
@@ -410,6 +430,7 @@ internal sealed unsafe class WorldPass : IDisposable
         _material.Maps[0].Color = RaylibColors.ToRaylib(tint);
         gpu.LastDrawnFrame = _frame;
         DrawParts(program, gpu.Parts, world);
+        Sent(mesh.TriangleCount);
     }
 
     /// <summary>Sets the lamps of <paramref name="mask"/> on <paramref name="program"/> (the first
@@ -504,6 +525,7 @@ internal sealed unsafe class WorldPass : IDisposable
             }
             SetLamps(program, mask, lamps);
             if (!_moving.Draw(b, _material)) _boundProgram = 0;
+            Sent(_moving.Triangles(b));
         }
         BatchCount += _moving.Count;
         _moving.Clear();
