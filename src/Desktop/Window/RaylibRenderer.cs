@@ -27,6 +27,13 @@ public sealed class RaylibRenderer : IFrameRenderer, IDisposable
     /// <summary>Whether DejaVu Sans was found (false: Raylib's pixel font).</summary>
     public bool HasTrueTypeFont => _ui.Fonts.IsTrueType;
 
+    /// <summary>Whether the world's draws are handed on in parts where the processor draws (see <see cref="DrawPressure"/>).</summary>
+    public bool HandOnInParts
+    {
+        get => _world.HandOnInParts;
+        set => _world.HandOnInParts = value;
+    }
+
     /// <summary>Mesh renderers drawn in the last frame, and those skipped as out of view.</summary>
     public int DrawnRenderers => _world.DrawnCount;
     public int CulledRenderers => _world.CulledCount;

@@ -31,6 +31,7 @@ public sealed class WindowHost : IDisposable
 
     private readonly Stopwatch _clock = new();
     private readonly FramePacer _pacer = new();
+    private readonly DrawPressure _pressure = new();
     private double _lastFrameEnd;
     private double _lastFrameStart = double.NaN;
     private int _monitorRate;
@@ -247,6 +248,7 @@ public sealed class WindowHost : IDisposable
         Input.ApplyCursor(run);
         Audio.Update();
         FrameCount++;
+        Renderer.HandOnInParts = _pressure.Update(_clock.Elapsed.TotalSeconds - start, FrameCap.ShortestFrameSeconds(_monitorRate));
         var now = _clock.Elapsed.TotalMilliseconds;
         LastFrameMilliseconds = now - _lastFrameEnd;
         _lastFrameEnd = now;

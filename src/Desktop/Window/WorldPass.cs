@@ -82,7 +82,7 @@ internal sealed unsafe class WorldPass : IDisposable
     private Matrix4x4 _view;
     private Matrix4x4 _viewProjection;
     private uint _boundProgram;
-    private readonly bool _flushInParts = GraphicsProbe.IsSoftware(GraphicsProbe.RendererName());
+    private readonly bool _software = GraphicsProbe.IsSoftware(GraphicsProbe.RendererName());
     private int _sentSinceFlush;
     private float _tanX, _tanY, _near, _far, _halfHeight;
 
@@ -115,6 +115,10 @@ internal sealed unsafe class WorldPass : IDisposable
     public int PointLightCount { get; private set; }
 
     public int UploadedMeshCount => _uploaded.Count;
+
+    /// <summary>Whether the draws are handed on in parts where the processor draws (the window host says,
+    /// by how pressed for time the frames are: see <see cref="DrawPressure"/>).</summary>
+    public bool HandOnInParts { get; set; } = true;
 
     /// <summary>Renderers drawn with their light worked out ahead (see <see cref="StaticLighting"/>), and their vertices.</summary>
     public int BakedCount => _static.BakedCount;
@@ -393,7 +397,7 @@ internal sealed unsafe class WorldPass : IDisposable
     /// <summary>Counts triangles sent, and hands the draws on in parts where the processor draws.</summary>
     private void Sent(int triangles)
     {
-        if (!_flushInParts) return;
+        if (!_software || !HandOnInParts) return;
         _sentSinceFlush += triangles;
         if (_sentSinceFlush < FlushEveryTriangles) return;
         _sentSinceFlush = 0;

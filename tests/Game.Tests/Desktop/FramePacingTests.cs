@@ -64,3 +64,41 @@ public class FramePacingTests
         Assert.Equal(FrameCap.MonitorRate, cap);
     }
 }
+
+/// <summary>The draws are handed on in parts while the frames are pressed for time: always without a cap,
+/// under one once the work takes three quarters of a frame, and no longer once it takes under 55%; the
+/// choice holds in between and does not follow a single slow frame.</summary>
+public class DrawPressureTests
+{
+    private const double Frame = 1.0 / 60;
+
+    [Theory]
+    // Each frame's work in milliseconds, and whether the frames are pressed after the last.
+    [InlineData(0.0, new[] { 2.0, 2.0 }, true)]                          // no cap: always
+    [InlineData(Frame, new[] { 14.0, 14.0, 14.0 }, true)]                // most of the frame's time
+    [InlineData(Frame, new[] { 5.0, 5.0, 5.0 }, false)]                  // well under half
+    [InlineData(Frame, new[] { 14.0, 14.0, 10.0, 10.0, 10.0 }, true)]    // in between: stays pressed...
+    [InlineData(Frame, new[] { 5.0, 5.0, 10.0, 10.0, 10.0 }, false)]     // ...or stays eased
+    [InlineData(Frame, new[] { 5.0, 5.0, 5.0, 60.0, 5.0 }, false)]       // one slow frame does not press
+    [InlineData(Frame, new[] { 10.0, 10.0, 10.0 }, false)]               // under a cap they start unpressed
+    public void Frames_are_pressed_by_how_much_of_their_time_the_work_takes(double frame, double[] workMilliseconds, bool pressed)
+    {
+        var pressure = new DrawPressure();
+        var last = true;
+        foreach (var work in workMilliseconds) last = pressure.Update(work / 1000, frame);
+        Assert.Equal(pressed, last);
+    }
+
+    [Fact]
+    public void A_long_run_of_slow_frames_presses_and_a_long_run_of_quick_ones_eases()
+    {
+        var pressure = new DrawPressure();
+        for (var i = 0; i < 100; i++) pressure.Update(0.004, Frame);
+        Assert.False(pressure.IsPressed);
+        var framesToPress = 0;
+        while (!pressure.Update(0.015, Frame)) framesToPress++;
+        Assert.InRange(framesToPress, 5, 60);
+        for (var i = 0; i < 100; i++) pressure.Update(0.004, Frame);
+        Assert.False(pressure.IsPressed);
+    }
+}
