@@ -80,7 +80,8 @@ internal sealed unsafe class GpuMesh
     public bool Unloaded { get; private set; }
 
     /// <summary>The program it was last drawn with: 0 with its light worked out ahead, 1 lit at its
-    /// vertices, 2 at its pixels. The world pass draws its opaque meshes grouped by it.</summary>
+    /// vertices (and the figures, drawn in batches before the next group), 2 at its pixels. The world
+    /// pass draws its opaque meshes grouped by it.</summary>
     public int LastProgram { get; set; }
 
     /// <summary>The handle of a mesh (nothing is uploaded yet).</summary>

@@ -192,8 +192,8 @@ internal sealed unsafe class WorldPass : IDisposable
         }
 
         _opaque.Sort();
-        // The small moving meshes lit at their vertices gather into batches, drawn where the meshes lit
-        // at every pixel begin (those lit at their vertices sort before them).
+        // The figures gather into batches, drawn where the meshes lit at every pixel begin (the figures
+        // sort with those lit at their vertices, before them).
         var batching = _shader.IsLit;
         for (var i = 0; i < _opaque.Count; i++)
         {
@@ -318,7 +318,7 @@ internal sealed unsafe class WorldPass : IDisposable
     private const int NoClip = -1;
 
     /// <summary>Draws a renderer or, with <paramref name="batchClip"/> other than <see cref="NoBatch"/>, puts it
-    /// into a batch of moving meshes when it is one (drawn within that scissor, <see cref="NoClip"/> for none).</summary>
+    /// into a batch when it is a figure (drawn within that scissor, <see cref="NoClip"/> for none).</summary>
     private void DrawOne(MeshRenderer r, PetShop.Engine.Rendering.Mesh mesh, in Matrix4x4 world, PetShop.Engine.Color tint, int outsideRooms, int batchClip)
     {
         var gpu = Acquire(mesh);
@@ -431,7 +431,6 @@ internal sealed unsafe class WorldPass : IDisposable
             Rlgl.SetCullFace(mirrored ? CullGlBack : CullGlFront);
             _lastMirrored = mirrored;
         }
-        _material.Maps[0].Color = RaylibColors.ToRaylib(tint);
         gpu.LastDrawnFrame = _frame;
         DrawParts(program, gpu.Parts, world);
         Sent(mesh.TriangleCount);
@@ -464,20 +463,7 @@ internal sealed unsafe class WorldPass : IDisposable
     /// </summary>
     private void DrawParts(LitShader.Program program, Raylib_cs.Mesh[] parts, in Matrix4x4 world)
     {
-        var id = program.Shader.Id;
-        if (id != _boundProgram)
-        {
-            Rlgl.EnableShader(id);
-            _boundProgram = id;
-        }
-        Rlgl.SetUniformMatrix(program.Mvp, ViewMath.ToRaylib(world * _viewProjection));
-        if (program.Model >= 0) Rlgl.SetUniformMatrix(program.Model, ViewMath.ToRaylib(world));
-        if (program.Normal >= 0)
-        {
-            // Normals go by the inverse transpose, which Raylib reads from the inverse in row-vector form.
-            if (!Matrix4x4.Invert(world, out var inverse)) inverse = world;
-            Rlgl.SetUniformMatrix(program.Normal, inverse);
-        }
+        Use(program, world);
         for (var p = 0; p < parts.Length; p++)
         {
             ref var part = ref parts[p];
@@ -493,41 +479,46 @@ internal sealed unsafe class WorldPass : IDisposable
         }
     }
 
-    /// <summary>Draws this frame's batches of moving meshes (see <see cref="MovingBatches"/>), each lit by
-    /// the lamps that reach any of its meshes and within its scissor, and empties them.</summary>
+    /// <summary>Binds <paramref name="program"/> unless it is bound, and sets its matrices for meshes placed
+    /// by <paramref name="world"/>.</summary>
+    private void Use(LitShader.Program program, in Matrix4x4 world)
+    {
+        var id = program.Shader.Id;
+        if (id != _boundProgram)
+        {
+            Rlgl.EnableShader(id);
+            _boundProgram = id;
+        }
+        Rlgl.SetUniformMatrix(program.Mvp, ViewMath.ToRaylib(world * _viewProjection));
+        if (program.Model >= 0) Rlgl.SetUniformMatrix(program.Model, ViewMath.ToRaylib(world));
+        if (program.Normal >= 0)
+        {
+            // Normals go by the inverse transpose, which Raylib reads from the inverse in row-vector form.
+            if (!Matrix4x4.Invert(world, out var inverse)) inverse = world;
+            Rlgl.SetUniformMatrix(program.Normal, inverse);
+        }
+    }
+
+    /// <summary>Draws this frame's batches of figures (see <see cref="MovingBatches"/>), each lit by the
+    /// lamps that reach any of its figures and within its scissor, and empties them.</summary>
     private void DrawBatches()
     {
         if (_moving.Count == 0 || Faceted() is not { } program) return;
         var s = program.Shader;
         _material.Shader = s;
-        _material.Maps[0].Color = RaylibColors.ToRaylib(PetShop.Engine.Color.White);
         Raylib.SetShaderValue(s, program.Tint, Vector4.One, ShaderUniformDataType.Vec4);
         if (_lastMirrored)
         {
             Rlgl.SetCullFace(CullGlFront);
             _lastMirrored = false;
         }
-        if (s.Id != _boundProgram)
-        {
-            Rlgl.EnableShader(s.Id);
-            _boundProgram = s.Id;
-        }
-        Rlgl.SetUniformMatrix(program.Mvp, ViewMath.ToRaylib(_viewProjection));
-        if (program.Model >= 0) Rlgl.SetUniformMatrix(program.Model, Matrix4x4.Identity);
+        // Placed in world space already.
+        Use(program, Matrix4x4.Identity);
         for (var b = 0; b < _moving.Count; b++)
         {
             if (_moving.Clip(b) >= 0) SetScissor(_clipRects[_moving.Clip(b)]);
             var mask = _moving.Mask(b);
-            var lamps = 0;
-            for (var i = 0; i < PointLightCount; i++)
-            {
-                if ((mask & (1 << i)) == 0) continue;
-                var pr = _pointPositionRange[i];
-                _drawPositionRange[lamps] = new Vector4(pr.X, pr.Y, pr.Z, 1f / (pr.W * pr.W));
-                _drawColor[lamps] = _pointColor[i];
-                lamps++;
-            }
-            SetLamps(program, mask, lamps);
+            SetLamps(program, mask, LampsOf(mask));
             if (!_moving.Draw(b, _material)) _boundProgram = 0;
             Sent(_moving.Triangles(b));
         }
@@ -683,7 +674,6 @@ internal sealed unsafe class WorldPass : IDisposable
         var sz = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
         var radius = b.Size.Length() * 0.5f * MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
         mask = 0;
-        var count = 0;
         for (var i = 0; i < PointLightCount; i++)
         {
             // A lamp in a room does not reach through its walls what lies wholly outside.
@@ -693,6 +683,19 @@ internal sealed unsafe class WorldPass : IDisposable
             if (Vector3.DistanceSquared(new Vector3(pr.X, pr.Y, pr.Z), centre) > reach * reach) continue;
             mask |= 1 << i;
             nearestReach = MathF.Min(nearestReach, pr.W);
+        }
+        return LampsOf(mask);
+    }
+
+    /// <summary>Puts the frame's lamps of <paramref name="mask"/> in this draw's arrays, their places with one
+    /// over the reach squared, and gives their number.</summary>
+    private int LampsOf(int mask)
+    {
+        var count = 0;
+        for (var i = 0; i < PointLightCount; i++)
+        {
+            if ((mask & (1 << i)) == 0) continue;
+            var pr = _pointPositionRange[i];
             _drawPositionRange[count] = new Vector4(pr.X, pr.Y, pr.Z, 1f / (pr.W * pr.W));
             _drawColor[count] = _pointColor[i];
             count++;
